@@ -1,0 +1,2 @@
+namespace Zarvex.Content;
+internal static class ContentInfo { }

@@ -1,0 +1,44 @@
+namespace Zarvex.Engine;
+
+/// <summary>The world's clock: scaled and unscaled time, the time scale, and the physics step.</summary>
+public sealed class Clock
+{
+    float timeScale = 1f;
+    float physicsStep = 0.02f;
+
+    /// <summary>Scaled duration of the last frame (0 while the time scale is 0).</summary>
+    public float Dt { get; internal set; }
+    /// <summary>Scaled seconds since the world started.</summary>
+    public float Now { get; internal set; }
+    /// <summary>Real duration of the last frame, after clamping to <see cref="MaxDelta"/>.</summary>
+    public float UnscaledDt { get; internal set; }
+    /// <summary>Real seconds since the world started.</summary>
+    public float UnscaledNow { get; internal set; }
+    /// <summary>Frames stepped so far (the first frame is 1 while it runs).</summary>
+    public long FrameCount { get; internal set; }
+    /// <summary>True while fixed physics steps run; <see cref="Dt"/> is then the physics step.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>0 holds physics, delayed calls, routines and destroy timers; frame updates still run.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 100f) : 1f;
+    }
+
+    /// <summary>Length of one fixed physics step in scaled seconds.</summary>
+    public float PhysicsStep
+    {
+        get => physicsStep;
+        set => physicsStep = float.IsFinite(value) ? Math.Clamp(value, 0.0005f, 0.5f) : 0.02f;
+    }
+
+    /// <summary>A frame longer than this (real seconds) is counted as this long.</summary>
+    public float MaxDelta { get; set; } = 1f / 3f;
+
+    /// <summary>At most this many physics steps run in one frame; the rest of the time is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>The local wall-clock time; replaceable so tests and replays see a fixed date.</summary>
+    public Func<DateTime> WallClock { get; set; } = () => DateTime.Now;
+}

@@ -1,0 +1,46 @@
+namespace Zarvex.Engine;
+
+/// <summary>The scenes the game knows: names in build order, each built by code.</summary>
+public sealed class SceneCatalog
+{
+    readonly List<(string Name, Action<World> Build)> scenes = new();
+
+    public int Count => scenes.Count;
+
+    /// <summary>Adds a scene at the next build index.</summary>
+    public SceneCatalog Add(string name, Action<World> build)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("scene name", nameof(name));
+        if (IndexOfExact(name) >= 0) throw new ArgumentException($"scene '{name}' is already in the catalog");
+        scenes.Add((name, build));
+        return this;
+    }
+
+    public string NameOf(int index) => scenes[index].Name;
+    internal Action<World> BuilderOf(int index) => scenes[index].Build;
+
+    /// <summary>Build index of a scene: the exact name, else the one name that matches ignoring case
+    /// ("level1" finds "Level1"); −1 for unknown, empty or ambiguous names.</summary>
+    public int IndexOf(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return -1;
+        int exact = IndexOfExact(name);
+        if (exact >= 0) return exact;
+        int found = -1;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (!string.Equals(scenes[i].Name, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
+    }
+
+    int IndexOfExact(string name)
+    {
+        for (int i = 0; i < scenes.Count; i++) if (scenes[i].Name == name) return i;
+        return -1;
+    }
+
+    public IEnumerable<string> Names { get { foreach (var s in scenes) yield return s.Name; } }
+}
