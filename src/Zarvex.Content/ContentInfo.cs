@@ -1,2 +1,0 @@
-namespace Zarvex.Content;
-internal static class ContentInfo { }
