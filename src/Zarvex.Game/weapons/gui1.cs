@@ -3,9 +3,7 @@ using Zarvex.Engine;
 namespace Zarvex.Game.Weapons;
 
 /// <summary>Mission HUD of the older scenes "Scene1d" … "Scene6d".</summary>
-#pragma warning disable CS8981 // the game's own lower-case name
 public sealed class gui1 : Behaviour
-#pragma warning restore CS8981
 {
     /// <summary>Paused.</summary>
     public static bool p;
