@@ -34,7 +34,7 @@ public sealed class Animator : Component
         get => speed;
         set
         {
-            if (!float.IsFinite(value)) { Log.Warn($"animator on '{Object.Path}': speed {value} ignored"); return; }
+            if (!float.IsFinite(value)) { Log.Warn($"animator on '{Path}': speed {value} ignored"); return; }
             speed = value;
         }
     }
