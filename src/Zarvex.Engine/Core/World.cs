@@ -22,11 +22,17 @@ public sealed class World
     public SceneLook Look { get; } = new();
     public Rng Random { get; }
     public IPreferenceStore Prefs { get; set; }
+    /// <summary>Sound state for the host's mixer: sources, listener, global pause, voices.</summary>
+    public AudioState Audio { get; } = new();
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
     internal readonly List<Camera> Cameras = new(4);
     internal readonly List<Light> Lights = new(4);
+    internal readonly List<ParticleEmitter> Emitters = new(64);
+    internal readonly List<LineRenderer> Lines = new(8);
+    internal readonly List<TrailRenderer> Trails = new(32);
+    internal readonly List<Billboard> Billboards = new(32);
 
     readonly List<SceneObject> roots = new(256);
     readonly List<Component> all = new(1024);
@@ -69,6 +75,10 @@ public sealed class World
     public IReadOnlyList<Camera> AllCameras => Cameras;
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
     public IReadOnlyList<Light> AllLights => Lights;
+    public IReadOnlyList<ParticleEmitter> AllEmitters => Emitters;
+    public IReadOnlyList<LineRenderer> AllLines => Lines;
+    public IReadOnlyList<TrailRenderer> AllTrails => Trails;
+    public IReadOnlyList<Billboard> AllBillboards => Billboards;
 
     // ---------------------------------------------------------------- building
 
