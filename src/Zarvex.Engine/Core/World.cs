@@ -22,6 +22,7 @@ public sealed class World
     public SceneLook Look { get; } = new();
     public Rng Random { get; }
     public IPreferenceStore Prefs { get; set; }
+    public PlatformServices Platform { get; set; } = PlatformServices.Headless();
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
@@ -389,6 +390,7 @@ public sealed class World
         Input.Apply(input ?? emptyFrame);
         if (Input.Frame.Focused != focused) { focused = Input.Frame.Focused; SendFocus(focused); }
         InputArrived?.Invoke();
+        Platform.Update(real);
         ProcessPointer();
 
         // 2. Fixed physics steps.
