@@ -11,3 +11,6 @@ public enum ShowResult { Failed, Skipped, Finished }
 
 /// <summary>What a rewarded ad says the player earned.</summary>
 public readonly record struct AdReward(string Type, double Amount);
+
+/// <summary>The identifiers the first ad network publishes for testing, per phone platform.</summary>
+public readonly record struct AdTestIds(string AppId, string BannerId, string InterstitialId, string RewardedId);

@@ -12,6 +12,7 @@ namespace Zarvex.Engine;
 public sealed class DailyRewardCalendar : Behaviour
 {
     const string DateFormat = "yyyy-MM-dd";
+    bool warned; // the menu asks every frame; say it once
 
     /// <summary>The amount of each day of the streak.</summary>
     public int[] Rewards = { 100, 200, 300, 400, 500, 750, 1000 };
@@ -65,7 +66,8 @@ public sealed class DailyRewardCalendar : Behaviour
         if (saved.Length == 0) { claimable = true; return 0; }
         if (!DateTime.TryParseExact(saved, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {
-            Log.Warn($"daily reward: unreadable last claim date \"{EscapedText.Escape(saved)}\"; starting the calendar again");
+            if (!warned) Log.Warn($"daily reward: unreadable last claim date \"{EscapedText.Escape(saved)}\"; starting the calendar again");
+            warned = true;
             claimable = true;
             return 0;
         }

@@ -9,7 +9,7 @@ public interface IAdUnit
     event Action? Loaded;
     /// <summary>The load failed; the text is the network's reason.</summary>
     event Action<string>? FailedToLoad;
-    void Load();
+    void Load(AdRequest? request = null);
     /// <summary>Drops the ad; it raises nothing more.</summary>
     void Destroy();
 }

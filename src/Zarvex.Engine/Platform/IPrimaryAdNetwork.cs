@@ -7,6 +7,8 @@ public interface IPrimaryAdNetwork
     /// <summary>Whether the network pauses the app while its ad has sent it to the background (phones).</summary>
     bool PauseAppInBackground { get; set; }
     void Initialize(string appId);
+    /// <summary>The network's published test identifiers for a phone platform.</summary>
+    AdTestIds TestIds(bool iPhone);
     IBannerAd CreateBanner(string unitId, BannerSize size, BannerPosition position);
     IInterstitialAd CreateInterstitial(string unitId);
     IRewardedAd CreateRewarded(string unitId);

@@ -25,7 +25,7 @@ internal abstract class SimulatedAd : IAdUnit
     internal bool IsFinished => phase is Phase.Done or Phase.Destroyed;
     internal bool IsFullScreen => phase is Phase.Opening or Phase.Showing;
 
-    public void Load()
+    public void Load(AdRequest? request = null)
     {
         if (phase is Phase.Idle or Phase.Done)
         {

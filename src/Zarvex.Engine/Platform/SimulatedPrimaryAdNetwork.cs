@@ -34,6 +34,11 @@ public sealed class SimulatedPrimaryAdNetwork : IPrimaryAdNetwork
         Log.Info($"ads: first network (simulated) initialized for '{appId}'");
     }
 
+    // The stand-in serves every identifier alike; these only make the test path visible in logs.
+    public AdTestIds TestIds(bool iPhone) => iPhone
+        ? new("test-app-iphone", "test-banner-iphone", "test-interstitial-iphone", "test-rewarded-iphone")
+        : new("test-app-android", "test-banner-android", "test-interstitial-android", "test-rewarded-android");
+
     public IBannerAd CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
         var b = new SimulatedBanner(Simulation, unitId, size, position);
