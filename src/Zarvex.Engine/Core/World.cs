@@ -24,6 +24,7 @@ public sealed class World
     public IPreferenceStore Prefs { get; set; }
     /// <summary>Sound state for the host's mixer: sources, listener, global pause, voices.</summary>
     public AudioState Audio { get; } = new();
+    public PlatformServices Platform { get; set; } = PlatformServices.Headless();
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
@@ -399,6 +400,7 @@ public sealed class World
         Input.Apply(input ?? emptyFrame);
         if (Input.Frame.Focused != focused) { focused = Input.Frame.Focused; SendFocus(focused); }
         InputArrived?.Invoke();
+        Platform.Update(real);
         ProcessPointer();
 
         // 2. Fixed physics steps.
