@@ -1,6 +1,5 @@
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
-using Zarvex.Game.Platform;
 using Zarvex.Game.VR;
 
 namespace Zarvex.Game.Tests;
@@ -13,12 +12,10 @@ public class ControlScreenTests : GameTest
         public override void Save() => Saves++;
     }
 
-    sealed class Visits : IAnalyticsService
+    sealed class Visits : IAnalyticsSink
     {
         public readonly List<string> Screens = new();
-        public void ScreenVisit(string screen) => Screens.Add(screen);
-        public void CustomEvent(string name) { }
-        public void CustomEvent(string name, string field, int value) { }
+        public void Record(AnalyticsEvent e) { if (e.Kind == AnalyticsKind.ScreenVisit) Screens.Add(e.Name); }
     }
 
     public ControlScreenTests() : base(new SceneCatalog().Add("Menu", _ => { }).Add("MissionSelection", _ => { })) { }
@@ -112,7 +109,7 @@ public class ControlScreenTests : GameTest
     public void Showing_the_screen_reports_the_visit_and_keeps_a_saved_sensitivity()
     {
         var visits = new Visits();
-        Analytics.Service = visits;
+        W.Platform.Analytics.Sink = visits;
         W.Prefs.SetFloat(SavedKeys.PlayerSensitivity, 0.4f);
         ShowScreen(new string?[0]);
         Assert.Equal(new[] { "Non_VR_Mode_Touchpad_Gamepad_Selection_Screen" }, visits.Screens);

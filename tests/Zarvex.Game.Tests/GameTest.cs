@@ -1,5 +1,4 @@
 using Zarvex.Game.Data;
-using Zarvex.Game.Platform;
 
 namespace Zarvex.Game.Tests;
 
@@ -13,7 +12,6 @@ public abstract class GameTest
     protected GameTest(SceneCatalog? scenes = null)
     {
         SharedState.ResetToInitial();
-        Analytics.Service = null;
         W = new World(scenes);
     }
 

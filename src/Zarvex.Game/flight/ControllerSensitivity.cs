@@ -1,6 +1,5 @@
 using Zarvex.Engine;
 using Zarvex.Game.Data;
-using Zarvex.Game.Platform;
 using Zarvex.Game.VR;
 
 namespace Zarvex.Game.Flight;
@@ -46,7 +45,7 @@ public sealed class ControllerSensitivity : Behaviour
     {
         var clock = World.Clock;
         clock.TimeScale = 1f;
-        Analytics.ScreenVisit(AnalyticsEvents.Non_VR_Mode_Touchpad_Gamepad_Selection_Screen);
+        World.Platform.Analytics.ScreenVisit(AnalyticsEvents.Non_VR_Mode_Touchpad_Gamepad_Selection_Screen);
         Show(BlackBGGo, true);
         var prefs = World.Prefs;
         prefs.CreateFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
