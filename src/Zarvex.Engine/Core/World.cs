@@ -22,6 +22,10 @@ public sealed class World
     public SceneLook Look { get; } = new();
     public Rng Random { get; }
     public IPreferenceStore Prefs { get; set; }
+    /// <summary>The screen UI's event system: canvases, pointer and gaze input, the host's draw walk.</summary>
+    public UiEvents Ui { get; }
+    /// <summary>The immediate-mode GUI: what the GUI pass drew this frame.</summary>
+    public GuiContext Gui { get; }
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
@@ -57,6 +61,8 @@ public sealed class World
         Scenes = new SceneManager(this, scenes ?? new SceneCatalog());
         Random = new Rng(seed);
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Ui = new UiEvents(this);
+        Gui = new GuiContext(this);
         Current = this;
     }
 
@@ -454,7 +460,7 @@ public sealed class World
                     case 0: c.OnFrame(); break;
                     case 1: c.OnPhysicsStep(); break;
                     case 2: c.OnLateFrame(); break;
-                    default: c.OnGui(); break;
+                    default: Gui.BeginCall(); c.OnGui(); break;
                 }
             }
             catch (Exception e) { Report(c, PhaseName(phase), e); }
