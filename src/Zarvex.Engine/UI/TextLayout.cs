@@ -37,8 +37,9 @@ public static class TextLayout
     /// <paramref name="wrap"/> is set, before the word that would pass <paramref name="maxWidth"/>
     /// (a word longer than a whole line is cut between characters). Returns where the next line starts
     /// (past the break and the spaces at the wrap), or text.Length when this is the last line.
-    /// Loop <c>for (int s = 0; s &lt; text.Length; s = NextLine(text, s, ..., out int end))</c> to walk
-    /// the lines without allocating; an empty text has no lines.
+    /// Walk the lines without allocating: <c>for (int s = 0; s &lt; text.Length;) { int next =
+    /// NextLine(text, s, size, bold, width, wrap, out int end); draw text[s..end]; s = next; }</c>;
+    /// an empty text has no lines.
     /// </summary>
     public static int NextLine(ReadOnlySpan<char> text, int start, float fontSize, bool bold, float maxWidth, bool wrap, out int end)
     {

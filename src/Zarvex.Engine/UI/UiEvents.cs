@@ -29,6 +29,10 @@ public sealed class UiEvents
     /// <summary>Screen pixels a pressed pointer must move before a scroll view takes it over.</summary>
     public float DragThreshold = 10f;
 
+    /// <summary>The control that the "Submit" button (Enter, gamepad button 0) clicks, set by the game;
+    /// null by default, because in flight those keys fire the guns.</summary>
+    public UiControl? Selected;
+
     internal UiEvents(World world)
     {
         this.world = world;
@@ -125,6 +129,10 @@ public sealed class UiEvents
                 m.wasEnabled = false;
                 m.Cancel(this);
             }
+        }
+        if (Component.Exists(Selected) && Selected!.IsInteractable && world.Input.GetButtonDown("Submit"))
+        {
+            try { Selected.Click(); } catch (Exception e) { world.Report(Selected, "submit", e); }
         }
         float dt = world.Clock.UnscaledDt;
         for (int i = 0; i < scrollViews.Count; i++)

@@ -28,6 +28,9 @@ public sealed class UiScrollView : UiControl
     float lastLocalY;
     bool dragging;
 
+    // A list's background does not darken under the finger the way a button does.
+    public UiScrollView() { HoverTint = PressedTint = Colour.White; }
+
     /// <summary>1 at the top of the content, 0 at its bottom. Setting it tells no handler.</summary>
     public float NormalizedPosition
     {
