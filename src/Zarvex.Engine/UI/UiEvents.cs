@@ -337,7 +337,12 @@ public sealed class UiEvents
         if (sv is null) return;
         p.Eligible = false;
         p.Dragging = sv;
-        try { sv.BeginDrag(InfoFor(p, sv)); } catch (Exception e) { world.Report(sv, "pointer drag", e); }
+        // The list moves by the whole way from the press, not just past the threshold.
+        var now = p.Screen;
+        p.Screen = p.PressScreen;
+        var start = InfoFor(p, sv);
+        p.Screen = now;
+        try { sv.BeginDrag(start); sv.Drag(InfoFor(p, sv)); } catch (Exception e) { world.Report(sv, "pointer drag", e); }
     }
 
     internal void Release(UiPointer p, in UiHit hit, bool cancelled)
