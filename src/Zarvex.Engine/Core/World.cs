@@ -25,6 +25,10 @@ public sealed class World
     /// <summary>Sound state for the host's mixer: sources, listener, global pause, voices.</summary>
     public AudioState Audio { get; } = new();
     public PlatformServices Platform { get; set; } = PlatformServices.Headless();
+    /// <summary>The screen UI's event system: canvases, pointer and gaze input, the host's draw walk.</summary>
+    public UiEvents Ui { get; }
+    /// <summary>The immediate-mode GUI: what the GUI pass drew this frame.</summary>
+    public GuiContext Gui { get; }
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
@@ -64,6 +68,8 @@ public sealed class World
         Scenes = new SceneManager(this, scenes ?? new SceneCatalog());
         Random = new Rng(seed);
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Ui = new UiEvents(this);
+        Gui = new GuiContext(this);
         Current = this;
     }
 
@@ -466,7 +472,7 @@ public sealed class World
                     case 0: c.OnFrame(); break;
                     case 1: c.OnPhysicsStep(); break;
                     case 2: c.OnLateFrame(); break;
-                    default: c.OnGui(); break;
+                    default: Gui.BeginCall(); c.OnGui(); break;
                 }
             }
             catch (Exception e) { Report(c, PhaseName(phase), e); }
