@@ -7,6 +7,7 @@ using Zarvex.Preview;
 
 // Usage: Preview out.png [--eye x,y,z --at x,y,z] [--fov deg] [--size WxH] [--deflect] [--gear t]
 // Builds the Sandbox scene, then draws the main camera's view (or the given eye) to a PNG.
+if (args.Contains("--timing")) { Timing.Run(); return; }
 var culture = CultureInfo.InvariantCulture;
 string outPath = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "preview.png";
 Vector3? eyeAt = null, lookAt = null;

@@ -29,7 +29,7 @@ public sealed class JetLook
     /// <summary>Degrees; negative droops the tips.</summary>
     public float WingDihedral = -1.5f;
     public float TailSpan = 6.6f;
-    public float FinHeight = 3.0f;
+    public float FinHeight = 2.7f;
     /// <summary>Degrees each fin leans outward; 0 with <see cref="FinSpacing"/> 0 gives one upright fin.</summary>
     public float FinCant = 14f;
     /// <summary>Half the distance between the two fins.</summary>
@@ -60,7 +60,7 @@ public sealed class JetLook
     {
         Name = "Desert",
         Length = 16f, BodyWidth = 1.08f, WingSpan = 11.6f, WingRootChord = 6.0f, WingTipChord = 1.7f, WingDihedral = 0f,
-        TailSpan = 6.2f, FinHeight = 3.2f, FinCant = 10f, Canards = true,
+        TailSpan = 6.2f, FinHeight = 2.8f, FinCant = 10f, Canards = true,
         Primary = new(0.78f, 0.67f, 0.48f), Belly = new(0.83f, 0.80f, 0.70f), Accent = new(0.50f, 0.30f, 0.18f),
         Pattern = JetPattern.Camouflage, PatternColour = new(0.55f, 0.42f, 0.28f),
         RoundelOuter = new(0.15f, 0.45f, 0.25f), RoundelInner = new(0.95f, 0.90f, 0.75f),
@@ -72,7 +72,7 @@ public sealed class JetLook
         Name = "Night",
         Length = 14.5f, BodyWidth = 0.88f, BodyHeight = 0.74f, Engines = 1,
         WingSpan = 9.4f, WingRootChord = 6.4f, WingTipChord = 1.0f, WingDihedral = -2.5f,
-        TailSpan = 5.6f, FinHeight = 3.3f, FinCant = 0f, FinSpacing = 0f, WingtipMissiles = true,
+        TailSpan = 5.6f, FinHeight = 3.2f, FinCant = 0f, FinSpacing = 0f, WingtipMissiles = true,
         Primary = new(0.16f, 0.17f, 0.20f), Belly = new(0.26f, 0.27f, 0.30f), Accent = new(0.78f, 0.12f, 0.10f),
         Pattern = JetPattern.Stripes, PatternColour = new(0.78f, 0.12f, 0.10f),
         RoundelOuter = new(0.78f, 0.12f, 0.10f), RoundelInner = new(0.10f, 0.10f, 0.12f),

@@ -156,7 +156,7 @@ public static class JetModel
             switch (look.Pattern)
             {
                 case JetPattern.Camouflage:
-                    if (camo.Fractal(p.X * 0.32f + 3f, p.Z * 0.32f, 2) > 0.08f) return P(look.PatternColour);
+                    if (camo.Fractal(p.X * 0.32f + 3f, p.Z * 0.32f, 2) > 0.08f && n.Y > 0.05f) return P(look.PatternColour);
                     break;
                 case JetPattern.Stripes:
                     // A spine stripe, and a band round the nose behind the radome.
@@ -164,7 +164,9 @@ public static class JetModel
                     if (t > 0.86f && t < 0.9f && MathF.Abs(p.X) < W) return P(look.PatternColour);
                     break;
             }
-            return P(look.Primary);
+            // Counter-shading: the sides a shade toward the belly colour, and a faint per-facet sheen.
+            var top = Colour.Lerp(look.Primary, look.Belly, 0.45f * Noise.SmoothStep(0.55f, 0.05f, n.Y));
+            return P(top * (1f + 0.035f * camo.Cell((int)MathF.Floor(p.X * 3f), (int)MathF.Floor(p.Z * 3f + p.Y * 5f)) - 0.017f));
         }
 
         // ------------------------------------------------------------ body
@@ -438,7 +440,7 @@ public static class JetModel
         {
             var b = new MeshBuilder { Smooth = true, Paint = Color32.White };
             const int sides = 12;
-            (float T, float Wd, float Rise)[] st = [(0.61f, 0.26f, 0.04f), (0.655f, 0.40f, 0.40f), (0.715f, 0.42f, 0.52f), (0.775f, 0.35f, 0.42f), (0.835f, 0.16f, 0.08f)];
+            (float T, float Wd, float Rise)[] st = [(0.605f, 0.28f, 0.05f), (0.65f, 0.44f, 0.46f), (0.71f, 0.47f, 0.60f), (0.775f, 0.39f, 0.48f), (0.84f, 0.18f, 0.08f)];
             var rings = new List<Vector3[]>(st.Length);
             foreach (var (t, wd, rise) in st)
             {
@@ -449,7 +451,7 @@ public static class JetModel
             // A frame hoop across the middle, in the accent's dark.
             b.Smooth = false;
             b.Paint = P(look.Accent * 0.5f);
-            float tf = 0.74f, topF = TopAt(tf) + 0.49f * s;
+            float tf = 0.74f, topF = TopAt(tf) + 0.55f * s;
             b.Box(new Vector3(0, topF, Z(tf)), new Vector3(0.2f * s, 0.06f * s, 0.08f * s));
             return b.ToMesh("canopy");
         }

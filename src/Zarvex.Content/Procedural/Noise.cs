@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Zarvex.Content;
 
 /// <summary>
@@ -11,6 +12,7 @@ public readonly struct Noise
     public Noise(int seed) { this.seed = (uint)seed * 0x9E3779B1u + 0x7F4A7C15u; }
 
     /// <summary>Gradient noise at (x, y), one feature per unit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float x, float y)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
@@ -24,6 +26,7 @@ public readonly struct Noise
     }
 
     /// <summary>Sum of <paramref name="octaves"/> layers, each twice as fine and half as strong; about −1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fractal(float x, float y, int octaves, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;
@@ -39,6 +42,7 @@ public readonly struct Noise
     }
 
     /// <summary>Ridged layers: sharp crests at 1 and wide valleys near 0, for mountain ranges.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Ridged(float x, float y, int octaves)
     {
         float sum = 0, amp = 1, norm = 0, weight = 1;
@@ -59,6 +63,7 @@ public readonly struct Noise
     /// <summary>A hash of whole coordinates in 0..1 (for per-cell choices).</summary>
     public float Cell(int x, int y) => (Hash(x, y) >> 8) * (1f / 16777216f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Grad(int ix, int iy, float dx, float dy)
     {
         uint h = Hash(ix, iy);
@@ -76,6 +81,7 @@ public readonly struct Noise
         } * 0.5f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     uint Hash(int x, int y)
     {
         uint h = seed ^ ((uint)x * 0x85EBCA6Bu) ^ ((uint)y * 0xC2B2AE35u);
@@ -85,9 +91,11 @@ public readonly struct Noise
         return h;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
 
     /// <summary>Hermite step from 0 at <paramref name="a"/> to 1 at <paramref name="b"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SmoothStep(float a, float b, float v)
     {
         float t = Math.Clamp((v - a) / (b - a), 0f, 1f);

@@ -26,6 +26,11 @@ public static class Airfield
         (Surface.TaxiLine, new(28f, -563.8f), new(106.8f, -563.2f)),
         (Surface.TaxiLine, new(28f, -0.3f), new(106.8f, 0.3f)),
         (Surface.TaxiLine, new(28f, 563.2f), new(106.8f, 563.8f)),
+        // Lead-in lines from the taxiway to each hangar door, and an edge line along the apron.
+        (Surface.TaxiLine, new(106.8f, -170.3f), new(292f, -169.7f)),
+        (Surface.TaxiLine, new(106.8f, -110.3f), new(292f, -109.7f)),
+        (Surface.TaxiLine, new(106.8f, -50.3f), new(292f, -49.7f)),
+        (Surface.TaxiLine, new(120f, -229f), new(120.5f, 229f)),
         (Surface.Runway, new(-22.5f, -600), new(22.5f, 600)),
         (Surface.Overrun, new(-22.5f, -640), new(22.5f, -600)),
         (Surface.Overrun, new(-22.5f, 600), new(22.5f, 640)),
@@ -68,6 +73,9 @@ public static class Airfield
         for (int k = 0; k < 4; k++)
             SceneParts.Visual(root, "Fuel Tank", tank, Materials.PaintedGloss, new Vector3(300 + (k & 1) * 26, 0, 520 + (k >> 1) * 28), new Vector3(0, 180, 0));
 
+        var truck = Buildings.FuelTruck();
+        SceneParts.Visual(root, "Fuel Truck", truck, Materials.PaintedGloss, new Vector3(228, 0, -128), new Vector3(0, 20, 0));
+        SceneParts.Visual(root, "Fuel Truck", truck, Materials.PaintedGloss, new Vector3(205, 0, 60), new Vector3(0, 95, 0));
         SceneParts.Visual(root, "Radar Tower", Buildings.RadarTower(), Materials.Painted, new Vector3(235, 0, -430));
         SceneParts.Visual(root, "Windsock", Buildings.Windsock(), Materials.Painted, new Vector3(-60, 0, -420), new Vector3(0, 35, 0));
 
@@ -156,7 +164,7 @@ public static class Airfield
                     }
             }
         // A skirt hangs from the pad's edge down to the ground that slopes away below it.
-        grass.Paint = Color32.From(new Colour(0.36f, 0.52f, 0.24f));
+        grass.Paint = Color32.From(new Colour(0.40f, 0.50f, 0.24f));
         var c00 = new Vector3(PadMin.X, 0, PadMin.Y); var c10 = new Vector3(PadMax.X, 0, PadMin.Y);
         var c11 = new Vector3(PadMax.X, 0, PadMax.Y); var c01 = new Vector3(PadMin.X, 0, PadMax.Y);
         var down = new Vector3(0, -4, 0);
@@ -182,9 +190,9 @@ public static class Airfield
             Surface.TaxiLine => new Colour(0.92f, 0.74f, 0.16f),
             Surface.Overrun => new Colour(0.26f, 0.26f, 0.27f),
             Surface.Taxiway => new Colour(0.31f, 0.31f, 0.32f) * (1f + v * 0.06f),
-            Surface.Apron => new Colour(0.60f, 0.59f, 0.56f) * (1f + v * 0.08f),
+            Surface.Apron => new Colour(0.54f, 0.53f, 0.51f) * (1f + v * 0.12f),
             // Mown stripes along the runway, and a gentle patchiness.
-            _ => new Colour(0.37f, 0.52f, 0.24f) * (1f + ((int)MathF.Floor(x / 20f) % 2 == 0 ? 0.035f : -0.035f) + tone.At(x / 150f, z / 150f) * 0.06f),
+            _ => new Colour(0.42f, 0.52f, 0.25f) * (1f + ((int)MathF.Floor(x / 20f) % 2 == 0 ? 0.035f : -0.035f) + tone.At(x / 150f, z / 150f) * 0.06f),
         };
         return Color32.From(c);
     }

@@ -153,6 +153,26 @@ public static class Buildings
         return b.ToMesh("windsock");
     }
 
+    /// <summary>A fuel bowser 9 m long, facing +z: cab, tank and wheels.</summary>
+    public static Mesh FuelTruck()
+    {
+        var b = new MeshBuilder { Paint = C(0.85f, 0.80f, 0.20f) };
+        b.Box(new Vector3(0, 1.7f, 3.2f), new Vector3(2.4f, 2.0f, 1.9f));          // cab
+        b.Paint = C(0.18f, 0.22f, 0.28f);
+        b.Box(new Vector3(0, 2.1f, 4.16f), new Vector3(2.1f, 0.8f, 0.05f));        // windscreen
+        b.Paint = C(0.30f, 0.31f, 0.33f);
+        b.Box(new Vector3(0, 0.75f, 0), new Vector3(2.3f, 0.4f, 8.6f));            // chassis
+        b.Paint = C(0.90f, 0.90f, 0.88f);
+        using (b.Push(new Vector3(0, 1.95f, -3.6f), new Vector3(90, 0, 0)))
+            b.Cylinder(Vector3.Zero, 1.15f, 1.15f, 5.6f, 10);                       // tank
+        b.Paint = C(0.10f, 0.10f, 0.11f);
+        foreach (float z in (ReadOnlySpan<float>)[3.0f, -1.6f, -3.0f])
+            for (int side = -1; side <= 1; side += 2)
+                using (b.Push(new Vector3(side * 1.2f + 0.2f, 0.5f, z), new Vector3(0, 0, 90)))
+                    b.Cylinder(Vector3.Zero, 0.5f, 0.5f, 0.4f, 8);
+        return b.ToMesh("fuel truck");
+    }
+
     /// <summary>A small lamp housing, 0.5 m: one for each runway light.</summary>
     public static void Lamp(MeshBuilder b, Vector3 at, Color32 colour)
     {

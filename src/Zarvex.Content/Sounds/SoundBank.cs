@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zarvex.Engine;
 using static Zarvex.Content.Synth;
 
@@ -53,6 +54,7 @@ public sealed class SoundBank
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, Rate, 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Engine()
     {
         // Tones use whole cycles per loop (multiples of 0.5 Hz over 2 s); the noise is made seamless by a crossfade.
@@ -83,6 +85,7 @@ public sealed class SoundBank
     }
 
     /// <summary>One round fired at sample <paramref name="at"/>, added into <paramref name="into"/> (or a new buffer).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Shot(int length, int at, uint seed, float[]? into = null, float gain = 1f)
     {
         var s = into ?? new float[length];
@@ -114,6 +117,7 @@ public sealed class SoundBank
         return Normalise(s, 0.9f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Launch()
     {
         float len = 1.7f;
@@ -135,6 +139,7 @@ public sealed class SoundBank
         return Normalise(s, 0.85f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Explosion(float len, float size, uint seed)
     {
         var s = new float[Samples(len)];
@@ -184,6 +189,7 @@ public sealed class SoundBank
         return Normalise(s, 0.7f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] GearMotor()
     {
         float len = 1.35f;
@@ -207,6 +213,7 @@ public sealed class SoundBank
         return Normalise(s, 0.75f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Alert()
     {
         // Four beeps, high and low in turn, each gated to silence: the loop ends where it starts.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Zarvex.Content;
 
 /// <summary>Small building blocks for sounds made in code: noise, filters, envelopes and loop seams.</summary>
@@ -63,6 +64,7 @@ public static class Synth
     /// Makes a loop of <paramref name="loopLength"/> samples from a longer take: the take's tail past
     /// the loop is faded (equal power) into its head, so the end runs on into the start without a click.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Seamless(float[] take, int loopLength)
     {
         int fade = take.Length - loopLength;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zarvex.Engine;
 
@@ -18,32 +19,61 @@ public static class SeaMeshes
     public const float WaveHeight = 0.35f;
 
     /// <summary>Sea over the height field, one mesh per chunk of <paramref name="chunkSize"/> metres, cells of <paramref name="cell"/> metres; cells over dry land are left out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<Mesh> Near(HeightField ground, float chunkSize, float cell, Noise waves)
     {
         var meshes = new List<Mesh>();
         float x0 = ground.Origin.X, z0 = ground.Origin.Z;
         int chunksX = (int)MathF.Round(ground.SizeX / chunkSize), chunksZ = (int)MathF.Round(ground.SizeZ / chunkSize);
-        int cellsPerChunk = (int)MathF.Round(chunkSize / cell);
-        var b = new MeshBuilder();
+        int n = (int)MathF.Round(chunkSize / cell), row = n + 1;
+        var points = new Vector3[row * row];
+        var colours = new Color32[row * row];
+        var dry = new bool[row * row];
+        var v = new List<Vector3>(n * n * 6);
+        var c = new List<Color32>(n * n * 6);
         for (int cz = 0; cz < chunksZ; cz++)
             for (int cx = 0; cx < chunksX; cx++)
             {
-                b.Clear();
-                for (int j = 0; j < cellsPerChunk; j++)
-                    for (int i = 0; i < cellsPerChunk; i++)
+                // The chunk's grid once: wave height, depth colour and whether the ground is above water.
+                for (int j = 0; j <= n; j++)
+                    for (int i = 0; i <= n; i++)
                     {
-                        float ax = x0 + cx * chunkSize + i * cell, az = z0 + cz * chunkSize + j * cell;
-                        if (ground.HeightAt(ax, az) > 0.8f && ground.HeightAt(ax + cell, az) > 0.8f &&
-                            ground.HeightAt(ax, az + cell) > 0.8f && ground.HeightAt(ax + cell, az + cell) > 0.8f &&
-                            ground.HeightAt(ax + cell * 0.5f, az + cell * 0.5f) > 0.8f) continue;
-                        var p00 = Point(ground, waves, ax, az); var p10 = Point(ground, waves, ax + cell, az);
-                        var p01 = Point(ground, waves, ax, az + cell); var p11 = Point(ground, waves, ax + cell, az + cell);
-                        Facet(b, ground, waves, p00, p01, p11);
-                        Facet(b, ground, waves, p00, p11, p10);
+                        float x = x0 + cx * chunkSize + i * cell, z = z0 + cz * chunkSize + j * cell;
+                        float h = ground.HeightAt(x, z);
+                        int k = j * row + i;
+                        points[k] = Point(ground, waves, x, z);
+                        colours[k] = Color32.From(WaterColour(-h) * (1f + 0.04f * waves.At(x / 9f + 300f, z / 9f)));
+                        dry[k] = h > 0.8f;
                     }
-                if (b.TriangleCount > 0) meshes.Add(b.ToMesh($"sea {cx},{cz}"));
+                v.Clear(); c.Clear();
+                for (int j = 0; j < n; j++)
+                    for (int i = 0; i < n; i++)
+                    {
+                        int k00 = j * row + i, k10 = k00 + 1, k01 = k00 + row, k11 = k01 + 1;
+                        if (dry[k00] && dry[k10] && dry[k01] && dry[k11]) continue;
+                        // Seen from above, (00, 01, 11) and (00, 11, 10) turn the way the engine calls front.
+                        Add(v, c, points, colours, k00, k01, k11);
+                        Add(v, c, points, colours, k00, k11, k10);
+                    }
+                if (v.Count == 0) continue;
+                meshes.Add(ToMesh($"sea {cx},{cz}", v, c));
             }
         return meshes;
+    }
+
+    static void Add(List<Vector3> v, List<Color32> c, Vector3[] p, Color32[] col, int a, int b, int d)
+    {
+        v.Add(p[a]); v.Add(p[b]); v.Add(p[d]);
+        c.Add(col[a]); c.Add(col[b]); c.Add(col[d]);
+    }
+
+    static Mesh ToMesh(string name, List<Vector3> v, List<Color32> c)
+    {
+        var mesh = new Mesh(name) { Vertices = v.ToArray(), Colors = c.ToArray(), Indices = new ushort[v.Count] };
+        for (int i = 0; i < v.Count; i++) mesh.Indices[i] = (ushort)i;
+        mesh.RecalculateNormals();
+        mesh.MarkChanged();
+        return mesh;
     }
 
     /// <summary>Flat deep water from the square of half size <paramref name="inner"/> out to <paramref name="outer"/>.</summary>
@@ -67,14 +97,6 @@ public static class SeaMeshes
             MathF.Min(z - ground.Origin.Z, ground.Origin.Z + ground.SizeZ - z));
         float amp = WaveHeight * Noise.SmoothStep(0, 600, edge);
         return new Vector3(x, waves.At(x / 70f, z / 55f) * amp, z);
-    }
-
-    static void Facet(MeshBuilder b, HeightField ground, Noise waves, Vector3 a, Vector3 c, Vector3 d)
-    {
-        int from = b.VertexCount;
-        b.OrientedTriangle(a, c, d, Vector3.UnitY);
-        // Colour by the depth under each corner, so the shallows shade smoothly into the deep.
-        b.PaintVertices(from, p => Color32.From(WaterColour(-ground.HeightAt(p.X, p.Z)) * (1f + 0.04f * waves.At(p.X / 9f + 300f, p.Z / 9f))));
     }
 
     static Colour WaterColour(float depth) => depth < 6

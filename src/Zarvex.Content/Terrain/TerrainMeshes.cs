@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zarvex.Engine;
 
@@ -19,6 +20,7 @@ public static class TerrainMeshes
     /// The mesh of one chunk: cells [i0, i0 + cells) × [j0, j0 + cells). Null when every cell is under water.
     /// Chunks on the field's border get a skirt on their outer side.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh? Chunk(HeightField field, int i0, int j0, int cells, Noise tint)
     {
         var b = new TriangleList(cells * cells * 2);
@@ -59,7 +61,13 @@ public static class TerrainMeshes
         var heights = new float[(n + 1) * (n + 1)];
         for (int j = 0; j <= n; j++)
             for (int i = 0; i <= n; i++)
-                heights[j * (n + 1) + i] = shape.Height(-outer + i * cell, -outer + j * cell);
+            {
+                float x = -outer + i * cell, z = -outer + j * cell;
+                // Far ranges settle lower, so the coarse facets sit low in the haze instead of towering.
+                float beyond = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - inner;
+                float h = shape.Height(x, z);
+                heights[j * (n + 1) + i] = h > 0 ? h * (1f - 0.5f * Noise.SmoothStep(0, 5000, beyond)) : h;
+            }
         Vector3 P(int i, int j) => new(-outer + i * cell, heights[j * (n + 1) + i], -outer + j * cell);
 
         // Four pieces: south band, north band, west and east strips between them.
@@ -100,6 +108,7 @@ public static class TerrainMeshes
         }
 
         /// <summary>A ground triangle given in front-face order (seen from above).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Ground(Vector3 a, Vector3 b, Vector3 d, Noise tint)
         {
             if (a.Y < HiddenBelow && b.Y < HiddenBelow && d.Y < HiddenBelow) return;
@@ -107,8 +116,8 @@ public static class TerrainMeshes
             if (n.Y < 0) { (b, d) = (d, b); n = -n; }
             n = Vector3.Normalize(n);
             var m = (a + b + d) / 3f;
-            float patch = tint.Fractal(m.X / 700f, m.Z / 700f, 3);
-            float grain = tint.At(m.X / 23f + 100f, m.Z / 23f - 50f);
+            float patch = tint.Fractal(m.X / 700f, m.Z / 700f, 2);
+            float grain = tint.Cell((int)MathF.Floor(m.X * 0.25f), (int)MathF.Floor(m.Z * 0.25f)) * 2f - 1f;
             float field = tint.Cell((int)MathF.Floor(m.X / 192f), (int)MathF.Floor(m.Z / 160f));
             var col = GroundColours.At(m.Y, 1f - n.Y, patch, grain, field);
             Add(a, col); Add(b, col); Add(d, col);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zarvex.Engine;
 
@@ -37,22 +38,25 @@ public sealed class TerrainShape
     }
 
     /// <summary>How far inland a point is (metres, roughly): below 0 is sea.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Inland(float x, float z)
     {
         // The coast runs north–south west of the airfield and east–west south of it, joined by a soft corner.
         const float k = 350f;
         float a = x + 700f, b = z + 1450f;
         float c = -k * MathF.Log(MathF.Exp(-a / k) + MathF.Exp(-b / k));
-        c += coast.Fractal(x / 1600f, z / 1600f, 4) * 300f;
+        c += coast.Fractal(x / 1600f, z / 1600f, 3) * 300f;
         foreach (var (centre, radius, _) in islands)
         {
             float d = Vector2.Distance(new Vector2(x, z), centre);
-            c = MathF.Max(c, radius - d + coast.At(x / 260f, z / 260f) * 90f);
+            // Past its shore by more than the wobble can reach, an island changes nothing.
+            if (d < radius + 120f) c = MathF.Max(c, radius - d + coast.At(x / 260f, z / 260f) * 90f);
         }
         return c;
     }
 
     /// <summary>The ground as nature made it, before the airfield was levelled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Natural(float x, float z)
     {
         float c = Inland(x, z);
@@ -64,7 +68,7 @@ public sealed class TerrainShape
         float fromField = new Vector2(x - 100, z).Length();
         float land = Noise.SmoothStep(60, 900, c);
         float hillMask = Noise.SmoothStep(500, 1900, fromField) * land;
-        float hillNoise = hills.Fractal(x / 1100f, z / 1100f, 4) * 0.5f + 0.5f;
+        float hillNoise = hills.Fractal(x / 1100f, z / 1100f, 3) * 0.5f + 0.5f;
         h += MathF.Pow(hillNoise, 1.6f) * 130f * hillMask;
 
         float north = z * 0.85f + x * 0.4f + ridges.At(x / 3000f, z / 3000f) * 500f;
@@ -76,7 +80,7 @@ public sealed class TerrainShape
         }
 
         // Small undulation everywhere on land keeps the facets lively.
-        h += bumps.Fractal(x / 260f, z / 260f, 3) * 5f * Noise.SmoothStep(-30, 200, c);
+        h += bumps.Fractal(x / 260f, z / 260f, 2) * 5f * Noise.SmoothStep(-30, 200, c);
 
         foreach (var (centre, radius, peak) in islands)
         {
@@ -87,6 +91,7 @@ public sealed class TerrainShape
     }
 
     /// <summary>The ground's height at (x, z), airfield included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Height(float x, float z)
     {
         float dx = MathF.Max(MathF.Max(PadMin.X - x, x - PadMax.X), 0f);
@@ -99,6 +104,7 @@ public sealed class TerrainShape
     }
 
     /// <summary>Samples the shape into a height field of <paramref name="cells"/> × <paramref name="cells"/> cells centred on the origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public HeightField Sample(int cells = 256, float cellSize = 32f)
     {
         float half = cells * cellSize * 0.5f;

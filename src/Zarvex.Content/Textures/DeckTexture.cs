@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zarvex.Engine;
 
@@ -16,6 +17,7 @@ public static class DeckTexture
     /// <summary>Deck (x, z) to texture uv.</summary>
     public static Matrix3x2 UvFromDeck => new(1f / SpanX, 0, 0, 1f / SpanZ, -MinX / SpanX, -MinZ / SpanZ);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Carrier()
     {
         var t = new Texture("carrier deck", W, H) { Wrap = TextureWrap.Clamp };

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zarvex.Engine;
 
 namespace Zarvex.Content;
@@ -71,6 +72,7 @@ public static class RunwayTextures
         public int S(float s) => (int)MathF.Round(s / SectionLength * Height);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Texture Asphalt(string name, int seed)
     {
         var t = new Texture(name, Width, Height) { Wrap = TextureWrap.Repeat, Filter = TextureFilter.Trilinear };
