@@ -117,7 +117,7 @@ public static class JetModel
         {
             this.look = look;
             L = look.Length; s = L / 15f; W = look.BodyWidth; H = look.BodyHeight;
-            camo = new Noise(look.Name.Length * 31 + 5);
+            camo = new Noise(Seed(look.Name));
             float rm = 0.36f * s, rn = 0.27f * s;
             MainWheelRadius = rm; NoseWheelRadius = rn;
             MainWheelWidth = 0.26f * s; NoseWheelWidth = 0.2f * s;
@@ -129,6 +129,14 @@ public static class JetModel
         public float MainWheelWidth { get; }
         public float NoseWheelWidth { get; }
         public float GroundClearance { get; }
+
+        /// <summary>A seed from the look's name that is the same on every run (string hashes are not).</summary>
+        static int Seed(string name)
+        {
+            int h = 17;
+            foreach (char c in name) h = h * 31 + c;
+            return h;
+        }
 
         /// <summary>Station t (0 at the nozzle exit, 1 at the nose tip) to z.</summary>
         public float Z(float t) => -0.47f * L + t * L;

@@ -15,7 +15,7 @@ public static class Airfield
     /// <summary>The level pad (x and z), which the terrain flattens and sinks beneath the paving.</summary>
     public static readonly Vector2 PadMin = new(-160, -800), PadMax = new(360, 800);
     /// <summary>Where a jet waits for take-off: the south end of the runway, on the centre line, facing north (+z).</summary>
-    public const float HoldingPointZ = -545f;
+    public const float HoldingPointZ = -515f;
 
     enum Surface { Grass, Runway, Overrun, Taxiway, Apron, TaxiLine }
 
