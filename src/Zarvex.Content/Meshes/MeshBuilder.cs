@@ -36,8 +36,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
-    /// <summary>The transform shapes are placed with (their space to the mesh's space).</summary>
-    public Matrix4x4 Transform => transform;
 
     // ---------------------------------------------------------------- transforms
 
@@ -52,9 +50,6 @@ public sealed class MeshBuilder
     /// <summary>Places the following shapes at a position, Euler rotation (degrees) and scale inside the current transform.</summary>
     public TransformScope Push(Vector3 position, Vector3 eulerDegrees = default, Vector3? scale = null) =>
         Push(Pose(position, eulerDegrees, scale ?? Vector3.One));
-
-    /// <summary>Mirrors the following shapes across the plane x = 0 (left parts from right ones). Winding is kept right.</summary>
-    public TransformScope PushMirrorX() => Push(Matrix4x4.CreateScale(-1, 1, 1));
 
     public readonly struct TransformScope : IDisposable
     {
@@ -72,25 +67,6 @@ public sealed class MeshBuilder
     }
 
     // ---------------------------------------------------------------- primitives
-
-    /// <summary>One triangle, front face by the engine's winding rule.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c)
-    {
-        BeginShape();
-        shapePoints.Add(a); shapePoints.Add(b); shapePoints.Add(c);
-        shapeTriangles.Add(0); shapeTriangles.Add(1); shapeTriangles.Add(2);
-        EmitShape();
-    }
-
-    /// <summary>A quad (a, b, c, d) split along a–c; front face as for triangle (a, b, c). Uvs optional.</summary>
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
-    {
-        BeginShape();
-        shapePoints.Add(a); shapePoints.Add(b); shapePoints.Add(c); shapePoints.Add(d);
-        shapeUvs.Add(uvA); shapeUvs.Add(uvB); shapeUvs.Add(uvC); shapeUvs.Add(uvD);
-        AddTri(0, 1, 2); AddTri(0, 2, 3);
-        EmitShape();
-    }
 
     /// <summary>An axis-aligned box (in the current transform) with outward faces.</summary>
     public void Box(Vector3 centre, Vector3 size)
@@ -111,24 +87,6 @@ public sealed class MeshBuilder
         }
         EmitShape();
         Smooth = smooth;
-    }
-
-    /// <summary>A box with only the faces named by <paramref name="faces"/> (bit 0..5 = −x, +x, −y, +y, −z, +z).</summary>
-    public void BoxFaces(Vector3 centre, Vector3 size, int faces)
-    {
-        var h = size * 0.5f;
-        for (int axis = 0; axis < 3; axis++)
-            for (int side = 0; side < 2; side++)
-            {
-                if ((faces & (1 << (axis * 2 + side))) == 0) continue;
-                var n = Vector3.Zero;
-                n[axis] = side == 0 ? -1 : 1;
-                var u = Vector3.Zero; u[(axis + 1) % 3] = 1;
-                var v = Vector3.Zero; v[(axis + 2) % 3] = 1;
-                var c = centre + n * h;
-                var du = u * h; var dv = v * h;
-                OrientedQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n);
-            }
     }
 
     /// <summary>
@@ -336,29 +294,6 @@ public sealed class MeshBuilder
         EmitShape();
     }
 
-    /// <summary>A flat grid of <paramref name="cellsX"/> × <paramref name="cellsZ"/> cells facing +y, uvs 0..1 over the whole grid.</summary>
-    public void Grid(Vector3 corner, Vector2 size, int cellsX, int cellsZ)
-    {
-        for (int j = 0; j < cellsZ; j++)
-            for (int i = 0; i < cellsX; i++)
-            {
-                float x0 = size.X * i / cellsX, x1 = size.X * (i + 1) / cellsX;
-                float z0 = size.Y * j / cellsZ, z1 = size.Y * (j + 1) / cellsZ;
-                OrientedQuad(corner + new Vector3(x0, 0, z0), corner + new Vector3(x1, 0, z0), corner + new Vector3(x1, 0, z1), corner + new Vector3(x0, 0, z1),
-                    Vector3.UnitY,
-                    new Vector2(x0 / size.X, z0 / size.Y), new Vector2(x1 / size.X, z0 / size.Y), new Vector2(x1 / size.X, z1 / size.Y), new Vector2(x0 / size.X, z1 / size.Y));
-            }
-    }
-
-    /// <summary>A triangle whose front faces <paramref name="facing"/> whatever order its corners come in.</summary>
-    public void OrientedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 facing)
-    {
-        BeginShape();
-        shapePoints.Add(a); shapePoints.Add(b); shapePoints.Add(c);
-        AddTriToward(0, 1, 2, facing);
-        EmitShape();
-    }
-
     /// <summary>A quad whose front faces <paramref name="facing"/> whatever order its corners come in.</summary>
     public void OrientedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing,
         Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default, Vector2 uvD = default)
@@ -428,12 +363,6 @@ public sealed class MeshBuilder
             var col = paint((pa + pb + pc) / 3f, n);
             colours[a] = col; colours[b] = col; colours[c] = col;
         }
-    }
-
-    /// <summary>Recolours every vertex from <paramref name="fromVertex"/> on by its position (mesh space): smooth colour gradients.</summary>
-    public void PaintVertices(int fromVertex, Func<Vector3, Color32> paint)
-    {
-        for (int i = fromVertex; i < positions.Count; i++) colours[i] = paint(positions[i]);
     }
 
     /// <summary>Appends everything another builder holds, in this builder's transform.</summary>

@@ -26,6 +26,7 @@ public static class SandboxScene
         var sea = world.Create("Sea");
         var field = Landscape.Build(terrain, sea, shape);
         Wiring.Ground(terrain, field);
+        Wiring.Sea(sea);
 
         var baseRoot = world.Create("Military Base");
         baseRoot.Position = new Vector3(0, shape.AirfieldHeight, 0);
