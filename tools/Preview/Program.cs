@@ -45,6 +45,8 @@ Console.WriteLine($"sounds {soundMs:F0} ms ({bank.All.Count} clips, {bank.All.Su
 int tris = 0, objects = 0, maxVerts = 0;
 foreach (var r in world.AllRenderers) { tris += r.Mesh!.TriangleCount; objects++; maxVerts = Math.Max(maxVerts, r.Mesh.Vertices.Length); }
 Console.WriteLine($"{objects} renderers, {tris} triangles in the scene, largest mesh {maxVerts} vertices");
+foreach (var g in world.AllRenderers.GroupBy(r => r.Object.Root.Name))
+    Console.WriteLine($"  {g.Key,-18} {g.Count(),4} renderers {g.Sum(r => r.Mesh!.TriangleCount),7} triangles");
 
 world.Step(1f / 60f, new InputFrame { ScreenWidth = w, ScreenHeight = h });
 var cam = world.MainCamera!;

@@ -15,13 +15,13 @@ public static class Vegetation
     public static Mesh Conifer(Colour needles, string name)
     {
         var b = new MeshBuilder { Paint = C(0.38f, 0.26f, 0.16f) };
-        b.Cylinder(Vector3.Zero, 0.35f, 0.25f, 2.2f, 5, false, false);
+        b.Cylinder(Vector3.Zero, 0.35f, 0.25f, 2.2f, 4, false, false);
         b.Paint = Color32.From(needles);
-        b.Cone(new Vector3(0, 1.4f, 0), 3.0f, 4.6f, 7);
+        b.Cone(new Vector3(0, 1.4f, 0), 3.0f, 4.6f, 6);
         b.Paint = Color32.From(needles * 1.08f);
-        b.Cone(new Vector3(0, 3.8f, 0), 2.3f, 3.9f, 7, capBottom: false);
+        b.Cone(new Vector3(0, 3.8f, 0), 2.3f, 3.9f, 6, capBottom: false);
         b.Paint = Color32.From(needles * 1.16f);
-        b.Cone(new Vector3(0, 6.0f, 0), 1.5f, 3.2f, 6, capBottom: false);
+        b.Cone(new Vector3(0, 6.0f, 0), 1.5f, 3.2f, 5, capBottom: false);
         return b.ToMesh(name);
     }
 
@@ -29,7 +29,7 @@ public static class Vegetation
     public static Mesh Broadleaf(Colour leaves, int seed, string name)
     {
         var b = new MeshBuilder { Paint = C(0.40f, 0.29f, 0.18f) };
-        b.Cylinder(Vector3.Zero, 0.4f, 0.3f, 3.2f, 5, false, false);
+        b.Cylinder(Vector3.Zero, 0.4f, 0.3f, 3.2f, 4, false, false);
         int from = b.TriangleCount;
         b.Lump(new Vector3(0, 5.2f, 0), new Vector3(3.3f, 2.9f, 3.3f), 0.22f, seed);
         var grain = new Noise(seed);

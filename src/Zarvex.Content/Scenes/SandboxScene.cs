@@ -35,8 +35,8 @@ public static class SandboxScene
 
         // Groves close round the airfield, then a thinner spread over the lowland and the foothills.
         var trees = world.Create("Vegetation");
-        Vegetation.Scatter(trees, field, new Vector2(60, 0), 1300f, 300, 30, 5);
-        Vegetation.Scatter(trees, field, new Vector2(0, 400), 3200f, 420, 70, 6);
+        Vegetation.Scatter(trees, field, new Vector2(60, 0), 1300f, 260, 30, 5);
+        Vegetation.Scatter(trees, field, new Vector2(0, 400), 3200f, 340, 70, 6);
 
         var carrier = world.Create("Carrier");
         carrier.Tag = "cva";
