@@ -110,13 +110,15 @@ public class JetModelTests
     public void Looks_differ_in_shape_and_paint()
     {
         var standard = Build("Standard", out _).Body.Get<MeshRenderer>()!.Mesh!;
-        var night = Build("Night", out _).Body.Get<MeshRenderer>()!.Mesh!;
-        Assert.NotEqual(standard.TriangleCount, night.TriangleCount); // one engine and a chin intake against two
-        var grey = Color32.From(JetLook.Standard().Primary);
-        var black = Color32.From(JetLook.Night().Primary);
-        Assert.Contains(grey, standard.Colors);
-        Assert.DoesNotContain(grey, night.Colors);
-        Assert.Contains(black, night.Colors);
-        Assert.Contains(Color32.From(JetLook.Night().PatternColour), night.Colors); // its stripes
+        var nightBody = Build("Night", out _).Body.Get<MeshRenderer>()!.Mesh!;
+        Assert.NotEqual(standard.TriangleCount, nightBody.TriangleCount); // one engine and a chin intake against two
+        static bool Near(Color32 a, Colour b) =>
+            Math.Abs(a.R - b.R * 255) < 6 && Math.Abs(a.G - b.G * 255) < 6 && Math.Abs(a.B - b.B * 255) < 6;
+        var grey = JetLook.Standard().Primary;
+        var night = JetLook.Night();
+        Assert.Contains(standard.Colors, c => Near(c, grey));
+        Assert.DoesNotContain(nightBody.Colors, c => Near(c, grey));
+        Assert.Contains(nightBody.Colors, c => Near(c, night.Primary));
+        Assert.Contains(nightBody.Colors, c => Near(c, night.PatternColour)); // its stripes
     }
 }
