@@ -1,0 +1,27 @@
+using System.Numerics;
+using Zarvex.Engine;
+
+namespace Zarvex.Content;
+
+/// <summary>Small helpers for assembling object trees that work the same inside a world and inside a template.</summary>
+public static class SceneParts
+{
+    /// <summary>A new child object at a local position and Euler rotation (degrees).</summary>
+    public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default, Vector3 localEuler = default)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent, keepWorldPose: false);
+        o.LocalPosition = localPosition;
+        o.LocalEulerAngles = localEuler;
+        return o;
+    }
+
+    /// <summary>A new child object that draws a mesh.</summary>
+    public static SceneObject Visual(SceneObject parent, string name, Mesh mesh, Material material,
+        Vector3 localPosition = default, Vector3 localEuler = default)
+    {
+        var o = Child(parent, name, localPosition, localEuler);
+        o.Add(new MeshRenderer(mesh, material));
+        return o;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using Zarvex.Engine;
+
+namespace Zarvex.Content;
+
+/// <summary>
+/// The shape of the first world as a height function defined everywhere: lowland round the airfield,
+/// hills and a mountain range to the north and north-east, a coast to the west and the south with
+/// sea floor beyond it, and a few islands offshore. The height field samples it over the playing
+/// area; the distant ring samples it coarsely beyond, so both meet.
+/// </summary>
+public sealed class TerrainShape
+{
+    /// <summary>Ground height of the airfield's level pad.</summary>
+    public float AirfieldHeight = 12f;
+    /// <summary>The pad, min and max corners in x and z; the runway and aprons lie on it.</summary>
+    public Vector2 PadMin = Airfield.PadMin, PadMax = Airfield.PadMax;
+    /// <summary>Under the pad the ground is sunk this far below the airfield's paving, so the two never fight for the same depth.</summary>
+    public float PadSink = 1.5f;
+    /// <summary>Deepest sea floor.</summary>
+    public float SeaDepth = 70f;
+
+    readonly Noise coast, hills, ridges, bumps;
+    readonly (Vector2 Centre, float Radius, float Peak)[] islands =
+    [
+        (new Vector2(-2900, -2300), 420, 140),
+        (new Vector2(-3400, 900), 300, 60),
+        (new Vector2(-1200, -3100), 360, 95),
+    ];
+
+    public TerrainShape(int seed = 7)
+    {
+        coast = new Noise(seed);
+        hills = new Noise(seed + 1);
+        ridges = new Noise(seed + 2);
+        bumps = new Noise(seed + 3);
+    }
+
+    /// <summary>How far inland a point is (metres, roughly): below 0 is sea.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Inland(float x, float z)
+    {
+        // The coast runs north–south west of the airfield and east–west south of it, joined by a soft corner.
+        const float k = 350f;
+        float a = x + 700f, b = z + 1450f;
+        float c = -k * MathF.Log(MathF.Exp(-a / k) + MathF.Exp(-b / k));
+        c += coast.Fractal(x / 1600f, z / 1600f, 3) * 300f;
+        foreach (var (centre, radius, _) in islands)
+        {
+            float d = Vector2.Distance(new Vector2(x, z), centre);
+            // Past its shore by more than the wobble can reach, an island changes nothing.
+            if (d < radius + 120f) c = MathF.Max(c, radius - d + coast.At(x / 260f, z / 260f) * 90f);
+        }
+        return c;
+    }
+
+    /// <summary>The ground as nature made it, before the airfield was levelled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Natural(float x, float z)
+    {
+        float c = Inland(x, z);
+        float h;
+        if (c >= 0) h = 1.5f + 9f * Noise.SmoothStep(0, 500, c);
+        else h = 1.5f - (SeaDepth + 1.5f) * (1f - MathF.Exp(c / 380f));
+
+        // Gentle ground near the airfield, hills beyond, mountains to the north and north-east.
+        float fromField = new Vector2(x - 100, z).Length();
+        float land = Noise.SmoothStep(60, 900, c);
+        float hillMask = Noise.SmoothStep(500, 1900, fromField) * land;
+        float hillNoise = hills.Fractal(x / 1100f, z / 1100f, 3) * 0.5f + 0.5f;
+        h += MathF.Pow(hillNoise, 1.6f) * 130f * hillMask;
+
+        float north = z * 0.85f + x * 0.4f + ridges.At(x / 3000f, z / 3000f) * 500f;
+        float mountMask = Noise.SmoothStep(1300, 3800, north) * land;
+        if (mountMask > 0)
+        {
+            float r = ridges.Ridged(x / 2300f, z / 2300f, 5);
+            h += MathF.Pow(r, 1.35f) * 1250f * mountMask;
+        }
+
+        // Small undulation everywhere on land keeps the facets lively.
+        h += bumps.Fractal(x / 260f, z / 260f, 2) * 5f * Noise.SmoothStep(-30, 200, c);
+
+        foreach (var (centre, radius, peak) in islands)
+        {
+            float d = Vector2.Distance(new Vector2(x, z), centre);
+            if (d < radius) h += peak * MathF.Pow(1f - d / radius, 2f) * (0.8f + 0.4f * bumps.At(x / 120f, z / 120f));
+        }
+        return h;
+    }
+
+    /// <summary>The ground's height at (x, z), airfield included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Height(float x, float z)
+    {
+        float dx = MathF.Max(MathF.Max(PadMin.X - x, x - PadMax.X), 0f);
+        float dz = MathF.Max(MathF.Max(PadMin.Y - z, z - PadMax.Y), 0f);
+        float outside = MathF.Sqrt(dx * dx + dz * dz);
+        if (outside > 0f)
+            return Maths.LerpUnclamped(AirfieldHeight, Natural(x, z), Noise.SmoothStep(0, 420, outside));
+        float inside = MathF.Min(MathF.Min(x - PadMin.X, PadMax.X - x), MathF.Min(z - PadMin.Y, PadMax.Y - z));
+        return AirfieldHeight - 0.3f - (PadSink - 0.3f) * Noise.SmoothStep(0, 40, inside);
+    }
+
+    /// <summary>Samples the shape into a height field of <paramref name="cells"/> × <paramref name="cells"/> cells centred on the origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public HeightField Sample(int cells = 256, float cellSize = 32f)
+    {
+        float half = cells * cellSize * 0.5f;
+        var field = new HeightField(cells + 1, cells + 1, cellSize, new Vector3(-half, 0, -half));
+        for (int j = 0; j <= cells; j++)
+            for (int i = 0; i <= cells; i++)
+                field[i, j] = Height(-half + i * cellSize, -half + j * cellSize);
+        return field;
+    }
+}
