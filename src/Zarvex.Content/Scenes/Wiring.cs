@@ -18,11 +18,7 @@ public static class Wiring
         //   Height = jet.BodyLength, Axis = z });
         // wired when physics lands: foreach (var w in jet.Wheels) w.Wheel.Add(new SphereCollider { Centre = w.Centre, Radius = w.Radius });
         //   (each wheel object is already tagged "Tires").
-        // wired when animation lands: jet.Model.Add(new Animator { ... "Multiroling", "MultirolingN" bools, "BarrelRole" int });
-        //   foreach (var clip in jet.WheelClips) jet.Root.Find("Model/LandGear/" + clip.Part) gets a ClipPlayer holding clip
-        //   (keys: time, local position, local Euler angles; time 0 = gear down).
-        // wired when audio lands: jet.Root.Add(new AudioSource { Clip = jet.EngineSound, Loop = true, PlayOnStart = true });
-        //   jet.GearSoundSource.Add(new AudioSource { Clip = jet.GearSound });
+        JetRig.Attach(jet);
     }
 
     /// <summary>The ground: one collider over the height field the terrain meshes were made from.</summary>
