@@ -172,9 +172,31 @@ internal static class Geometry
         return found;
     }
 
-    /// <summary>Ray against the box grown by <paramref name="grow"/> on every side (a sphere cast's
-    /// target; slightly generous at edges and corners, which suits hit tests).</summary>
+    /// <summary>Ray against the box with rounded growth <paramref name="grow"/> (a sphere cast's target).</summary>
     public static bool RayBox(Vector3 o, Vector3 d, in WorldShape b, float grow, out float t, out Vector3 normal)
+    {
+        if (!RaySlabs(o, d, b, grow, out t, out normal)) return false;
+        if (grow <= 0) return true;
+        // The grown box's faces are exact; near an edge or a corner the sphere meets the edge itself.
+        var p = o + d * t;
+        if ((p - ClosestOnBox(p, b)).LengthSquared() <= grow * grow * 1.0001f) return true;
+        bool found = false;
+        float best = float.PositiveInfinity;
+        for (int k = 0; k < 8; k++)
+            for (int bit = 1; bit <= 4; bit <<= 1)
+            {
+                if ((k & bit) != 0) continue;
+                if (RayCapsule(o, d, b.Corner(k), b.Corner(k | bit), grow, out float te, out var ne) && te < best)
+                {
+                    best = te; normal = ne; found = true;
+                }
+            }
+        t = best;
+        return found;
+    }
+
+    /// <summary>Ray against the box grown flat by <paramref name="grow"/> on every side.</summary>
+    static bool RaySlabs(Vector3 o, Vector3 d, in WorldShape b, float grow, out float t, out Vector3 normal)
     {
         t = 0; normal = default;
         var rel = o - b.Centre;
