@@ -13,10 +13,14 @@ internal sealed class ContactSolver
     const float Slop = 0.005f;
     const float BounceThreshold = 1f;
 
+    /// <summary>One contact point along its three directions (normal, two tangents), with the
+    /// turning each unit of push gives both bodies worked out once per step.</summary>
     struct Point
     {
         public RigidBody? A, B;
-        public Vector3 RA, RB, N, T1, T2, Fixed;
+        public Vector3 N, T1, T2, Fixed;
+        public Vector3 RnA, Rt1A, Rt2A, RnB, Rt1B, Rt2B;   // r × direction
+        public Vector3 InA, It1A, It2A, InB, It1B, It2B;   // I⁻¹ (r × direction)
         public float MassN, MassT1, MassT2, Target, AccN, AccT1, AccT2;
     }
 
@@ -39,13 +43,30 @@ internal sealed class ContactSolver
                 ref var c = ref points[count++];
                 var p = m.Points[k];
                 c.A = a; c.B = b; c.N = n; c.T1 = t1; c.T2 = t2;
-                c.RA = a is null ? default : p - a.centreOfMass;
-                c.RB = b is null ? default : p - b.centreOfMass;
+                float k0 = 0, k1 = 0, k2 = 0;
+                if (a is not null)
+                {
+                    var r = p - a.centreOfMass;
+                    c.RnA = Vector3.Cross(r, n); c.Rt1A = Vector3.Cross(r, t1); c.Rt2A = Vector3.Cross(r, t2);
+                    c.InA = a.InverseInertiaWorld(c.RnA); c.It1A = a.InverseInertiaWorld(c.Rt1A); c.It2A = a.InverseInertiaWorld(c.Rt2A);
+                    k0 += a.invMass + Vector3.Dot(c.RnA, c.InA);
+                    k1 += a.invMass + Vector3.Dot(c.Rt1A, c.It1A);
+                    k2 += a.invMass + Vector3.Dot(c.Rt2A, c.It2A);
+                }
+                if (b is not null)
+                {
+                    var r = p - b.centreOfMass;
+                    c.RnB = Vector3.Cross(r, n); c.Rt1B = Vector3.Cross(r, t1); c.Rt2B = Vector3.Cross(r, t2);
+                    c.InB = b.InverseInertiaWorld(c.RnB); c.It1B = b.InverseInertiaWorld(c.Rt1B); c.It2B = b.InverseInertiaWorld(c.Rt2B);
+                    k0 += b.invMass + Vector3.Dot(c.RnB, c.InB);
+                    k1 += b.invMass + Vector3.Dot(c.Rt1B, c.It1B);
+                    k2 += b.invMass + Vector3.Dot(c.Rt2B, c.It2B);
+                }
+                c.MassN = 1f / MathF.Max(k0, 1e-9f);
+                c.MassT1 = 1f / MathF.Max(k1, 1e-9f);
+                c.MassT2 = 1f / MathF.Max(k2, 1e-9f);
                 c.Fixed = (a is null ? PhysicsWorld.VelocityAt(m.A, p) : default) - (b is null ? PhysicsWorld.VelocityAt(m.B, p) : default);
-                c.MassN = 1f / Stiffness(c, n);
-                c.MassT1 = 1f / Stiffness(c, t1);
-                c.MassT2 = 1f / Stiffness(c, t2);
-                float vn = Vector3.Dot(Relative(c), n);
+                float vn = Along(c, c.N, c.RnA, c.RnB);
                 float sep = m.Separations[k];
                 // Not yet touching: let it close the gap this step, no more. Touching: stop it, with
                 // a little bounce when it came in hard.
@@ -58,20 +79,18 @@ internal sealed class ContactSolver
             for (int i = 0; i < count; i++)
             {
                 ref var c = ref points[i];
-                float vn = Vector3.Dot(Relative(c), c.N);
+                float vn = Along(c, c.N, c.RnA, c.RnB);
                 float old = c.AccN;
                 c.AccN = MathF.Max(old + c.MassN * (c.Target - vn), 0f);
-                Apply(c, c.N * (c.AccN - old));
+                Push(c, c.N, c.InA, c.InB, c.AccN - old);
 
-                var v = Relative(c);
                 float max = friction * c.AccN;
                 old = c.AccT1;
-                c.AccT1 = Math.Clamp(old - c.MassT1 * Vector3.Dot(v, c.T1), -max, max);
-                float l1 = c.AccT1 - old;
+                c.AccT1 = Math.Clamp(old - c.MassT1 * Along(c, c.T1, c.Rt1A, c.Rt1B), -max, max);
+                Push(c, c.T1, c.It1A, c.It1B, c.AccT1 - old);
                 old = c.AccT2;
-                c.AccT2 = Math.Clamp(old - c.MassT2 * Vector3.Dot(v, c.T2), -max, max);
-                float l2 = c.AccT2 - old;
-                Apply(c, c.T1 * l1 + c.T2 * l2);
+                c.AccT2 = Math.Clamp(old - c.MassT2 * Along(c, c.T2, c.Rt2A, c.Rt2B), -max, max);
+                Push(c, c.T2, c.It2A, c.It2B, c.AccT2 - old);
             }
 
         // Push-out, a few rounds so a body lying on several colliders is not pushed several times.
@@ -91,6 +110,30 @@ internal sealed class ContactSolver
             }
     }
 
+    /// <summary>Relative velocity (A minus B) at the point along one direction.</summary>
+    static float Along(in Point c, Vector3 d, Vector3 rA, Vector3 rB)
+    {
+        float v = Vector3.Dot(c.Fixed, d);
+        if (c.A is not null) v += Vector3.Dot(c.A.Velocity, d) + Vector3.Dot(c.A.AngularVelocity, rA);
+        if (c.B is not null) v -= Vector3.Dot(c.B.Velocity, d) + Vector3.Dot(c.B.AngularVelocity, rB);
+        return v;
+    }
+
+    static void Push(in Point c, Vector3 d, Vector3 turnA, Vector3 turnB, float lambda)
+    {
+        if (lambda == 0) return;
+        if (c.A is { } a)
+        {
+            a.Velocity += d * (lambda * a.invMass) * a.linearMask;
+            a.AngularVelocity += turnA * lambda;
+        }
+        if (c.B is { } b)
+        {
+            b.Velocity -= d * (lambda * b.invMass) * b.linearMask;
+            b.AngularVelocity -= turnB * lambda;
+        }
+    }
+
     static RigidBody? Dynamic(Collider c)
     {
         var b = c.AttachedBody;
@@ -101,37 +144,5 @@ internal sealed class ContactSolver
     {
         t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
         t2 = Vector3.Cross(n, t1);
-    }
-
-    static float Stiffness(in Point c, Vector3 d)
-    {
-        float k = 0;
-        if (c.A is not null)
-            k += c.A.invMass + Vector3.Dot(d, Vector3.Cross(c.A.InverseInertiaTimes(c.A.rotation, Vector3.Cross(c.RA, d)), c.RA));
-        if (c.B is not null)
-            k += c.B.invMass + Vector3.Dot(d, Vector3.Cross(c.B.InverseInertiaTimes(c.B.rotation, Vector3.Cross(c.RB, d)), c.RB));
-        return MathF.Max(k, 1e-9f);
-    }
-
-    static Vector3 Relative(in Point c)
-    {
-        var v = c.Fixed;
-        if (c.A is not null) v += c.A.Velocity + Vector3.Cross(c.A.AngularVelocity, c.RA);
-        if (c.B is not null) v -= c.B.Velocity + Vector3.Cross(c.B.AngularVelocity, c.RB);
-        return v;
-    }
-
-    static void Apply(in Point c, Vector3 impulse)
-    {
-        if (c.A is { } a)
-        {
-            a.Velocity += impulse * a.invMass * a.linearMask;
-            a.AngularVelocity += a.InverseInertiaTimes(a.rotation, Vector3.Cross(c.RA, impulse));
-        }
-        if (c.B is { } b)
-        {
-            b.Velocity -= impulse * b.invMass * b.linearMask;
-            b.AngularVelocity -= b.InverseInertiaTimes(b.rotation, Vector3.Cross(c.RB, impulse));
-        }
     }
 }

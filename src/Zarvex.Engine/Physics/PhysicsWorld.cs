@@ -52,6 +52,9 @@ public sealed class PhysicsWorld
     public float Bounce = 0.1f;
     /// <summary>Rounds of the contact solver per step; more is stiffer stacking.</summary>
     public int SolverIterations = 10;
+    /// <summary>A collider without a body that code moves further than this in one step was put
+    /// there, not flown there: it is not swept along the jump.</summary>
+    public float TeleportDistance = 200f;
 
     float cellSize = 16f;
     readonly List<Collider> colliders = new(256);
@@ -98,7 +101,8 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider c)
     {
-        if (c.slot >= 0) return;
+        // A copy of a live collider arrives with the original's bookkeeping: only the list decides.
+        if (c.slot >= 0 && c.slot < colliders.Count && colliders[c.slot] == c) return;
         c.id = nextId++;
         c.slot = colliders.Count;
         colliders.Add(c);
@@ -130,7 +134,7 @@ public sealed class PhysicsWorld
 
     internal void Add(RigidBody b)
     {
-        if (b.slot >= 0) return;
+        if (b.slot >= 0 && b.slot < bodies.Count && bodies[b.slot] == b) return;
         b.slot = bodies.Count;
         bodies.Add(b);
         b.parts = new List<Collider>(2);
@@ -281,7 +285,12 @@ public sealed class PhysicsWorld
                 body.newSignature = unchecked(body.newSignature * 31 + c.id);
             }
             else if (moved && c.Kind != ShapeKind.Terrain) c.mobile = true;
-            c.moveVelocity = body is null && c.mobile && c.hasPrev ? (c.shape.Centre - c.prevCentre) / dt : default;
+            c.moveVelocity = default;
+            if (body is null && c.mobile && c.hasPrev)
+            {
+                var moveBy = c.shape.Centre - c.prevCentre;
+                if (moveBy.LengthSquared() <= TeleportDistance * TeleportDistance) c.moveVelocity = moveBy / dt;
+            }
             bool isStatic = body is null && !c.mobile;
             if (isStatic != c.inStatic || (isStatic && rebuilt && wasLive)) staticDirty = true;
             c.inStatic = isStatic;
@@ -382,6 +391,7 @@ public sealed class PhysicsWorld
             if (nrot != rot) o.Rotation = nrot;
             b.stepMotion = npos - pos;
             b.rotation = nrot;
+            b.CacheInverseInertia(nrot);
             b.centreOfMass = npos + newOffset;
         }
     }
@@ -413,7 +423,7 @@ public sealed class PhysicsWorld
             else if (c.hasPrev) motion = c.shape.Centre - c.prevCentre;
             else continue;
             float len2 = motion.LengthSquared();
-            if (len2 < 1e-12f) continue;
+            if (len2 < 1e-12f || (b is null && len2 > TeleportDistance * TeleportDistance)) continue;
             float half = 0.5f * c.shape.InnerRadius;
             if ((b is not null && b.ContinuousDetection) || len2 > half * half)
             {

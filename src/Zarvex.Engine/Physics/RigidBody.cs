@@ -39,7 +39,7 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Diagonal inertia in the object's local axes, from the box around its colliders.</summary>
+    /// <summary>Diagonal inertia in the object's local axes, from the box around its solid colliders.</summary>
     public Vector3 InertiaTensor => unitInertia * mass;
 
     /// <summary>The centre of mass in world space.</summary>
@@ -62,6 +62,7 @@ public sealed class RigidBody : Component
     internal bool hasLast;
     internal float invMass, sweepFraction;
     internal Vector3 linearMask = Vector3.One, angularMask = Vector3.One;
+    internal Matrix4x4 inverseInertiaWorld = Matrix4x4.Identity;
     internal int slot = -1;
 
     // ---------------------------------------------------------------- forces
@@ -171,6 +172,19 @@ public sealed class RigidBody : Component
         return Vector3.Transform(local, q) * angularMask;
     }
 
+    /// <summary>I⁻¹·v in world axes with the step's cached matrix (see <see cref="CacheInverseInertia"/>).</summary>
+    internal Vector3 InverseInertiaWorld(Vector3 v) => Vector3.TransformNormal(v, inverseInertiaWorld);
+
+    /// <summary>Works out I⁻¹ in world axes for the body's rotation this step, frozen axes folded in.</summary>
+    internal void CacheInverseInertia(Quaternion q)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(q);
+        var inertia = unitInertia * mass;
+        var d = Matrix4x4.CreateScale(1f / inertia.X, 1f / inertia.Y, 1f / inertia.Z);
+        var m = Matrix4x4.Transpose(r) * d * r * Matrix4x4.CreateScale(angularMask);
+        inverseInertiaWorld = m;
+    }
+
     internal void ClearAccumulators()
     {
         force = torque = acceleration = angularAcceleration = Vector3.Zero;
@@ -187,6 +201,7 @@ public sealed class RigidBody : Component
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         for (int i = 0; i < parts.Count; i++)
         {
+            if (parts[i].IsTrigger) continue; // a sensor weighs nothing
             ref var s = ref parts[i].shape;
             if (s.Kind == ShapeKind.Terrain) continue;
             var c = Vector3.Transform(s.Centre - pos, inv);
