@@ -123,70 +123,117 @@ internal static class ContactFinder
         return m.Count > 0;
     }
 
+    /// <summary>Separating axes in A's frame (face axes of both boxes, then the nine edge pairs), and
+    /// the corners of each box that lie inside the other as the contact points.</summary>
     static bool BoxBox(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
-        var t = a.Centre - b.Centre;
-        float best = float.PositiveInfinity;
-        var normal = Vector3.UnitY;
+        Span<float> r = stackalloc float[9], ar = stackalloc float[9];
+        Span<float> ha = stackalloc float[3], hb = stackalloc float[3], t = stackalloc float[3];
+        var d = a.Centre - b.Centre;
         for (int i = 0; i < 3; i++)
         {
-            if (!TestAxis(Axis(a, i), a, b, t, margin, false, ref best, ref normal)) return false;
-            if (!TestAxis(Axis(b, i), a, b, t, margin, false, ref best, ref normal)) return false;
-        }
-        for (int i = 0; i < 3; i++)
+            var ai = Axis(a, i);
             for (int j = 0; j < 3; j++)
             {
-                var l = Vector3.Cross(Axis(a, i), Axis(b, j));
-                float len2 = l.LengthSquared();
-                if (len2 < 1e-6f) continue;
-                if (!TestAxis(l / MathF.Sqrt(len2), a, b, t, margin, true, ref best, ref normal)) return false;
+                float v = Vector3.Dot(ai, Axis(b, j));
+                r[i * 3 + j] = v;
+                ar[i * 3 + j] = MathF.Abs(v) + 1e-6f;
             }
+            t[i] = Vector3.Dot(d, ai);
+        }
+        ha[0] = a.Half.X; ha[1] = a.Half.Y; ha[2] = a.Half.Z;
+        hb[0] = b.Half.X; hb[1] = b.Half.Y; hb[2] = b.Half.Z;
+
+        float best = float.PositiveInfinity;
+        int bestAxis = -1;
+        float bestSign = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            float rb = hb[0] * ar[i * 3] + hb[1] * ar[i * 3 + 1] + hb[2] * ar[i * 3 + 2];
+            float overlap = ha[i] + rb - MathF.Abs(t[i]);
+            if (overlap < -margin) return false;
+            if (overlap < best) { best = overlap; bestAxis = i; bestSign = t[i] < 0 ? -1 : 1; }
+        }
+        for (int j = 0; j < 3; j++)
+        {
+            float ra = ha[0] * ar[j] + ha[1] * ar[3 + j] + ha[2] * ar[6 + j];
+            float dist = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
+            float overlap = ra + hb[j] - MathF.Abs(dist);
+            if (overlap < -margin) return false;
+            if (overlap < best) { best = overlap; bestAxis = 3 + j; bestSign = dist < 0 ? -1 : 1; }
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
+            for (int j = 0; j < 3; j++)
+            {
+                float len2 = 1f - r[i * 3 + j] * r[i * 3 + j];
+                if (len2 < 1e-5f) continue; // parallel edges: the face axes already decide
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                float ra = ha[i1] * ar[i2 * 3 + j] + ha[i2] * ar[i1 * 3 + j];
+                float rb = hb[j1] * ar[i * 3 + j2] + hb[j2] * ar[i * 3 + j1];
+                float dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                float inv = 1f / MathF.Sqrt(len2);
+                float overlap = (ra + rb - MathF.Abs(dist)) * inv;
+                if (overlap < -margin) return false;
+                // Face axes win near-ties: they give the stable corner contacts a resting box needs.
+                if (overlap * 1.05f + 1e-3f < best) { best = overlap; bestAxis = 6 + i * 3 + j; bestSign = dist < 0 ? -1 : 1; }
+            }
+        }
+        Vector3 normal = bestAxis < 3 ? Axis(a, bestAxis)
+            : bestAxis < 6 ? Axis(b, bestAxis - 3)
+            : Vector3.Normalize(Vector3.Cross(Axis(a, (bestAxis - 6) / 3), Axis(b, (bestAxis - 6) % 3)));
+        normal *= bestSign;
+        // The cross product's sense may differ from the axis the distance was measured on.
+        if (Vector3.Dot(normal, d) < 0) normal = -normal;
         m.Normal = normal;
-        float ra = Project(a, normal), rb = Project(b, normal);
+
+        float pa = Project(a, normal), pb = Project(b, normal);
+        Span<Vector3> ca = stackalloc Vector3[8], cb = stackalloc Vector3[8];
+        Corners(a, ca);
+        Corners(b, cb);
         for (int k = 0; k < 8; k++)
         {
-            var v = b.Corner(k);
+            var v = cb[k];
             if (Inside(v, a, margin))
             {
-                float sep = Vector3.Dot(v - a.Centre, -normal) - ra;
+                float sep = Vector3.Dot(v - a.Centre, -normal) - pa;
                 if (sep <= margin) m.Add(v + normal * (sep * 0.5f), sep);
             }
-            var u = a.Corner(k);
+            var u = ca[k];
             if (Inside(u, b, margin))
             {
-                float sep = Vector3.Dot(u - b.Centre, normal) - rb;
+                float sep = Vector3.Dot(u - b.Centre, normal) - pb;
                 if (sep <= margin) m.Add(u - normal * (sep * 0.5f), sep);
             }
         }
         if (m.Count == 0)
         {
             // Edge against edge: no corner lies inside; meet between the two extreme corners.
-            Vector3 sa = a.Corner(0), sb = b.Corner(0);
+            Vector3 sa = ca[0], sb = cb[0];
             for (int k = 1; k < 8; k++)
             {
-                var ca = a.Corner(k); if (Vector3.Dot(ca, normal) < Vector3.Dot(sa, normal)) sa = ca;
-                var cb = b.Corner(k); if (Vector3.Dot(cb, normal) > Vector3.Dot(sb, normal)) sb = cb;
+                if (Vector3.Dot(ca[k], normal) < Vector3.Dot(sa, normal)) sa = ca[k];
+                if (Vector3.Dot(cb[k], normal) > Vector3.Dot(sb, normal)) sb = cb[k];
             }
             m.Add((sa + sb) * 0.5f, -best);
         }
         return true;
     }
 
+    static void Corners(in WorldShape s, Span<Vector3> into)
+    {
+        var x = s.AxisX * s.Half.X; var y = s.AxisY * s.Half.Y; var z = s.AxisZ * s.Half.Z;
+        var lo = s.Centre - x - y - z;
+        x *= 2; y *= 2; z *= 2;
+        into[0] = lo; into[1] = lo + x; into[2] = lo + y; into[3] = lo + x + y;
+        into[4] = lo + z; into[5] = lo + x + z; into[6] = lo + y + z; into[7] = lo + x + y + z;
+    }
+
     static Vector3 Axis(in WorldShape s, int i) => i == 0 ? s.AxisX : i == 1 ? s.AxisY : s.AxisZ;
 
     static float Project(in WorldShape s, Vector3 l) =>
         s.Half.X * MathF.Abs(Vector3.Dot(s.AxisX, l)) + s.Half.Y * MathF.Abs(Vector3.Dot(s.AxisY, l)) + s.Half.Z * MathF.Abs(Vector3.Dot(s.AxisZ, l));
-
-    static bool TestAxis(Vector3 l, in WorldShape a, in WorldShape b, Vector3 t, float margin, bool edge, ref float best, ref Vector3 normal)
-    {
-        float dist = Vector3.Dot(t, l);
-        float overlap = Project(a, l) + Project(b, l) - MathF.Abs(dist);
-        if (overlap < -margin) return false;
-        // Face axes win ties: they give the stable corner contacts a resting box needs.
-        bool better = edge ? overlap * 1.05f + 1e-3f < best : overlap < best;
-        if (better) { best = overlap; normal = dist < 0 ? -l : l; }
-        return true;
-    }
 
     static bool Inside(Vector3 p, in WorldShape s, float margin)
     {

@@ -241,7 +241,7 @@ internal static class Geometry
         if (f.Contains(o.X, o.Z) && o.Y <= f.HeightAt(o.X, o.Z)) return false; // starts under the ground
         float ta = 0f, tb = maxDistance;
         if (!Slab(o.X, d.X, x0, x1, ref ta, ref tb) || !Slab(o.Z, d.Z, z0, z1, ref ta, ref tb)
-            || !Slab(o.Y, d.Y, s.FieldMin, s.FieldMax, ref ta, ref tb)) return false;
+            || !Slab(o.Y, d.Y, s.FieldMin - 1e-3f, s.FieldMax + 1e-3f, ref ta, ref tb)) return false;
         float cs = f.CellSize, inv = 1f / cs;
         var p = o + d * ta;
         int i = Math.Clamp((int)MathF.Floor((p.X - x0) * inv), 0, f.Columns - 2);

@@ -106,8 +106,8 @@ public sealed class PhysicsWorld
         c.id = nextId++;
         c.slot = colliders.Count;
         colliders.Add(c);
-        c.AttachedBody = null;
-        c.root = null;
+        // Known at once (a creation call may ask); every step checks it again.
+        c.AttachedBody = c.Kind == ShapeKind.Terrain ? null : FindBody(c.owner!, out c.root);
         c.shapeValid = false; c.shapeDirty = true;
         c.live = c.mobile = c.inStatic = c.hasPrev = c.sweeping = false;
         c.ignoredWith = null;
@@ -143,6 +143,20 @@ public sealed class PhysicsWorld
         b.ClearAccumulators();
         b.hasLast = false;
         b.kinematicVelocity = b.kinematicAngular = default;
+        Adopt(b.owner!, b);
+    }
+
+    /// <summary>Colliders beneath a newly attached body join it (unless a nearer body holds them).</summary>
+    static void Adopt(SceneObject o, RigidBody b)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RigidBody other && other != b && !other.removed) return;
+        }
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && c.Kind != ShapeKind.Terrain && !c.removed) c.AttachedBody = b;
+        for (int i = 0; i < o.children.Count; i++) Adopt(o.children[i], b);
     }
 
     internal void Remove(RigidBody b)

@@ -74,9 +74,9 @@ public class ContactTests
             var hull = w.Create("Hull", jet);
             hull.Add(new BoxCollider { Size = new Vector3(1, 0.5f, 3) });
         }
-        Scene.Run(w, 60);
         var gearCollider = gear.Get<Collider>()!;
-        Assert.Equal(jet.Get<RigidBody>(), gearCollider.AttachedBody);
+        Assert.Same(jet.Get<RigidBody>(), gearCollider.AttachedBody); // known before any step
+        Scene.Run(w, 60);
         // Only the gear touches the ground (the hull rides 0.75 above it).
         Assert.InRange(jet.Position.Y, 1.2f, 1.27f);
         var onRoot = jet.Get<Listener>()!.First("enter");
@@ -98,6 +98,30 @@ public class ContactTests
     }
 
     static SceneObject Scene_Ground(World w) => w.FindByName("Ground")!;
+
+    [Fact]
+    public void Spawned_and_copied_objects_collide_like_the_original()
+    {
+        var w = new World();
+        var crate = Template.Build("Crate", root =>
+        {
+            root.Add(new BoxCollider());
+            root.Add(new RigidBody());
+        });
+        SceneObject first;
+        using (w.Building())
+        {
+            Scene.Ground(w);
+            first = w.Spawn(crate, new Vector3(0, 3, 0), Quaternion.Identity);
+        }
+        Scene.Run(w, 5);
+        var second = w.Spawn(crate, new Vector3(4, 3, 0), Quaternion.Identity);
+        var copy = w.Copy(first, new Vector3(-4, 3, 0), Quaternion.Identity);
+        Scene.Run(w, 150);
+        foreach (var o in new[] { first, second, copy })
+            Assert.InRange(o.Position.Y, 0.47f, 0.53f);
+        Assert.NotSame(first.Get<RigidBody>(), copy.Get<Collider>()!.AttachedBody);
+    }
 
     [Fact]
     public void A_fast_projectile_does_not_pass_through_a_thin_wall()

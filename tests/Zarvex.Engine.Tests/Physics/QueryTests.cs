@@ -104,6 +104,13 @@ public class QueryTests
         Assert.True(w.Physics.SphereCast(new Ray(new Vector3(20, 40, 20), -Vector3.UnitY), 1f, out h));
         Assert.Equal(field.HeightAt(20, 20), h.Point.Y, 2);
         Assert.Equal(40 - field.HeightAt(20, 20) - 1f, h.Distance, 2);
+
+        // Flat ground: the whole field at one height still stops a slanting ray.
+        Array.Fill(field.Heights, 4f);
+        w.FindByName("Terrain")!.Get<TerrainCollider>()!.RefreshHeights();
+        Assert.True(w.Physics.Raycast(Ray.Towards(new Vector3(0, 10, 0), new Vector3(1, -1, 0.5f)), out h));
+        Assert.Equal(4f, h.Point.Y, 3);
+        Assert.Equal(6f, h.Point.X, 2);
     }
 
     [Fact]
