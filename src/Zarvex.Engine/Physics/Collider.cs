@@ -20,7 +20,7 @@ public abstract class Collider : Component
     internal int slot = -1;
     internal WorldShape shape;
     internal Matrix4x4 shapeMatrix, stepMatrix;
-    internal bool shapeValid, shapeDirty = true;
+    internal bool shapeValid, shapeDirty = true, rebuiltSinceStep;
     internal bool live, mobile, inStatic, hasPrev, sweeping;
     internal Vector3 prevCentre, moveVelocity, sweepMotion;
     internal SceneObject? root;
@@ -40,13 +40,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>Rebuilds the world shape if the object moved or a size changed; false when there is no shape.</summary>
-    internal bool EnsureShape() => EnsureShape(Object.LocalToWorld, out _);
+    internal bool EnsureShape() => EnsureShape(Object.LocalToWorld);
 
-    internal bool EnsureShape(in Matrix4x4 m, out bool rebuilt)
+    internal bool EnsureShape(in Matrix4x4 m)
     {
-        rebuilt = false;
         if (shapeValid && !shapeDirty && m == shapeMatrix) return true;
-        rebuilt = true;
+        rebuiltSinceStep = true;
         shape.Kind = Kind;
         Build(m, ref shape);
         shape.FinishBounds();

@@ -269,7 +269,9 @@ public sealed class PhysicsWorld
             if (active)
             {
                 m = c.owner!.LocalToWorld;
-                active = c.EnsureShape(m, out rebuilt);
+                active = c.EnsureShape(m);
+                rebuilt = c.rebuiltSinceStep; // also when a query rebuilt it between steps
+                c.rebuiltSinceStep = false;
             }
             if (!active)
             {

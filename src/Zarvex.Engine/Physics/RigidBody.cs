@@ -13,14 +13,19 @@ public sealed class RigidBody : Component
 {
     float mass = 1f;
 
+    /// <summary>World velocity of the centre of mass (a kinematic body ignores it).</summary>
     public Vector3 Velocity;
+    /// <summary>World spin axis times radians per second, about the centre of mass.</summary>
     public Vector3 AngularVelocity;
     /// <summary>Linear damping: each step the velocity is divided by 1 + Drag·dt.</summary>
     public float Drag;
     /// <summary>Angular damping, like <see cref="Drag"/>.</summary>
     public float AngularDrag = 0.05f;
+    /// <summary>Falls with the physics world's gravity.</summary>
     public bool UseGravity = true;
+    /// <summary>Moved only by code; pushes dynamic bodies, is pushed by nothing, ignores forces.</summary>
     public bool IsKinematic;
+    /// <summary>World axes along which the body may not move or about which it may not turn.</summary>
     public BodyConstraints Constraints;
     /// <summary>Centre of mass in the object's local space.</summary>
     public Vector3 CenterOfMass;
