@@ -123,8 +123,8 @@ internal static class ContactFinder
         return m.Count > 0;
     }
 
-    /// <summary>Separating axes in A's frame (face axes of both boxes, then the nine edge pairs), and
-    /// the corners of each box that lie inside the other as the contact points.</summary>
+    /// <summary>Separating axes in A's frame (face axes of both boxes, then the nine edge pairs); for
+    /// a face, the other box's facing face clipped to it gives the points, for edges their closest points.</summary>
     static bool BoxBox(in WorldShape a, in WorldShape b, float margin, ref Manifold m)
     {
         Span<float> r = stackalloc float[9], ar = stackalloc float[9];
@@ -135,9 +135,9 @@ internal static class ContactFinder
             var ai = Axis(a, i);
             for (int j = 0; j < 3; j++)
             {
-                float v = Vector3.Dot(ai, Axis(b, j));
-                r[i * 3 + j] = v;
-                ar[i * 3 + j] = MathF.Abs(v) + 1e-6f;
+                float rij = Vector3.Dot(ai, Axis(b, j));
+                r[i * 3 + j] = rij;
+                ar[i * 3 + j] = MathF.Abs(rij) + 1e-6f;
             }
             t[i] = Vector3.Dot(d, ai);
         }
@@ -188,60 +188,134 @@ internal static class ContactFinder
         if (Vector3.Dot(normal, d) < 0) normal = -normal;
         m.Normal = normal;
 
-        float pa = Project(a, normal), pb = Project(b, normal);
-        Span<Vector3> ca = stackalloc Vector3[8], cb = stackalloc Vector3[8];
-        Corners(a, ca);
-        Corners(b, cb);
-        for (int k = 0; k < 8; k++)
+        if (bestAxis >= 6)
         {
-            var v = cb[k];
-            if (Inside(v, a, margin))
-            {
-                float sep = Vector3.Dot(v - a.Centre, -normal) - pa;
-                if (sep <= margin) m.Add(v + normal * (sep * 0.5f), sep);
-            }
-            var u = ca[k];
-            if (Inside(u, b, margin))
-            {
-                float sep = Vector3.Dot(u - b.Centre, normal) - pb;
-                if (sep <= margin) m.Add(u - normal * (sep * 0.5f), sep);
-            }
+            EdgeContact(a, b, (bestAxis - 6) / 3, (bestAxis - 6) % 3, normal, -best, ref m);
+            return true;
         }
-        if (m.Count == 0)
+        // Face contact: clip the other box's most facing face to the reference face's sides.
+        bool onA = bestAxis < 3;
+        ref readonly var rf = ref onA ? ref a : ref b;
+        ref readonly var inc = ref onA ? ref b : ref a;
+        var refNormal = onA ? -normal : normal; // out of the reference face, toward the other box
+        int axis = onA ? bestAxis : bestAxis - 3;
+        Span<Vector3> poly = stackalloc Vector3[8], tmp = stackalloc Vector3[8];
+        int count = IncidentFace(inc, refNormal, poly);
+        var rc = rf.Centre;
+        int u = (axis + 1) % 3, v = (axis + 2) % 3;
+        var au = Axis(rf, u); var av = Axis(rf, v);
+        float hu = Half(rf, u) + margin, hv = Half(rf, v) + margin;
+        count = Clip(poly, count, tmp, au, Vector3.Dot(rc, au) + hu);
+        count = Clip(tmp, count, poly, -au, -Vector3.Dot(rc, au) + hu);
+        count = Clip(poly, count, tmp, av, Vector3.Dot(rc, av) + hv);
+        count = Clip(tmp, count, poly, -av, -Vector3.Dot(rc, av) + hv);
+        float face = Vector3.Dot(rc, refNormal) + Half(rf, axis);
+        Span<float> seps = stackalloc float[8];
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
-            // Edge against edge: no corner lies inside; meet between the two extreme corners.
-            Vector3 sa = ca[0], sb = cb[0];
-            for (int k = 1; k < 8; k++)
-            {
-                if (Vector3.Dot(ca[k], normal) < Vector3.Dot(sa, normal)) sa = ca[k];
-                if (Vector3.Dot(cb[k], normal) > Vector3.Dot(sb, normal)) sb = cb[k];
-            }
-            m.Add((sa + sb) * 0.5f, -best);
+            float sep = Vector3.Dot(poly[i], refNormal) - face;
+            if (sep > margin) continue;
+            poly[kept] = poly[i] - refNormal * (sep * 0.5f);
+            seps[kept++] = sep;
         }
+        if (kept == 0) { EdgeContact(a, b, -1, -1, normal, -best, ref m); return true; }
+        Reduce(poly, seps, kept, normal, ref m);
         return true;
     }
 
-    static void Corners(in WorldShape s, Span<Vector3> into)
+    static float Half(in WorldShape s, int i) => i == 0 ? s.Half.X : i == 1 ? s.Half.Y : s.Half.Z;
+
+    /// <summary>The face of <paramref name="s"/> whose outward normal is most against <paramref name="n"/>, as 4 corners in order.</summary>
+    static int IncidentFace(in WorldShape s, Vector3 n, Span<Vector3> into)
     {
-        var x = s.AxisX * s.Half.X; var y = s.AxisY * s.Half.Y; var z = s.AxisZ * s.Half.Z;
-        var lo = s.Centre - x - y - z;
-        x *= 2; y *= 2; z *= 2;
-        into[0] = lo; into[1] = lo + x; into[2] = lo + y; into[3] = lo + x + y;
-        into[4] = lo + z; into[5] = lo + x + z; into[6] = lo + y + z; into[7] = lo + x + y + z;
+        int axis = 0; float most = 0; float sign = 1;
+        for (int i = 0; i < 3; i++)
+        {
+            float dp = Vector3.Dot(Axis(s, i), n);
+            if (MathF.Abs(dp) > most) { most = MathF.Abs(dp); axis = i; sign = dp > 0 ? -1 : 1; }
+        }
+        var centre = s.Centre + Axis(s, axis) * (sign * Half(s, axis));
+        int u = (axis + 1) % 3, v = (axis + 2) % 3;
+        var eu = Axis(s, u) * Half(s, u); var ev = Axis(s, v) * Half(s, v);
+        into[0] = centre + eu + ev; into[1] = centre - eu + ev; into[2] = centre - eu - ev; into[3] = centre + eu - ev;
+        return 4;
+    }
+
+    /// <summary>Keeps the part of the polygon with dot(p, n) ≤ offset.</summary>
+    static int Clip(Span<Vector3> src, int count, Span<Vector3> dst, Vector3 n, float offset)
+    {
+        int outCount = 0;
+        if (count == 0) return 0;
+        var prev = src[count - 1];
+        float dPrev = Vector3.Dot(prev, n) - offset;
+        for (int i = 0; i < count; i++)
+        {
+            var cur = src[i];
+            float dCur = Vector3.Dot(cur, n) - offset;
+            if ((dPrev <= 0) != (dCur <= 0) && outCount < dst.Length)
+                dst[outCount++] = prev + (cur - prev) * (dPrev / (dPrev - dCur));
+            if (dCur <= 0 && outCount < dst.Length) dst[outCount++] = cur;
+            prev = cur; dPrev = dCur;
+        }
+        return outCount;
+    }
+
+    /// <summary>Edge against edge: the closest points of the two edges that face each other.</summary>
+    static void EdgeContact(in WorldShape a, in WorldShape b, int ea, int eb, Vector3 normal, float sep, ref Manifold m)
+    {
+        Support(a, -normal, ea, out var a0, out var a1);
+        Support(b, normal, eb, out var b0, out var b1);
+        Geometry.SegmentSegment(a0, a1, b0, b1, out var pa, out var pb);
+        m.Add((pa + pb) * 0.5f, sep);
+    }
+
+    /// <summary>The edge along <paramref name="axis"/> reaching furthest along <paramref name="dir"/>
+    /// (a single corner when axis is −1).</summary>
+    static void Support(in WorldShape s, Vector3 dir, int axis, out Vector3 p0, out Vector3 p1)
+    {
+        var p = s.Centre;
+        for (int i = 0; i < 3; i++)
+        {
+            if (i == axis) continue;
+            var ax = Axis(s, i);
+            p += ax * (Vector3.Dot(ax, dir) >= 0 ? Half(s, i) : -Half(s, i));
+        }
+        if (axis < 0) { p0 = p1 = p; return; }
+        var e = Axis(s, axis) * Half(s, axis);
+        p0 = p - e; p1 = p + e;
+    }
+
+    /// <summary>Keeps the deepest point, the one farthest from it, and the two farthest to either
+    /// side of the line they make: the widest support, so a resting box does not tip.</summary>
+    static void Reduce(Span<Vector3> pts, Span<float> seps, int n, Vector3 normal, ref Manifold m)
+    {
+        if (n <= 4)
+        {
+            for (int i = 0; i < n; i++) m.Add(pts[i], seps[i]);
+            return;
+        }
+        int i0 = 0;
+        for (int i = 1; i < n; i++) if (seps[i] < seps[i0]) i0 = i;
+        int i1 = i0 == 0 ? 1 : 0;
+        for (int i = 0; i < n; i++)
+            if ((pts[i] - pts[i0]).LengthSquared() > (pts[i1] - pts[i0]).LengthSquared()) i1 = i;
+        var edge = pts[i1] - pts[i0];
+        int i2 = -1, i3 = -1;
+        float hi = 0, lo = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float side = Vector3.Dot(Vector3.Cross(edge, pts[i] - pts[i0]), normal);
+            if (side > hi) { hi = side; i2 = i; }
+            if (side < lo) { lo = side; i3 = i; }
+        }
+        m.Add(pts[i0], seps[i0]);
+        m.Add(pts[i1], seps[i1]);
+        if (i2 >= 0) m.Add(pts[i2], seps[i2]);
+        if (i3 >= 0) m.Add(pts[i3], seps[i3]);
     }
 
     static Vector3 Axis(in WorldShape s, int i) => i == 0 ? s.AxisX : i == 1 ? s.AxisY : s.AxisZ;
-
-    static float Project(in WorldShape s, Vector3 l) =>
-        s.Half.X * MathF.Abs(Vector3.Dot(s.AxisX, l)) + s.Half.Y * MathF.Abs(Vector3.Dot(s.AxisY, l)) + s.Half.Z * MathF.Abs(Vector3.Dot(s.AxisZ, l));
-
-    static bool Inside(Vector3 p, in WorldShape s, float margin)
-    {
-        var d = p - s.Centre;
-        return MathF.Abs(Vector3.Dot(d, s.AxisX)) <= s.Half.X + margin
-            && MathF.Abs(Vector3.Dot(d, s.AxisY)) <= s.Half.Y + margin
-            && MathF.Abs(Vector3.Dot(d, s.AxisZ)) <= s.Half.Z + margin;
-    }
 
     // ---------------------------------------------------------------- terrain (always B)
 

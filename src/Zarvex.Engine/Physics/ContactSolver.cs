@@ -22,6 +22,7 @@ internal sealed class ContactSolver
         public Vector3 RnA, Rt1A, Rt2A, RnB, Rt1B, Rt2B;   // r × direction
         public Vector3 InA, It1A, It2A, InB, It1B, It2B;   // I⁻¹ (r × direction)
         public float MassN, MassT1, MassT2, Target, AccN, AccT1, AccT2;
+        public int Manifold, Index;
     }
 
     Point[] points = new Point[64];
@@ -71,14 +72,27 @@ internal sealed class ContactSolver
                 // Not yet touching: let it close the gap this step, no more. Touching: stop it, with
                 // a little bounce when it came in hard.
                 c.Target = sep > 0 ? -sep / dt : vn < -BounceThreshold ? -bounce * vn : 0f;
-                c.AccN = c.AccT1 = c.AccT2 = 0;
+                c.Manifold = i; c.Index = k;
+                c.AccN = m.PushN[k]; c.AccT1 = m.PushT1[k]; c.AccT2 = m.PushT2[k];
             }
         }
 
+        // Start from last step's answer, so a resting stack needs only small corrections. Only
+        // now: the approach speeds for the bounce above must not see these pushes.
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref points[i];
+            Push(c, c.N, c.InA, c.InB, c.AccN);
+            Push(c, c.T1, c.It1A, c.It1B, c.AccT1);
+            Push(c, c.T2, c.It2A, c.It2B, c.AccT2);
+        }
+
         for (int it = 0; it < iterations; it++)
-            for (int i = 0; i < count; i++)
+            for (int step = 0; step < count; step++)
             {
-                ref var c = ref points[i];
+                // Alternate the sweep direction so no point is always answered first (which would
+                // leave a resting stack with a slight steady twist).
+                ref var c = ref points[(it & 1) == 0 ? step : count - 1 - step];
                 float vn = Along(c, c.N, c.RnA, c.RnB);
                 float old = c.AccN;
                 c.AccN = MathF.Max(old + c.MassN * (c.Target - vn), 0f);
@@ -92,6 +106,13 @@ internal sealed class ContactSolver
                 c.AccT2 = Math.Clamp(old - c.MassT2 * Along(c, c.T2, c.Rt2A, c.Rt2B), -max, max);
                 Push(c, c.T2, c.It2A, c.It2B, c.AccT2 - old);
             }
+
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref points[i];
+            ref var m = ref manifolds[c.Manifold];
+            m.PushN[c.Index] = c.AccN; m.PushT1[c.Index] = c.AccT1; m.PushT2[c.Index] = c.AccT2;
+        }
 
         // Push-out, a few rounds so a body lying on several colliders is not pushed several times.
         for (int it = 0; it < 4; it++)

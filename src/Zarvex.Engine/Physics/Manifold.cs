@@ -19,6 +19,10 @@ internal struct Manifold
     public FourFloats Separations;
     /// <summary>A's velocity minus B's at the first point, before the solver.</summary>
     public Vector3 RelativeVelocity;
+    /// <summary>The pair record this step's contact belongs to.</summary>
+    public int Record;
+    /// <summary>Impulses per point: last step's as a head start going in, this step's coming out.</summary>
+    public FourFloats PushN, PushT1, PushT2;
 
     /// <summary>Adds a point; past four, a deeper point replaces the shallowest.</summary>
     public void Add(Vector3 point, float separation)

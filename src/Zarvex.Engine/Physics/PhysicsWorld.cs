@@ -27,6 +27,11 @@ public sealed class PhysicsWorld
         public long Key;
         public int Stamp, Manifold;
         public bool IsNew, Trigger;
+        // Last step's contact impulses, matched to this step's points by place.
+        public Collider? WarmA;
+        public int WarmCount;
+        public FourVectors WarmPoints;
+        public FourFloats WarmN, WarmT1, WarmT2;
     }
 
     struct SweepContact
@@ -230,7 +235,9 @@ public sealed class PhysicsWorld
         RunSweeps();
         FindContacts();
         MergeSweeps();
+        WarmStart();
         solver.Solve(manifolds, manifoldCount, dt, Friction, Bounce, Math.Max(1, SolverIterations));
+        KeepImpulses();
         ApplyCorrections();
         RecordPoses();
         Dispatch();
@@ -555,6 +562,7 @@ public sealed class PhysicsWorld
                 if (trigger) continue;
                 m.A = a; m.B = b;
                 m.RelativeVelocity = VelocityAt(a, m.Points[0]) - VelocityAt(b, m.Points[0]);
+                m.Record = r;
                 records[r].Manifold = manifoldCount++;
             }
         }
@@ -578,10 +586,49 @@ public sealed class PhysicsWorld
             m.Normal = s.Normal;
             m.Add(s.Point, 0f);
             m.RelativeVelocity = VelocityAt(s.Mover, s.Point) - VelocityAt(s.Other, s.Point);
+            m.Record = r;
             records[r].Manifold = manifoldCount++;
         }
         Array.Clear(sweeps, 0, sweepCount);
         sweepCount = 0;
+    }
+
+    /// <summary>Each point takes the impulses of last step's nearest point of the same pair.</summary>
+    void WarmStart()
+    {
+        const float near2 = 0.05f * 0.05f;
+        for (int i = 0; i < manifoldCount; i++)
+        {
+            ref var m = ref manifolds[i];
+            ref var rec = ref records[m.Record];
+            bool same = rec.WarmA == m.A;
+            for (int k = 0; k < m.Count; k++)
+            {
+                m.PushN[k] = m.PushT1[k] = m.PushT2[k] = 0;
+                if (!same) continue;
+                float bestD = near2;
+                for (int j = 0; j < rec.WarmCount; j++)
+                {
+                    float d2 = (rec.WarmPoints[j] - m.Points[k]).LengthSquared();
+                    if (d2 > bestD) continue;
+                    bestD = d2;
+                    m.PushN[k] = rec.WarmN[j]; m.PushT1[k] = rec.WarmT1[j]; m.PushT2[k] = rec.WarmT2[j];
+                }
+            }
+        }
+    }
+
+    void KeepImpulses()
+    {
+        for (int i = 0; i < manifoldCount; i++)
+        {
+            ref var m = ref manifolds[i];
+            ref var rec = ref records[m.Record];
+            rec.WarmA = m.A;
+            rec.WarmCount = m.Count;
+            rec.WarmPoints = m.Points;
+            rec.WarmN = m.PushN; rec.WarmT1 = m.PushT1; rec.WarmT2 = m.PushT2;
+        }
     }
 
     int Touch(Collider a, Collider b, bool trigger)
