@@ -286,8 +286,10 @@ internal static class ContactFinder
         p0 = p - e; p1 = p + e;
     }
 
-    /// <summary>Keeps the deepest point, the one farthest from it, and the two farthest to either
-    /// side of the line they make: the widest support, so a resting box does not tip.</summary>
+    /// <summary>Keeps four points that span the widest support, so a resting box does not tip: the
+    /// point furthest along a direction fixed by the normal, the one farthest from it, and the two
+    /// farthest to either side of the line they make. Chosen by place, not by depth, so the same
+    /// points come back step after step (their impulses carry over).</summary>
     static void Reduce(Span<Vector3> pts, Span<float> seps, int n, Vector3 normal, ref Manifold m)
     {
         if (n <= 4)
@@ -295,8 +297,9 @@ internal static class ContactFinder
             for (int i = 0; i < n; i++) m.Add(pts[i], seps[i]);
             return;
         }
+        var side0 = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         int i0 = 0;
-        for (int i = 1; i < n; i++) if (seps[i] < seps[i0]) i0 = i;
+        for (int i = 1; i < n; i++) if (Vector3.Dot(pts[i], side0) > Vector3.Dot(pts[i0], side0)) i0 = i;
         int i1 = i0 == 0 ? 1 : 0;
         for (int i = 0; i < n; i++)
             if ((pts[i] - pts[i0]).LengthSquared() > (pts[i1] - pts[i0]).LengthSquared()) i1 = i;

@@ -56,20 +56,28 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_box_stack_settles_without_sinking_or_bouncing_away()
+    public void A_twisted_box_stack_stands()
     {
+        // Each box turned against the one below: the faces meet in an octagon, no corner inside the other.
         var w = new World();
-        SceneObject low, high;
+        var boxes = new List<SceneObject>();
         using (w.Building())
         {
             Scene.Ground(w);
-            low = Scene.Box(w, "Low", new Vector3(0, 0.5f, 0), Vector3.One);
-            high = Scene.Box(w, "High", new Vector3(0.2f, 1.6f, 0), Vector3.One);
+            for (int i = 0; i < 4; i++)
+            {
+                var b = Scene.Box(w, "Box" + i, new Vector3(0.05f * (i % 2), 0.5f + i, 0), Vector3.One);
+                b.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 12f * Maths.Deg2Rad);
+                boxes.Add(b);
+            }
         }
-        Scene.Run(w, 250);
-        Assert.InRange(low.Position.Y, 0.47f, 0.53f);
-        Assert.InRange(high.Position.Y, 1.44f, 1.53f);
-        Assert.InRange(high.Position.X, 0.1f, 0.3f);
+        Scene.Run(w, 400);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.InRange(boxes[i].Position.Y, 0.5f + i - 0.06f, 0.5f + i + 0.01f);
+            Assert.InRange(boxes[i].Position.X, 0.05f * (i % 2) - 0.02f, 0.05f * (i % 2) + 0.02f);
+            Assert.InRange(boxes[i].Get<RigidBody>()!.Velocity.Length(), 0f, 0.02f);
+        }
     }
 
     [Fact]
