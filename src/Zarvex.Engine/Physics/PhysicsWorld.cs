@@ -11,6 +11,11 @@ namespace Zarvex.Engine;
 /// collider without a body has been moved by code (a jet flown by its controller still hits the
 /// ground). Two code-moved colliders under the same root object are one assembly and never touch;
 /// neither do two colliders of the same body. Triggers follow the same rule.</para>
+/// <para>Sweeps: a dynamic body sweeps its own motion of the step and stops at the first static or
+/// kinematic thing, or body of at least a tenth its mass, that it meets (lighter bodies are
+/// reported, not obeyed). Colliders moved by code (without a body, or on a kinematic body) sweep
+/// from their pose at the previous step and report what they passed, without being stopped; code
+/// setting a dynamic body's pose places it there.</para>
 /// <para>Callbacks go to the collider's own object, and also to its body's object when that is an
 /// ancestor. A collider that is disabled, hidden or destroyed ends its contacts with an exit on
 /// the next step (behaviours that are gone hear nothing); unloading the scene ends them silently.</para>
@@ -57,8 +62,8 @@ public sealed class PhysicsWorld
     public float Bounce = 0.1f;
     /// <summary>Rounds of the contact solver per step; more is stiffer stacking.</summary>
     public int SolverIterations = 10;
-    /// <summary>A collider without a body that code moves further than this in one step was put
-    /// there, not flown there: it is not swept along the jump.</summary>
+    /// <summary>A collider without a dynamic body that code moves further than this in one step was
+    /// put there, not flown there: it is not swept along the jump.</summary>
     public float TeleportDistance = 200f;
 
     float cellSize = 16f;
@@ -349,7 +354,6 @@ public sealed class PhysicsWorld
         foreach (var b in bodies)
         {
             b.simulated = false;
-            b.stepMotion = default;
             b.sweepFraction = 1f;
             b.correction = default;
             if (!b.IsActiveAndEnabled) { b.ClearAccumulators(); b.hasLast = false; b.kinematicVelocity = b.kinematicAngular = default; continue; }
@@ -412,7 +416,6 @@ public sealed class PhysicsWorld
             var npos = pos + offset + v * dt - newOffset;
             if (npos != pos) o.Position = npos;
             if (nrot != rot) o.Rotation = nrot;
-            b.stepMotion = npos - pos;
             b.rotation = nrot;
             b.CacheInverseInertia(nrot);
             b.centreOfMass = npos + newOffset;
@@ -441,12 +444,17 @@ public sealed class PhysicsWorld
             var before = c.shape.Centre;
             c.EnsureShape();
             var b = c.AttachedBody;
+            // A dynamic body belongs to the physics: it sweeps what it moved this step, and a pose
+            // set by code is a placement. Anything else moved by code (no body, or a kinematic one)
+            // sweeps from where the step before left it, unless it jumped further than
+            // TeleportDistance.
             Vector3 motion;
             if (b is not null && b.simulated) motion = c.shape.Centre - before;
             else if (c.hasPrev) motion = c.shape.Centre - c.prevCentre;
             else continue;
+            if ((b is null || !b.simulated) && motion.LengthSquared() > TeleportDistance * TeleportDistance) continue;
             float len2 = motion.LengthSquared();
-            if (len2 < 1e-12f || (b is null && len2 > TeleportDistance * TeleportDistance)) continue;
+            if (len2 < 1e-12f) continue;
             float half = 0.5f * c.shape.InnerRadius;
             if ((b is not null && b.ContinuousDetection) || len2 > half * half)
             {
@@ -513,6 +521,7 @@ public sealed class PhysicsWorld
             var start = c.shape.Centre - motion + u * (c.shape.Support(u) - inner);
             var b = c.AttachedBody;
             bool stops = b is not null && b.simulated && !c.IsTrigger;
+            float mass = stops ? b!.Mass : 0f;
             var end = start + motion;
             Gather(Vector3.Min(start, end) - new Vector3(inner), Vector3.Max(start, end) + new Vector3(inner));
             foreach (var k in candidates)
@@ -527,16 +536,21 @@ public sealed class PhysicsWorld
                     Mover = c, Other = k, Point = Geometry.HitPoint(k.shape, start, u, t, n, inner), Normal = n,
                     Fraction = t / len, Trigger = trigger,
                 };
-                if (stops && !trigger && t / len < b!.sweepFraction) b.sweepFraction = t / len;
+                // Static and kinematic things stop it, and bodies of a tenth its mass or more; a
+                // lighter body (a shell meeting a jet) is only reported.
+                if (!stops || trigger || t / len >= b!.sweepFraction) continue;
+                var kb = k.AttachedBody;
+                if (kb is not null && kb.simulated && kb.Mass * 10f < mass) continue;
+                b.sweepFraction = t / len;
+                b.sweepMotion = motion;
             }
         }
         // Put stopped bodies back at their first hit.
         foreach (var b in bodies)
         {
             if (!b.simulated || b.sweepFraction >= 1f) continue;
-            var back = b.stepMotion * (1f - b.sweepFraction);
+            var back = b.sweepMotion * (1f - b.sweepFraction);
             b.owner!.Position -= back;
-            b.stepMotion -= back;
             b.centreOfMass -= back;
             foreach (var p in b.parts) p.EnsureShape();
         }
@@ -675,7 +689,8 @@ public sealed class PhysicsWorld
         foreach (var c in colliders)
         {
             if (!c.live) continue;
-            c.prevCentre = c.shape.Centre;
+            var b = c.AttachedBody;
+            c.prevCentre = b is not null && b.simulated ? c.shape.Centre + b.correction : c.shape.Centre;
             c.hasPrev = true;
         }
     }

@@ -61,7 +61,7 @@ public sealed class RigidBody : Component
     internal List<Collider> parts = new(2);
     internal int partCount, partSignature, newCount, newSignature;
     internal bool simulated;
-    internal Vector3 stepMotion, kinematicVelocity, kinematicAngular, correction, centreOfMass;
+    internal Vector3 sweepMotion, kinematicVelocity, kinematicAngular, correction, centreOfMass;
     internal Quaternion rotation = Quaternion.Identity, lastRotation = Quaternion.Identity;
     internal Vector3 lastPosition;
     internal bool hasLast;

@@ -152,8 +152,10 @@ public class ContactTests
         Assert.Equal("Shell", wall.Get<Listener>()!.First("enter").Other);
     }
 
-    [Fact]
-    public void An_object_moved_by_code_gets_contacts_even_when_it_jumps_past_a_target()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_moved_by_code_gets_contacts_even_when_it_jumps_past_a_target(bool kinematic)
     {
         var w = new World();
         SceneObject jet, enemy, pole;
@@ -166,6 +168,7 @@ public class ContactTests
             var tires = w.Create("Tires", jet);
             tires.LocalPosition = new Vector3(0, -0.6f, 0);
             tires.Add(new SphereCollider { Radius = 0.2f }); // overlaps the hull: one assembly, never a contact
+            if (kinematic) jet.Add(new RigidBody { IsKinematic = true });
             jet.Add<Listener>();
             enemy = Scene.Box(w, "Enemy", new Vector3(0, 5, 40), new Vector3(1, 1, 1));
             enemy.Get<RigidBody>()!.UseGravity = false;
@@ -182,8 +185,8 @@ public class ContactTests
         Assert.Equal("Ground", heard.First("enter").Other);
         Assert.Equal(1f, heard.First("enter").Contacts[0].Normal.Y, 3);
 
-        // 15 units a step at 5 units up: the enemy (a body) is hit between two poses, and so is a
-        // static pole. The jet itself is not stopped: code owns its pose.
+        // 15 units a step at 5 units up: the enemy is hit between two poses, and so is a static
+        // pole. The jet itself is not stopped: code owns its pose.
         heard.Heard.Clear();
         jet.Position = new Vector3(0, 5, 30);
         w.Step(Scene.Step);
@@ -192,7 +195,7 @@ public class ContactTests
         Assert.Contains(heard.Heard, h => h.Kind == "enter" && h.Other == "Enemy");
         Assert.Contains(enemy.Get<Listener>()!.Heard, h => h.Kind == "enter" && h.Other == "Jet");
         Assert.Equal(new Vector3(0, 5, 45), jet.Position);
-        Assert.True(enemy.Get<RigidBody>()!.Velocity.Z > 1f); // and the jet's motion shoved it
+        Assert.True(enemy.Get<RigidBody>()!.Velocity.Z > 1f); // the jet's motion shoved it
         jet.Position = new Vector3(0, 5, 70);
         w.Step(Scene.Step);
         jet.Position = new Vector3(0, 5, 85);
