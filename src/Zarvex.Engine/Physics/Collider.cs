@@ -12,7 +12,7 @@ public abstract class Collider : Component
     /// <summary>Reports overlaps through the trigger callbacks instead of colliding.</summary>
     public bool IsTrigger;
 
-    /// <summary>The rigid body this collider moves with, if any (worked out by the physics each step).</summary>
+    /// <summary>The rigid body this collider moves with, if any (found when either joins the world, and checked every step).</summary>
     public RigidBody? AttachedBody { get; internal set; }
 
     // Physics bookkeeping; reset whenever the collider joins a world, so copies start clean.
@@ -59,14 +59,14 @@ public abstract class Collider : Component
     internal virtual bool HasShape => true;
 
     /// <summary>Size or placement fields changed: rebuild the shape (and the body's inertia).</summary>
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         shapeDirty = true;
         if (AttachedBody is not null) AttachedBody.inertiaDirty = true;
     }
 
     /// <summary>Shared check for size fields: finite and not negative, or the old value stays.</summary>
-    protected bool ValidSize(float value, string what)
+    private protected bool ValidSize(float value, string what)
     {
         if (float.IsFinite(value) && value >= 0) return true;
         Log.Warn($"{GetType().Name} on '{(owner is null ? "(detached)" : owner.Path)}': {what} {value} is not a size; kept the old one");

@@ -33,7 +33,7 @@ public class ContactTests
         Assert.Equal(1f, seen.Contacts[0].Normal.Z, 3);  // the wall's view: from the ball toward the wall
         Assert.Equal("Wall", seen.Contacts[0].ThisCollider.Object.Name);
         Assert.Equal(new Vector3(0, 0, -5), seen.RelativeVelocity);
-        // The ball stopped at the face (low bounce), and rests against nothing: it drifts off slowly.
+        // Stopped at the face with a small bounce: it drifts back slowly.
         Assert.InRange(ball.Position.Z, 3.5f, 4.01f);
         Assert.Equal(1, hb.Count("enter"));
         Assert.Equal(1, hw.Count("enter"));
@@ -77,14 +77,14 @@ public class ContactTests
         var gearCollider = gear.Get<Collider>()!;
         Assert.Same(jet.Get<RigidBody>(), gearCollider.AttachedBody); // known before any step
         Scene.Run(w, 60);
-        // Only the gear touches the ground (the hull rides 0.75 above it).
+        // Only the gear touches the ground (the hull rides a unit above it).
         Assert.InRange(jet.Position.Y, 1.2f, 1.27f);
         var onRoot = jet.Get<Listener>()!.First("enter");
         var onGear = gear.Get<Listener>()!.First("enter");
         Assert.Equal("Ground", onRoot.Other);
         Assert.Equal("Tires", onRoot.Contacts[0].ThisCollider.Tag);
         Assert.Equal("Gear", onGear.Contacts[0].ThisCollider.Name);
-        var onGround = Scene_Ground(w).Get<Listener>()!.First("enter");
+        var onGround = w.FindByName("Ground")!.Get<Listener>()!.First("enter");
         Assert.Equal("Gear", onGround.Other);                // the child, not the body's root
         Assert.Equal(w.FindByName("Jet")!.Get<RigidBody>(), onGround.Contacts[0].OtherCollider.AttachedBody);
         Assert.Equal(0, gear.Get<Listener>()!.Heard.Count(h => h.Other == "Hull")); // parts of one body never touch
@@ -96,8 +96,6 @@ public class ContactTests
         w.Step(Scene.Step);
         Assert.Equal(other.Get<RigidBody>(), gearCollider.AttachedBody);
     }
-
-    static SceneObject Scene_Ground(World w) => w.FindByName("Ground")!;
 
     [Fact]
     public void Spawned_and_copied_objects_collide_like_the_original()
