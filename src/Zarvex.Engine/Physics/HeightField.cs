@@ -53,4 +53,15 @@ public sealed class HeightField
         float dz = HeightAt(x, z + e) - HeightAt(x, z - e);
         return Vector3.Normalize(new Vector3(-dx, 2 * e, -dz));
     }
+
+    /// <summary>Lowest and highest sample.</summary>
+    public void HeightRange(out float min, out float max)
+    {
+        min = float.PositiveInfinity; max = float.NegativeInfinity;
+        foreach (var h in Heights)
+        {
+            if (h < min) min = h;
+            if (h > max) max = h;
+        }
+    }
 }
