@@ -9,6 +9,8 @@ public sealed class CameraSwitch : Behaviour
     public static CameraSwitch? instance;
     /// <summary>The cockpit view is active; the view starts outside.</summary>
     public bool c;
+    /// <summary>Aim marks of the outside view and of the cockpit view.</summary>
+    public SceneObject? NormalAim, Cockpit_Aim;
 
     protected override void OnCreate() => instance = this;
 
@@ -16,4 +18,8 @@ public sealed class CameraSwitch : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Hides the aim mark while the game is paused and shows it again on resume.
+    /// The marks do not follow the pause yet.</summary>
+    public void ToggleAimFromPause(bool paused) { }
 }

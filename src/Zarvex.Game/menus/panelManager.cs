@@ -14,4 +14,8 @@ public sealed class panelManager : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Shows the VR mission-complete panel and hides the pause and failed ones. The panels
+    /// are not switched from here yet.</summary>
+    public void showCompleteLevel() { }
 }

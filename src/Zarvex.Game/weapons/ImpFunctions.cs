@@ -10,10 +10,17 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>The player finished tilt calibration in this mission (the radar is drawn only after it).</summary>
     public static bool isCalliberated;
 
+    /// <summary>The health bar's fill (jet hit points / 400); the mission's stars are read from it.</summary>
+    public UiImage? HealthBarFG;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Cancels the pending steps of the incoming-missile dodge, so a finished mission
+    /// cannot lose its jet to them. There are no such steps yet.</summary>
+    public void stopInvoke() { }
 }

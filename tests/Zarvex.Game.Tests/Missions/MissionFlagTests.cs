@@ -1,17 +1,25 @@
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
 using Zarvex.Game.Missions;
 using Zarvex.Game.VR;
 
-namespace Zarvex.Game.Tests;
+namespace Zarvex.Game.Tests.Missions;
 
 public class MissionFlagTests : GameTest
 {
     public MissionFlagTests() : base(new SceneCatalog()
-        .Add("Level1", w => w.Create("Mission").Add(new GameController()))
-        .Add("Level2", w => w.Create("Mission").Add(new GameController()))
+        .Add("Level1", Mission)
+        .Add("Level2", Mission)
         .Add("GameStore", w => w.Create("Store")))
     { }
+
+    /// <summary>A mission still in play: a jet, and a target left.</summary>
+    static void Mission(World w)
+    {
+        w.Create("Mission").Add(new GameController { TotalEnemies = 1 });
+        w.Create("Jet").Tag = Tags.Player;
+    }
 
     static void DirtyTheFlags()
     {

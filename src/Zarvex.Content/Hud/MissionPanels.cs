@@ -1,0 +1,284 @@
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Game.Behaviours;
+using Zarvex.Game.Missions;
+
+namespace Zarvex.Content;
+
+/// <summary>
+/// The mission's normal-presentation panels on one screen canvas laid out for 1280 × 720: the
+/// gameplay panel (pause button, targets counter, ammunition read-outs with their reloading rings),
+/// the red and green flash messages, the complete and failed banners, the two statistics panels,
+/// the pause menu, the video offer and the next-mission card. Flat look: translucent dark plates,
+/// white and amber text. Every button calls a method of the given controller.
+/// </summary>
+public static class MissionPanels
+{
+    /// <summary>The screen size the layout is made for.</summary>
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+    /// <summary>Flash messages hide themselves after this long (scaled seconds).</summary>
+    public const float FlashSeconds = 1.5f;
+
+    static readonly Colour Plate = new(0.06f, 0.08f, 0.11f, 0.82f);
+    static readonly Colour Dim = new(0f, 0f, 0f, 0.55f);
+    static readonly Colour ButtonColour = new(0.18f, 0.22f, 0.28f, 0.95f);
+    static readonly Colour Amber = new(1f, 0.72f, 0.2f);
+    static readonly Colour Muted = new(0.74f, 0.79f, 0.86f);
+    static readonly Colour FailRed = new(1f, 0.38f, 0.32f);
+    static readonly Colour Ink = new(0.07f, 0.08f, 0.1f);
+    static readonly Colour GoodPlate = new(0.04f, 0.3f, 0.15f, 0.85f);
+    static readonly Colour WarnPlate = new(0.45f, 0.06f, 0.05f, 0.85f);
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Left = new(0f, 0.5f);
+    static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>Builds the panels (the gameplay panel shown, the rest hidden) under a new canvas
+    /// object, at the top level or under <paramref name="parent"/>.</summary>
+    public static MissionPanelSet Build(World world, GameController controller, SceneObject? parent = null)
+    {
+        var root = world.Create("MissionCanvas", parent);
+        var canvas = root.Add(new Canvas
+        {
+            Scaling = CanvasScaling.ScaleWithScreen,
+            ReferenceResolution = ReferenceSize,
+            MatchWidthOrHeight = 0.5f,
+            SortOrder = 10,
+        });
+        var b = new Builder(world);
+
+        // In play.
+        var gameplay = b.Panel("GameplayPanel", root, shown: true);
+        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-48, -48), new(64, 64)), "II", controller.TogglePause);
+        var targets = b.Image("TargetsCounter", gameplay, UiRect.At(Top, new(0, -34), new(240, 44)), Plate);
+        b.Label("Caption", targets.Object, Inset(16), "TARGETS", 18, TextAlign.MiddleLeft, Muted);
+        var enemiesCounter = b.Label("Count", targets.Object, Inset(16), "0 / 0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
+
+        var guided = AmmoRow(b, gameplay, 0, "GUIDED", HudSprites.Missile, new(44, 22), Colour.White, out var guidedIcon);
+        var guidedCount = b.Label("Count", guidedIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var missileReloader = Reloader(b, guided);
+        AmmoRow(b, gameplay, 1, "ROCKETS", HudSprites.Missile, new(44, 22), Muted, out var rocketIcon);
+        var rocketCount = b.Label("Count", rocketIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var cannon = AmmoRow(b, gameplay, 2, "CANNON", HudSprites.Disc, new(16, 16), Amber, out var roundIcon);
+        var roundCount = b.Label("Count", roundIcon, UiRect.At(Right, new(26, 0), new(100, 40), Left), "0   ", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var cannonReloader = Reloader(b, cannon);
+
+        // Flash messages stay outside the gameplay panel, so the last kill's "DESTROYED!" shows after play ends.
+        var green = FlashMessage(b, root, "GreenMessage", GoodPlate);
+        var red = FlashMessage(b, root, "RedMessage", WarnPlate);
+
+        // Banners, 3 s after the end of play.
+        var complete = Banner(b, root, "MissionCompletePanel", "MISSION COMPLETE", Amber);
+        var failed = Banner(b, root, "MissionFailedPanel", "MISSION FAILED", FailRed);
+        var reached = b.Image("EnemiesReachedNotice", root, UiRect.At(Top, new(0, -60), new(600, 48)), WarnPlate);
+        b.Label("Text", reached.Object, Inset(12), "Enemy ships reached your base!", 24, TextAlign.MiddleCenter, Colour.White, bold: true);
+        reached.Object.SetActive(false);
+
+        // Statistics, 6 s after the end of play.
+        var completeDetails = b.Panel("MissionCompleteDetails", root);
+        b.Image("Dim", completeDetails, UiRect.Stretch(), Dim);
+        var completeCard = Card(b, completeDetails, new(600, 520), "MISSION COMPLETE", Amber);
+        var stars = new UiImage?[3];
+        for (int i = 0; i < stars.Length; i++)
+            stars[i] = b.Image("Star" + (i + 1), completeCard, UiRect.At(Top, new((i - 1) * 92, -118), new(72, 72)), Colour.White, HudSprites.Star);
+        b.Label("HealthCaption", completeCard, UiRect.At(Top, new(-8, -178), new(200, 30), new(1, 0.5f)), "HEALTH", 20, TextAlign.MiddleRight, Muted);
+        var health = b.Label("Health", completeCard, UiRect.At(Top, new(8, -178), new(200, 30), new(0, 0.5f)), "100%", 20, TextAlign.MiddleLeft, Colour.White, bold: true);
+        completeDetails.Add(new ResultStars { Stars = stars, HealthText = health });
+        var targetsMC = StatRow(b, completeCard, 0, -226, "Targets destroyed");
+        var scoreMC = StatRow(b, completeCard, 1, -226, "Score");
+        var awardedMC = StatRow(b, completeCard, 2, -226, "Coins earned");
+        var bonusMC = StatRow(b, completeCard, 3, -226, "Mission bonus");
+        var totalMC = StatRow(b, completeCard, 4, -226, "Total reward", Amber);
+        b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn);
+        b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn);
+        b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true);
+        var balanceMC = CoinBalance(b, completeDetails);
+
+        var failedDetails = b.Panel("MissionFailedDetails", root);
+        b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
+        var failedCard = Card(b, failedDetails, new(600, 360), "MISSION FAILED", FailRed);
+        var targetsMF = StatRow(b, failedCard, 0, -112, "Targets destroyed");
+        var scoreMF = StatRow(b, failedCard, 1, -112, "Score");
+        var awardedMF = StatRow(b, failedCard, 2, -112, "Coins earned");
+        var totalMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
+        b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn);
+        b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true);
+        var balanceMF = CoinBalance(b, failedDetails);
+
+        // Pause menu.
+        var pausePanel = b.Panel("PausePanel", root);
+        b.Image("Dim", pausePanel, UiRect.Stretch(), Dim);
+        var pauseCard = Card(b, pausePanel, new(420, 360), "PAUSED", Amber);
+        b.Button("ResumeButton", pauseCard, UiRect.At(Centre, new(0, 40), new(300, 60)), "RESUME", controller.TogglePause, primary: true);
+        b.Button("RestartButton", pauseCard, UiRect.At(Centre, new(0, -35), new(300, 60)), "RESTART", controller.RestartBtn);
+        b.Button("MenuButton", pauseCard, UiRect.At(Centre, new(0, -110), new(300, 60)), "MENU", controller.MenuBtn);
+
+        // Guided missiles for a video.
+        var offer = b.Panel("RewardedVideoPanel", root);
+        b.Image("Dim", offer, UiRect.Stretch(), Dim);
+        var offerCard = Card(b, offer, new(600, 340), "NEED MORE MISSILES?", Amber);
+        var body = b.Label("Text", offerCard, UiRect.At(Centre, new(0, 30), new(520, 70)), "Watch a short video to get 5 guided missiles.", 24, TextAlign.MiddleCenter, Colour.White);
+        body.Wrap = true;
+        var status = b.Label("Status", offerCard, UiRect.At(Centre, new(0, -36), new(520, 50)), "", 20, TextAlign.MiddleCenter, Muted);
+        b.Button("BackButton", offerCard, UiRect.At(Bottom, new(-130, 54), new(220, 56)), "BACK", controller.HideRewardedVideoPanel);
+        var watch = b.Button("WatchButton", offerCard, UiRect.At(Bottom, new(130, 54), new(220, 56)), "WATCH VIDEO", null, primary: true);
+
+        // While the next mission loads.
+        var nextMission = b.Panel("NextMissionPanel", root);
+        b.Image("Dim", nextMission, UiRect.Stretch(), Dim);
+        var nextCard = Card(b, nextMission, new(560, 200), "NEXT MISSION", Amber);
+        var nextText = b.Label("Loading", nextCard, UiRect.At(Centre, new(0, -28), new(500, 40)), "Get ready, pilot. Loading the next mission...", 22, TextAlign.MiddleCenter, Colour.White);
+        nextText.Object.SetActive(false);
+
+        return new MissionPanelSet
+        {
+            Canvas = canvas,
+            gameplayPanel = gameplay,
+            pauseButton = pause.Object,
+            pausePanel = pausePanel,
+            missionCompletePanel = complete,
+            missionFailedPanel = failed,
+            MissionCompleteDetailsGO = completeDetails,
+            MissionFailedDetailsGO = failedDetails,
+            RewardedVideoPanel = offer,
+            enemiesReachedGO = reached.Object,
+            MissionDescGO = nextMission,
+            MissionDesc_Non_VR = nextText.Object,
+            ReloaderMissileGO = missileReloader,
+            ReloaderCannonGO = cannonReloader,
+            EnemiesCounter = enemiesCounter,
+            normalMissiles = rocketCount,
+            guidedMissiles = guidedCount,
+            NormalBullets = roundCount,
+            GreenBGtext = green,
+            RedBGtext = red,
+            targetsTextMC = targetsMC,
+            scoreTextMC = scoreMC,
+            awardedCoinsTextMC = awardedMC,
+            missionBonusTextMC = bonusMC,
+            totalCoinsTextMC = totalMC,
+            TotalCoinsCornerMC = balanceMC,
+            targetsTextMF = targetsMF,
+            scoreTextMF = scoreMF,
+            awardedCoinsTextMF = awardedMF,
+            totalCoinsTextMF = totalMF,
+            TotalCoinsCornerMF = balanceMF,
+            WatchVideoButton = watch,
+            RewardStatusText = status,
+        };
+    }
+
+    static UiRect Inset(float x) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-2 * x, 0) };
+
+    /// <summary>One row of the ammunition block, top left: a plate with the weapon's name on the right
+    /// and its icon on the left. The icon is the count label's parent, the image the launchers fade
+    /// when the guided missiles run out.</summary>
+    static SceneObject AmmoRow(Builder b, SceneObject gameplay, int row, string name, Sprite icon, Vector2 iconSize, Colour tint, out SceneObject iconObject)
+    {
+        var plate = b.Image(name, gameplay, UiRect.At(TopLeft, new(20, -12 - row * 52), new(220, 44), TopLeft), Plate);
+        b.Label("Name", plate.Object, UiRect.At(Right, new(-12, 0), new(90, 30), Right), name, 15, TextAlign.MiddleRight, Muted);
+        iconObject = b.Image("Icon", plate.Object, UiRect.At(Left, new(12, 0), iconSize, Left), tint, icon).Object;
+        return plate.Object;
+    }
+
+    /// <summary>A ring beside an ammunition row that fills over the reload, then hides itself.</summary>
+    static SceneObject Reloader(Builder b, SceneObject row)
+    {
+        var ring = b.Image("Reloading", row, UiRect.At(Right, new(10, 0), new(30, 30), Left), Amber, HudSprites.Disc);
+        ring.Kind = ImageKind.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillAmount = 0f;
+        ring.RaycastTarget = false;
+        ring.Object.Add(new ReloadIndicator { Fill = ring });
+        ring.Object.SetActive(false);
+        return ring.Object;
+    }
+
+    static UiText FlashMessage(Builder b, SceneObject root, string name, Colour plate)
+    {
+        var message = b.Image(name, root, UiRect.At(Top, new(0, -96), new(420, 52)), plate);
+        message.RaycastTarget = false;
+        var text = b.Label("Text", message.Object, Inset(12), "", 28, TextAlign.MiddleCenter, Colour.White, bold: true);
+        message.Object.Add(new SetMeFalse { timer = FlashSeconds });
+        message.Object.SetActive(false);
+        return text;
+    }
+
+    static SceneObject Banner(Builder b, SceneObject root, string name, string title, Colour accent)
+    {
+        var banner = b.Image(name, root, new UiRect { AnchorMin = Left, AnchorMax = Right, SizeDelta = new(0, 150), AnchoredPosition = new(0, 60) }, Plate);
+        b.Image("LineTop", banner.Object, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, accent);
+        b.Image("LineBottom", banner.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new(1, 0), Pivot = Bottom, SizeDelta = new(0, 4) }, accent);
+        b.Label("Title", banner.Object, UiRect.Stretch(), title, 64, TextAlign.MiddleCenter, accent, bold: true);
+        banner.Object.SetActive(false);
+        return banner.Object;
+    }
+
+    static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
+    {
+        var card = b.Image("Card", panel, UiRect.At(Centre, Vector2.Zero, size), Plate).Object;
+        b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, accent);
+        b.Label("Title", card, UiRect.At(Top, new(0, -46), new(size.X - 40, 56)), title, 40, TextAlign.MiddleCenter, accent, bold: true);
+        return card;
+    }
+
+    /// <summary>A caption on the left and its value on the right, rows 40 units apart from <paramref name="firstY"/> below the card's top.</summary>
+    static UiText StatRow(Builder b, SceneObject card, int row, float firstY, string caption, Colour? valueColour = null)
+    {
+        var line = b.Element("Row", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, SizeDelta = new(-80, 36), AnchoredPosition = new(0, firstY - row * 40) });
+        b.Label("Caption", line, UiRect.Stretch(), caption, 22, TextAlign.MiddleLeft, Muted);
+        return b.Label("Value", line, UiRect.Stretch(), "0", 24, TextAlign.MiddleRight, valueColour ?? Colour.White, bold: true);
+    }
+
+    /// <summary>The coin balance in the screen's top-right corner.</summary>
+    static UiText CoinBalance(Builder b, SceneObject panel)
+    {
+        var plate = b.Image("CoinBalance", panel, UiRect.At(TopRight, new(-20, -20), new(240, 48), TopRight), Plate);
+        b.Image("Coin", plate.Object, UiRect.At(Left, new(14, 0), new(26, 26), Left), Amber, HudSprites.Disc);
+        return b.Label("Coins", plate.Object, Inset(16), "0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
+    }
+
+    /// <summary>Makes the elements of one canvas.</summary>
+    sealed class Builder
+    {
+        readonly World world;
+
+        public Builder(World world) { this.world = world; }
+
+        public SceneObject Element(string name, SceneObject parent, UiRect rect)
+        {
+            var o = world.Create(name, parent);
+            o.Add(rect);
+            return o;
+        }
+
+        /// <summary>A full-screen panel; hidden unless <paramref name="shown"/>.</summary>
+        public SceneObject Panel(string name, SceneObject parent, bool shown = false)
+        {
+            var o = Element(name, parent, UiRect.Stretch());
+            o.SetActive(shown);
+            return o;
+        }
+
+        public UiImage Image(string name, SceneObject parent, UiRect rect, Colour colour, Sprite? sprite = null) =>
+            Element(name, parent, rect).Add(new UiImage { Colour = colour, Sprite = sprite, PreserveAspect = sprite is not null });
+
+        public UiText Label(string name, SceneObject parent, UiRect rect, string text, float size, TextAlign align, Colour colour, bool bold = false) =>
+            Element(name, parent, rect).Add(new UiText { Text = text, FontSize = size, Alignment = align, Colour = colour, Bold = bold, Wrap = false });
+
+        /// <summary>A plate button with a centred caption; the primary one is amber with dark text.</summary>
+        public UiButton Button(string name, SceneObject parent, UiRect rect, string caption, Action? onClick, bool primary = false)
+        {
+            var plate = Image(name, parent, rect, primary ? Amber : ButtonColour);
+            var button = plate.Object.Add(new UiButton());
+            if (onClick is not null) button.OnClick.Add(onClick);
+            Label("Caption", plate.Object, UiRect.Stretch(), caption, 24, TextAlign.MiddleCenter, primary ? Ink : Colour.White, bold: true);
+            return button;
+        }
+    }
+}
