@@ -10,6 +10,9 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>The player finished tilt calibration in this mission (the radar is drawn only after it).</summary>
     public static bool isCalliberated;
 
+    /// <summary>VR with a gamepad: the hint that the jet does not answer yet (shown by the flight controller).</summary>
+    public SceneObject? JetUncontrolGO;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroyed()
