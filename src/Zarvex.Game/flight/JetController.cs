@@ -508,6 +508,8 @@ public sealed class JetController : Behaviour
     void Moved2(int finger, Vector2 position)
     {
         if (!Input.GetButton(InputNames.Fire1) || Object.Position.Y <= 40f) return;
+        // A finger working the stick, the throttle or a button is not swiping the jet.
+        if (World.Ui.IsPointerOverUi(finger)) return;
         Current = position;
         // The thresholds are tested before this move's distance is added.
         if (Current.X > Previous.X && Mag.X > 90f) RollAnimation(true);
