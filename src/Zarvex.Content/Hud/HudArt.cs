@@ -16,7 +16,7 @@ public static class HudArt
     public static readonly Sprite Disc = Paint("hud-disc", (x, y) => Circle(x, y, 30f));
 
     /// <summary>A thin circle (the stick's base).</summary>
-    public static readonly Sprite Ring = Paint("hud-ring", (x, y) => Band(Circle(x, y, 29f), 2.5f));
+    public static readonly Sprite Ring = Paint("hud-ring", (x, y) => Band(Circle(x, y, 29.5f), 1.5f));
 
     /// <summary>Gun sight: a ring, four ticks and a centre dot (the fire button).</summary>
     public static readonly Sprite Crosshair = Paint("hud-crosshair", (x, y) =>
@@ -29,13 +29,13 @@ public static class HudArt
     public static readonly Sprite Brake = Paint("hud-brake", (x, y) =>
         Min(Band(Circle(x, y, 16f), 3f),
             Arc(x, y, 25f, 2.5f, left: true), Arc(x, y, 25f, 2.5f, left: false),
-            Segment(x, y, new(Mid, 24), new(Mid, 34), 3f), Circle(x - 0f, y - 7.5f, 2.5f)));
+            Segment(x, y, new(Mid, 22), new(Mid, 34), 3f), Circle(x, y + 8f, 2.5f)));
 
     /// <summary>A gear leg with its wheel.</summary>
     public static readonly Sprite Gear = Paint("hud-gear", (x, y) =>
-        Min(Segment(x, y, new(Mid, 6), new(Mid, 30), 3.5f),
-            Segment(x, y, new(Mid, 14), new(Mid + 12, 8), 2.5f),
-            Band(Circle(x, y - 10f, 15f), 4f), Circle(x, y - 10f, 4f)));
+        Min(Segment(x, y, new(Mid, 4), new(Mid, 30), 3.5f),
+            Segment(x, y, new(Mid, 16), new(Mid + 14, 6), 2.5f),
+            Band(Circle(x, y + 12f, 14f), 4f), Circle(x, y + 12f, 4f)));
 
     /// <summary>A phone held level between two tilt arrows (calibration).</summary>
     public static readonly Sprite Calibrate = Paint("hud-calibrate", (x, y) =>
