@@ -21,6 +21,9 @@ public class ControlScreenTests : GameTest
     public ControlScreenTests() : base(new SceneCatalog().Add("Menu", _ => { }).Add("MissionSelection", _ => { })) { }
 
     ControllerSensitivity screen = null!;
+    UiButton padButton = null!;
+    UiToggle gyro = null!;
+    UiSlider slider = null!;
     SceneObject connected = null!, disconnected = null!, padTick = null!, touchTick = null!, hud = null!, touchButtons = null!, fpsMain = null!;
 
     /// <summary>The normal-mode control screen, built hidden, and shown after a frame with these pads.</summary>
@@ -31,8 +34,13 @@ public class ControlScreenTests : GameTest
             var o = W.Create("ControlScreen");
             o.SetActive(false);
             SceneObject Part(string name) => W.Create(name);
+            var sliderObject = Part("Sensitivity");
+            slider = sliderObject.Add(new UiSlider { Max = 2f });
             screen = o.Add(new ControllerSensitivity
             {
+                SliderVal = sliderObject,
+                GamepadButton = padButton = Part("PadChoice").Add(new UiButton()),
+                GyroToggleButton = gyro = Part("Gyro").Add(new UiToggle()),
                 GamepadConnectedText = connected = Part("Connected"),
                 GamepadDisconnectedText = disconnected = Part("Disconnected"),
                 GamepadTick = padTick = Part("PadTick"),
@@ -67,20 +75,24 @@ public class ControlScreenTests : GameTest
     public void Both_screens_see_the_same_gamepad(string?[] pads, bool isConnected)
     {
         ShowScreen(pads);
-        Assert.Equal(isConnected, screen.GamepadButtonInteractable);
+        Assert.Equal(isConnected, padButton.Interactable);
         Assert.Equal(isConnected, connected.ActiveSelf);
         Assert.Equal(!isConnected, disconnected.ActiveSelf);
 
         PlayerControlsSwitch sw;
         using (W.Building())
         {
-            sw = W.Create("Pause").Add(new PlayerControlsSwitch { statusText = W.Create("Status"), gamepad_status = W.Create("PadStatus") });
+            sw = W.Create("Pause").Add(new PlayerControlsSwitch
+            {
+                statusText = W.Create("Status").Add(new UiText()),
+                gamepad_status = W.Create("PadStatus").Add(new UiText()),
+            });
         }
         Step();
         Assert.Equal(isConnected, sw.jsConnectionStatus);
         Assert.Equal(isConnected, PlayerControlsSwitch.isGamePadStatus);
-        Assert.Equal(isConnected ? "Connected!" : "Disonnected!", sw.StatusTextShown);
-        Assert.Equal(isConnected ? "Gamepad : Connected!" : "Gamepad : Disonnected!", sw.GamepadStatusShown);
+        Assert.Equal(isConnected ? "Connected!" : "Disonnected!", sw.statusText!.Text);
+        Assert.Equal(isConnected ? "Gamepad : Connected!" : "Gamepad : Disonnected!", sw.gamepad_status!.Text);
     }
 
     [Theory]
@@ -98,7 +110,7 @@ public class ControlScreenTests : GameTest
 
         Assert.Equal(touchAfter, VR_Non_VR_Manager.PlayWithTouchControls);
         Assert.Equal(gamepadAfter, VR_Non_VR_Manager.PlayWithGamepad);
-        Assert.Equal(choosable, screen.GamepadButtonInteractable);
+        Assert.Equal(choosable, padButton.Interactable);
         Assert.Equal(choosable, connected.ActiveSelf);
         Assert.Equal(gamepadAfter, padTick.ActiveSelf);
         Assert.Equal(touchAfter, touchTick.ActiveSelf);
@@ -114,7 +126,13 @@ public class ControlScreenTests : GameTest
         ShowScreen(new string?[0]);
         Assert.Equal(new[] { "Non_VR_Mode_Touchpad_Gamepad_Selection_Screen" }, visits.Screens);
         Assert.Equal(0.4f, W.Prefs.GetFloat(SavedKeys.PlayerSensitivity));
-        Assert.Equal(0.4f, screen.SliderValue);
+        Assert.Equal(0.4f, slider.Value);
+
+        // The slider's own change list reaches the screen; what it stores is what the slider shows.
+        slider.OnValueChanged.Add(screen.SliderChange);
+        slider.Value = 1.5f;
+        screen.SliderChange();
+        Assert.Equal(1.5f, W.Prefs.GetFloat(SavedKeys.PlayerSensitivity));
 
         W.Prefs.DeleteAll();
         screen.Object.SetActive(false);
@@ -126,16 +144,16 @@ public class ControlScreenTests : GameTest
     public void Touch_play_switches_the_gyro_off_and_gamepad_play_leaves_it()
     {
         ShowScreen(new[] { "Pad" });
-        screen.GyroToggleIsOn = true;
+        gyro.IsOn = true;
         screen.ToggleGyro();
         screen.SelectGamepad();
         Assert.True(VR_Non_VR_Manager.PlayWithGyrocontrols);
-        Assert.True(screen.GyroToggleIsOn);
+        Assert.True(gyro.IsOn);
         Assert.True(padTick.ActiveSelf && !touchTick.ActiveSelf);
 
         screen.SelectTouchpad();
         Assert.False(VR_Non_VR_Manager.PlayWithGyrocontrols);
-        Assert.False(screen.GyroToggleIsOn);
+        Assert.False(gyro.IsOn);
         Assert.True(!padTick.ActiveSelf && touchTick.ActiveSelf);
     }
 
@@ -196,15 +214,14 @@ public class ControlScreenTests : GameTest
     public void Each_status_label_follows_the_pad_on_its_own()
     {
         PlayerControlsSwitch sw;
-        using (W.Building()) sw = W.Create("Pause").Add(new PlayerControlsSwitch { gamepad_status = W.Create("PadStatus") });
+        using (W.Building()) sw = W.Create("Pause").Add(new PlayerControlsSwitch { gamepad_status = W.Create("PadStatus").Add(new UiText()) });
         SetPads(new[] { "Pad" });
         Step();
-        Assert.Equal("Gamepad : Connected!", sw.GamepadStatusShown);
-        Assert.Equal("", sw.StatusTextShown);
+        Assert.Equal("Gamepad : Connected!", sw.gamepad_status!.Text);
         Assert.True(PlayerControlsSwitch.isGamePadStatus);
         SetPads(new string?[0]);
         Step();
-        Assert.Equal("Gamepad : Disonnected!", sw.GamepadStatusShown);
+        Assert.Equal("Gamepad : Disonnected!", sw.gamepad_status.Text);
         Assert.False(PlayerControlsSwitch.isGamePadStatus);
     }
 }

@@ -10,19 +10,19 @@ namespace Zarvex.Game.Flight;
 /// </summary>
 public sealed class ControllerSensitivity : Behaviour
 {
-    // Scene references (editor-set). Widgets are held by the objects that carry them.
+    // Scene references (editor-set).
     /// <summary>The object carrying the sensitivity slider.</summary>
     public SceneObject? SliderVal;
     public SceneObject? GamepadTick, TouchpadTick;
-    /// <summary>The object carrying the gamepad choice's button.</summary>
-    public SceneObject? GamepadButton;
+    /// <summary>The gamepad choice; it can be pressed only while a gamepad is there (or was chosen).</summary>
+    public UiButton? GamepadButton;
     public SceneObject? GamepadConnectedText, GamepadDisconnectedText;
     /// <summary>The touch-control HUD items: hidden for gamepad play, shown for touch play.</summary>
     public List<SceneObject?> OfftheseThings = new();
     /// <summary>The pause panel to return to; absent when opened from the menus.</summary>
     public SceneObject? PausePanelGO;
-    /// <summary>The object carrying the gyro option's toggle.</summary>
-    public SceneObject? GyroToggleButton;
+    /// <summary>The gyro option.</summary>
+    public UiToggle? GyroToggleButton;
     public SceneObject? ActiveGYRO_Label, ActiveTilt_Label, DeactiveSlider;
     public SceneObject? VR_NON_VR_Selector;
     public SceneObject? BlackBGGo;
@@ -31,15 +31,6 @@ public sealed class ControllerSensitivity : Behaviour
     public SceneObject? LoadingBG;
     /// <summary>The scene being loaded.</summary>
     public SceneLoading? asyncvar;
-
-    // widget wired when the UI lands: these three stand for the slider's value, the toggle's state
-    // and the gamepad button's interactable flag, and become reads and writes of those widgets.
-    /// <summary>The sensitivity slider's value.</summary>
-    public float SliderValue { get; set; } = SavedData.NormalScreenSensitivity;
-    /// <summary>The gyro toggle is on.</summary>
-    public bool GyroToggleIsOn { get; set; }
-    /// <summary>The gamepad choice can be pressed.</summary>
-    public bool GamepadButtonInteractable { get; private set; }
 
     protected override void OnEnable()
     {
@@ -50,7 +41,7 @@ public sealed class ControllerSensitivity : Behaviour
         var prefs = World.Prefs;
         prefs.CreateFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
         // The slider shows the saved sensitivity, not whatever it held when the screen was built.
-        SliderValue = prefs.GetFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
+        ShowSensitivity();
         clock.TimeScale = 0f;
 
         bool connected = GamepadConnected(Input);
@@ -79,7 +70,7 @@ public sealed class ControllerSensitivity : Behaviour
         VR_Non_VR_Manager.PlayWithGamepad = false;
         VR_Non_VR_Manager.PlayWithTouchControls = true;
         ShowTicks();
-        GyroToggleIsOn = false;
+        if (Exists(GyroToggleButton)) GyroToggleButton!.IsOn = false;
         VR_Non_VR_Manager.PlayWithGyrocontrols = false;
     }
 
@@ -90,14 +81,19 @@ public sealed class ControllerSensitivity : Behaviour
         ShowTicks();
     }
 
-    public void ToggleGyro() => VR_Non_VR_Manager.PlayWithGyrocontrols = GyroToggleIsOn;
+    public void ToggleGyro() => VR_Non_VR_Manager.PlayWithGyrocontrols = GyroIsOn;
+
+    /// <summary><see cref="ToggleGyro()"/> for the toggle's change list.</summary>
+    public void ToggleGyro(bool on) => ToggleGyro();
 
     public void SliderChange()
     {
-        var prefs = World.Prefs;
-        prefs.SetFloat(SavedKeys.PlayerSensitivity, SliderValue);
-        SliderValue = prefs.GetFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
+        if (!StoreSensitivity()) return;
+        ShowSensitivity();
     }
+
+    /// <summary><see cref="SliderChange()"/> for the slider's change list.</summary>
+    public void SliderChange(float value) => SliderChange();
 
     /// <summary>Start button in a mission.</summary>
     public void SensitivityOK()
@@ -128,7 +124,7 @@ public sealed class ControllerSensitivity : Behaviour
 
     public void BackButton()
     {
-        World.Prefs.SetFloat(SavedKeys.PlayerSensitivity, SliderValue);
+        StoreSensitivity();
         Show(VR_NON_VR_Selector, true);
         Object.SetActive(false);
     }
@@ -153,12 +149,31 @@ public sealed class ControllerSensitivity : Behaviour
     {
         if (VR_Non_VR_Manager.PlayWithGamepad) ShowAll(OfftheseThings, false);
         if (VR_Non_VR_Manager.PlayWithTouchControls) ShowAll(OfftheseThings, true);
-        VR_Non_VR_Manager.PlayWithGyrocontrols = GyroToggleIsOn;
+        VR_Non_VR_Manager.PlayWithGyrocontrols = GyroIsOn;
+    }
+
+    bool GyroIsOn => Exists(GyroToggleButton) && GyroToggleButton!.IsOn;
+
+    UiSlider? Slider => Exists(SliderVal) ? SliderVal!.Get<UiSlider>() : null;
+
+    // A screen built without its slider has no sensitivity to keep; the stored one stays.
+    bool StoreSensitivity()
+    {
+        var slider = Slider;
+        if (slider is null) return false;
+        World.Prefs.SetFloat(SavedKeys.PlayerSensitivity, slider.Value);
+        return true;
+    }
+
+    void ShowSensitivity()
+    {
+        var slider = Slider;
+        if (slider is not null) slider.Value = World.Prefs.GetFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
     }
 
     void ShowGamepadNotice(bool connected)
     {
-        GamepadButtonInteractable = connected;
+        if (Exists(GamepadButton)) GamepadButton!.Interactable = connected;
         Show(GamepadConnectedText, connected);
         Show(GamepadDisconnectedText, !connected);
     }

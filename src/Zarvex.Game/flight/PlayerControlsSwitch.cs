@@ -28,17 +28,10 @@ public sealed class PlayerControlsSwitch : Behaviour
     /// <summary>A gamepad with a non-empty name is connected; its value at the last change.</summary>
     public bool jsConnectionStatus, lastJsConnectionStatus;
 
-    /// <summary>The objects carrying the two status labels; either may be absent.</summary>
-    public SceneObject? statusText, gamepad_status;
+    /// <summary>The two status labels; either may be absent.</summary>
+    public UiText? statusText, gamepad_status;
     /// <summary>The gamepad help dialogue; may be absent.</summary>
     public SceneObject? gamepad_dialogue;
-
-    // widget wired when the UI lands: the texts shown by statusText and gamepad_status become
-    // writes of those labels' text.
-    /// <summary>What <see cref="statusText"/> shows ("" until set).</summary>
-    public string StatusTextShown { get; private set; } = "";
-    /// <summary>What <see cref="gamepad_status"/> shows ("" until set).</summary>
-    public string GamepadStatusShown { get; private set; } = "";
 
     /// <summary>The saved touch-only preference; writing it saves the store at once.</summary>
     public bool isTouchControls
@@ -82,8 +75,8 @@ public sealed class PlayerControlsSwitch : Behaviour
         if (jsConnectionStatus != lastJsConnectionStatus) lastJsConnectionStatus = jsConnectionStatus;
         isGamePadStatus = connected;
         // Each label is kept up to date on its own; a screen may carry either one.
-        if (Exists(statusText)) StatusTextShown = connected ? ConnectedStatus : DisconnectedStatus;
-        if (Exists(gamepad_status)) GamepadStatusShown = connected ? GamepadConnectedStatus : GamepadDisconnectedStatus;
+        if (Exists(statusText)) statusText!.Text = connected ? ConnectedStatus : DisconnectedStatus;
+        if (Exists(gamepad_status)) gamepad_status!.Text = connected ? GamepadConnectedStatus : GamepadDisconnectedStatus;
     }
 
     protected override void OnDestroyed()

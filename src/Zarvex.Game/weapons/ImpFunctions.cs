@@ -12,6 +12,8 @@ public sealed class ImpFunctions : Behaviour
 
     /// <summary>The health bar's fill (jet hit points / 400); the mission's stars are read from it.</summary>
     public UiImage? HealthBarFG;
+    /// <summary>VR with a gamepad: the hint that the jet does not answer yet (shown by the flight controller).</summary>
+    public SceneObject? JetUncontrolGO;
 
     protected override void OnCreate() => instance = this;
 
