@@ -12,6 +12,7 @@ public static class GameCatalog
     {
         var c = new SceneCatalog();
         c.Add("Sandbox", SandboxScene.Build);
+        c.Add("TestFlight", TestFlightScene.Build);
         return c;
     }
 }

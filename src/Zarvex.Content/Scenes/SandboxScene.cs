@@ -5,59 +5,24 @@ using Zarvex.Game;
 namespace Zarvex.Content;
 
 /// <summary>
-/// The first world: an island coast with mountains inland, the sea to the west and south, the home
-/// airfield with the player's jet at the south end of the runway, two more jets parked on the apron,
-/// a carrier and a patrol boat offshore, under a warm afternoon sun. A free-flying camera looks up
-/// the runway past the jet.
+/// The first world to look at: the island with the player's jet at the south end of the runway and
+/// two more jets parked on the apron. A free-flying camera looks up the runway past the jet.
 /// </summary>
 public static class SandboxScene
 {
     public static void Build(World world)
     {
-        Sky(world.Look);
-
-        var sun = world.Create("Sun");
-        // Low in the south-west: light runs north-east and down, warm on the jet's flank.
-        sun.LocalEulerAngles = new Vector3(38, 52, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1.0f, 0.92f, 0.80f), Intensity = 1.0f });
-
-        var shape = new TerrainShape();
-        var terrain = world.Create("Terrain");
-        var sea = world.Create("Sea");
-        var field = Landscape.Build(terrain, sea, shape);
-        Wiring.Ground(terrain, field);
-        Wiring.Sea(sea);
-
-        var baseRoot = world.Create("Military Base");
-        baseRoot.Position = new Vector3(0, shape.AirfieldHeight, 0);
-        var airfield = Airfield.Build(baseRoot);
-        Wiring.Airfield(airfield);
-
-        // Groves close round the airfield, then a thinner spread over the lowland and the foothills.
-        var trees = world.Create("Vegetation");
-        Vegetation.Scatter(trees, field, new Vector2(60, 0), 1300f, 260, 30, 5);
-        Vegetation.Scatter(trees, field, new Vector2(0, 400), 3200f, 340, 70, 6);
-
-        var carrier = world.Create("Carrier");
-        carrier.Tag = "cva";
-        carrier.Position = new Vector3(-2350, 0, -650);
-        carrier.LocalEulerAngles = new Vector3(0, 18, 0);
-        Ships.Carrier(carrier);
-
-        var boat = world.Create("Patrol Boat");
-        boat.Position = new Vector3(-1300, 0, 150);
-        boat.LocalEulerAngles = new Vector3(0, 200, 0);
-        Ships.PatrolBoat(boat);
+        var island = Island.Build(world);
 
         var jet = world.Create("PlayerJet");
         jet.Tag = "Player";
         var parts = JetModel.Build(jet, JetLook.Standard());
-        jet.Position = new Vector3(0, shape.AirfieldHeight + parts.GroundClearance, Airfield.HoldingPointZ);
+        jet.Position = island.HoldingPoint(parts);
         Wiring.Jet(parts);
 
         // The store's other looks, parked on the apron in front of the hangars.
-        Park(world, JetLook.Desert(), new Vector3(250, 0, -110), 250, shape.AirfieldHeight);
-        Park(world, JetLook.Night(), new Vector3(250, 0, -50), 250, shape.AirfieldHeight);
+        Park(world, JetLook.Desert(), new Vector3(250, 0, -110), 250, island.Shape.AirfieldHeight);
+        Park(world, JetLook.Night(), new Vector3(250, 0, -50), 250, island.Shape.AirfieldHeight);
 
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";
@@ -65,20 +30,6 @@ public static class SandboxScene
         cam.LookAt(jet.Position + new Vector3(-9, 0f, 20));
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
         cam.Add(new FreeFlyCamera());
-    }
-
-    /// <summary>A clear afternoon: blue overhead, a pale hazy horizon that the fog matches, so the map's far edge melts away.</summary>
-    static void Sky(SceneLook look)
-    {
-        look.Sky = SkyKind.Gradient;
-        look.SkyTop = new Colour(0.19f, 0.40f, 0.76f);
-        look.SkyHorizon = new Colour(0.74f, 0.82f, 0.90f);
-        look.SkyBottom = new Colour(0.60f, 0.68f, 0.76f);
-        look.Fog = true;
-        look.FogColour = look.SkyHorizon;
-        look.FogStart = 900f;
-        look.FogEnd = 11000f;
-        look.Ambient = new Colour(0.40f, 0.43f, 0.50f);
     }
 
     static void Park(World world, JetLook look, Vector3 at, float heading, float ground)
