@@ -28,6 +28,7 @@ public static class TestFlightScene
         var jet = PlayerJet(world, island, airStart: false, speed: 0f);
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
         hud.HandTo(jet);
+        controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
 
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";
