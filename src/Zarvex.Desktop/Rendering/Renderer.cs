@@ -9,7 +9,7 @@ namespace Zarvex.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's cameras in depth order, each into its viewport: sky, then opaque surfaces near
-/// to far, then the camera passes, then blended surfaces far to near. A camera that covers only part
+/// to far, then the sky where they left room, then the camera passes, then blended surfaces far to near. A camera that covers only part
 /// of the screen (an eye of a headset pair) draws into its own render texture, which is then laid
 /// into place, through the lens correction when the camera asks for it. Motion blur lays the previous
 /// finished picture over the new one.
@@ -31,7 +31,8 @@ public sealed class Renderer : IDisposable
     static readonly Comparison<EngineCamera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly MeshCache meshes = new();
-    readonly SurfaceShader lit, unlit, additive;
+    /// <summary>Lit, glossy lit, unlit and additive; each plain then textured.</summary>
+    readonly SurfaceShader[] shaders = new SurfaceShader[8];
     readonly SkyPainter sky;
     readonly ScreenTargets targets;
     readonly List<EngineCamera> cameras = new(8);
@@ -49,9 +50,14 @@ public sealed class Renderer : IDisposable
     public Renderer(TextureCache textures)
     {
         Textures = textures;
-        lit = new SurfaceShader("lit", "LIT");
-        unlit = new SurfaceShader("unlit", "UNLIT");
-        additive = new SurfaceShader("additive", "ADDITIVE");
+        string[] kinds = ["LIT", "LIT GLOSSY", "UNLIT", "ADDITIVE"];
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            string defines = "";
+            foreach (var d in kinds[i / 2].Split(' ')) defines += "#define " + d + "\n";
+            if (i % 2 == 1) defines += "#define TEXTURED\n";
+            shaders[i] = new SurfaceShader(kinds[i / 2].ToLowerInvariant() + (i % 2 == 1 ? " textured" : ""), defines);
+        }
         sky = new SkyPainter();
         targets = new ScreenTargets();
     }
@@ -89,7 +95,8 @@ public sealed class Renderer : IDisposable
         float blur = Maths.Clamp01(world.Look.MotionBlur);
         bool blurring = blur > 0.01f;
         if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
-        Raylib.ClearBackground(Color.Black);
+        // The first camera usually clears the whole picture itself.
+        if (cameras.Count == 0 || !CoversAll(cameras[0])) Raylib.ClearBackground(Color.Black);
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -124,6 +131,10 @@ public sealed class Renderer : IDisposable
         return w > 0 && h > 0;
     }
 
+    static bool CoversAll(EngineCamera cam) =>
+        cam.Clear is CameraClear.Sky or CameraClear.SolidColour && cam.LensDistortion <= 0
+        && cam.Viewport.X <= 0 && cam.Viewport.Y <= 0 && cam.Viewport.X + cam.Viewport.W >= 1 && cam.Viewport.Y + cam.Viewport.H >= 1;
+
     static bool OwnTarget(EngineCamera cam, int w, int h, int width, int height) =>
         cam.LensDistortion > 0 || w != width || h != height;
 
@@ -154,16 +165,13 @@ public sealed class Renderer : IDisposable
         switch (cam.Clear)
         {
             case CameraClear.Sky:
-                ClearDepth();
-                sky.Paint(view, world.Look, sunDir, sunLight);
-                break;
             case CameraClear.SolidColour:
-                var bg = Gpu.ToRaylib(cam.Background);
+                var bg = Gpu.ToRaylib(cam.Clear == CameraClear.Sky ? world.Look.FogColour : cam.Background);
                 Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClear.DepthOnly:
-                ClearDepth();
+                GlDirect.ClearDepth();
                 break;
         }
 
@@ -176,6 +184,7 @@ public sealed class Renderer : IDisposable
         opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
         for (int i = 0; i < opaqueCount; i++) Draw(ref opaque[i]);
         Rlgl.EnableColorBlend();
+        if (cam.Clear == CameraClear.Sky) { sky.Paint(view, world.Look, sunDir, sunLight); bound = null; }
 
         for (int i = 0; i < CameraPasses.Count; i++)
         {
@@ -208,13 +217,6 @@ public sealed class Renderer : IDisposable
         Rlgl.Viewport(0, 0, targetW, targetH);
         bound = null;
         boundTexture = 0;
-    }
-
-    static void ClearDepth()
-    {
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     static void UseBlend(Shading mode)
@@ -281,7 +283,8 @@ public sealed class Renderer : IDisposable
 
     void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
     {
-        var shader = material.Shading switch { Shading.Unlit => unlit, Shading.Additive => additive, _ => lit };
+        int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss > 0 ? 1 : 0 };
+        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1)];
         if (!ReferenceEquals(bound, shader))
         {
             Rlgl.EnableShader(shader.Shader.Id);
@@ -303,6 +306,7 @@ public sealed class Renderer : IDisposable
         Gpu.Float(shader.Gloss, material.Gloss);
         Gpu.Float(shader.Fogged, material.Fogged ? 1f : 0f);
         Gpu.Float(shader.TexScale, material.TextureScale);
+        Gpu.Float(shader.TwoSided, material.DoubleSided ? 1f : 0f);
         uint tex = material.Texture is { } t ? Textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         if (tex != boundTexture)
         {
@@ -335,9 +339,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        lit.Dispose();
-        unlit.Dispose();
-        additive.Dispose();
+        foreach (var s in shaders) s.Dispose();
         sky.Dispose();
         targets.Dispose();
     }

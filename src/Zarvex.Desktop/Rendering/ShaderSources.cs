@@ -1,14 +1,15 @@
 namespace Zarvex.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 programs. Surfaces share one vertex stage; the lit, unlit and additive fragment
-/// stages differ by a define. Positions, normals and the eye are in world space; fog is linear in
-/// distance from the eye.
+/// The GLSL 330 programs. Surfaces share one source; defines pick lit, unlit or additive, with or
+/// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
+/// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
+/// (exact for flat faces under a directional sun) and only fog distance, the texture and the
+/// highlight are per pixel.
 /// </summary>
 static class ShaderSources
 {
     public const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -17,68 +18,94 @@ static class ShaderSources
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
         uniform float uTexScale;
-        out vec3 vWorld;
-        out vec3 vNormal;
+        uniform vec4 uColour;
+        uniform vec3 uEye;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        uniform vec3 uAmbient;
+        uniform float uTwoSided;
+        out vec3 vToEye;
         out vec4 vColour;
+        #if defined(TEXTURED)
         out vec2 vUv;
+        #endif
+        #if defined(GLOSSY)
+        out vec3 vNormal;
+        #endif
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = mat3(uNormalMatrix) * vertexNormal;
-            vColour = vertexColor;
+            vToEye = uEye - world.xyz;
+            vec4 base = vertexColor * uColour;
+        #if defined(LIT)
+            vec3 n = normalize(mat3(uNormalMatrix) * vertexNormal);
+            float facing = dot(n, -uSunDir);
+            // A two-sided sheet is lit on whichever face the sun falls.
+            float diffuse = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
+            vColour = vec4(base.rgb * (uAmbient + uSunColour * diffuse), base.a);
+        #else
+            vColour = base;
+        #endif
+        #if defined(TEXTURED)
             // Texture rows are stored top row first; uv (0, 0) is the picture's bottom-left corner.
             vUv = vec2(vertexTexCoord.x * uTexScale, 1.0 - vertexTexCoord.y * uTexScale);
+        #endif
+        #if defined(GLOSSY)
+            vNormal = n;
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
 
     public const string SurfaceFragment = """
-        in vec3 vWorld;
-        in vec3 vNormal;
+        in vec3 vToEye;
         in vec4 vColour;
+        #if defined(TEXTURED)
         in vec2 vUv;
         uniform sampler2D texture0;
-        uniform vec4 uColour;
-        uniform vec3 uEmission;
+        #endif
+        #if defined(GLOSSY)
+        in vec3 vNormal;
         uniform float uGloss;
-        uniform float uFogged;
-        uniform vec3 uEye;
         uniform vec3 uSunDir;
         uniform vec3 uSunColour;
-        uniform vec3 uAmbient;
+        #endif
+        uniform vec3 uEmission;
+        uniform float uFogged;
         uniform vec3 uFogColour;
         uniform vec2 uFog;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, vUv) * vColour * uColour;
-            vec3 toEye = uEye - vWorld;
-            float dist = length(toEye);
-            float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
-        #if defined(LIT)
+            vec4 c = vColour;
+        #if defined(TEXTURED)
+            c *= texture(texture0, vUv);
+        #endif
+            vec3 rgb = c.rgb + uEmission;
+            float dist = length(vToEye);
+        #if defined(GLOSSY)
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -uSunDir;
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 colour = base.rgb * (uAmbient + uSunColour * diffuse) + uEmission;
-            if (uGloss > 0.0 && diffuse > 0.0)
+            if (dot(n, l) > 0.0)
             {
-                vec3 h = normalize(l + toEye / max(dist, 1e-4));
-                colour += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
+                vec3 h = normalize(l + vToEye / max(dist, 1e-4));
+                rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
             }
-            finalColor = vec4(mix(colour, uFogColour, fog), base.a);
-        #elif defined(ADDITIVE)
+        #endif
+            float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
+        #if defined(ADDITIVE)
             // Glows fade out in fog instead of taking its colour.
-            finalColor = vec4((base.rgb + uEmission) * (1.0 - fog), base.a);
+            finalColor = vec4(rgb * (1.0 - fog), c.a);
         #else
-            finalColor = vec4(mix(base.rgb + uEmission, uFogColour, fog), base.a);
+            finalColor = vec4(mix(rgb, uFogColour, fog), c.a);
         #endif
         }
         """;
 
-    /// <summary>A sky over the whole view: one triangle covering the screen; each pixel's world
-    /// direction picks the gradient. The horizon takes the fog colour so fogged land meets the sky.</summary>
+    /// <summary>A sky over the whole view: one triangle covering the screen, drawn after the opaque
+    /// surfaces just in front of the far plane so only the pixels they left are shaded; each pixel's
+    /// world direction picks the gradient. The horizon takes the fog colour so fogged land meets the sky.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -87,7 +114,7 @@ static class ShaderSources
         void main()
         {
             vDir = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 

@@ -29,7 +29,7 @@ sealed unsafe class SkyPainter : IDisposable
 
     public void Paint(in CameraView view, SceneLook look, Vector3 sunDirection, Vector3 sunLight)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
@@ -55,7 +55,6 @@ sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
