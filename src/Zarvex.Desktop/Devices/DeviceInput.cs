@@ -18,6 +18,7 @@ public sealed unsafe class DeviceInput : IInputSource
     readonly string?[] padNames = new string?[InputFrame.MaxGamepads];
     readonly bool printInput;
     readonly bool[] wasDown = new bool[KeyMap.Pairs.Length];
+    bool seenPointer;
 
     public DeviceInput(ControlSettings settings, bool printInput)
     {
@@ -53,7 +54,9 @@ public sealed unsafe class DeviceInput : IInputSource
         frame.Mouse0 = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Mouse1 = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.Mouse2 = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        var delta = Raylib.GetMouseDelta();
+        // The first reading jumps from the corner to wherever the pointer was: not a movement.
+        var delta = seenPointer ? Raylib.GetMouseDelta() : Vector2.Zero;
+        seenPointer |= frame.PointerPresent;
         frame.MouseX = delta.X * settings.MouseSensitivity;
         frame.MouseY = -delta.Y * settings.MouseSensitivity;
         frame.ScrollWheel = Raylib.GetMouseWheelMove() * settings.WheelScale;
