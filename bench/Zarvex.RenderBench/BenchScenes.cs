@@ -71,6 +71,25 @@ static class BenchScenes
         }
     }
 
+    /// <summary>The check scene seen by a headset's pair of eye cameras with lens correction, with
+    /// motion blur and a box flying past.</summary>
+    public static void Eyes(World world)
+    {
+        Check(world);
+        world.Look.MotionBlur = 0.7f;
+        var main = world.FindByName("Main Camera")!;
+        main.Get<Camera>()!.Enabled = false;
+        foreach (var (name, x, side) in new[] { ("Left Eye", 0f, -0.3f), ("Right Eye", 0.5f, 0.3f) })
+        {
+            var eye = world.Create(name, main);
+            eye.LocalPosition = new Vector3(side, 0, 0);
+            eye.Add(new Camera { FieldOfView = 70, Far = 2000, Viewport = new Rect(x, 0, 0.5f, 1), LensDistortion = 0.3f });
+        }
+        var flyer = world.Create("Flyer");
+        flyer.Add(new MeshRenderer(Shapes.Box("flyer", new Vector3(1.5f, 1.5f, 1.5f), new Color32(250, 250, 60)), new Material("flyer")));
+        flyer.Add(new Orbit { Centre = new Vector3(0, -8, 0), Radius = 6, Height = 10, DegreesPerSecond = 220 });
+    }
+
     /// <summary>About 105k triangles of land in view, 400 boxes, an orbiting camera.</summary>
     public static void Stress(World world)
     {

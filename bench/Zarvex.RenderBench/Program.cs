@@ -9,6 +9,7 @@ using Zarvex.RenderBench;
 var catalog = Zarvex.Content.GameCatalog.Create();
 catalog.Add("RenderCheck", BenchScenes.Check);
 catalog.Add("RenderStress", BenchScenes.Stress);
+catalog.Add("RenderEyes", BenchScenes.Eyes);
 var options = CommandLine.Parse(args, out var error);
 if (options is null) { Console.Error.WriteLine($"zarvex: {error}"); return CommandLine.UsageExitCode; }
 return Launcher.Run(options, catalog, Zarvex.Content.GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Zarvex.Desktop.Replay;
 
 namespace Zarvex.Desktop.Tests;
@@ -50,6 +51,19 @@ public class ReplayFormatTests
         Assert.True(pad.Gamepads[0].Button(0) && pad.Gamepads[0].Button(7) && !pad.Gamepads[0].Button(1));
         Assert.False(pad.Gamepads[1].Connected);
         Assert.False(pad.Focused);
+    }
+
+    [Fact]
+    public void The_example_in_the_format_document_reads()
+    {
+        string root = typeof(ReplayFormatTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .First(a => a.Key == "RepositoryRoot").Value!;
+        var doc = File.ReadAllText(Path.Combine(root, "docs", "replay-format.md"));
+        int start = doc.LastIndexOf("```\n# ", StringComparison.Ordinal) + 4;
+        var example = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+        var s = Read(example);
+        Assert.Equal(50 + 100 + 25 + 1 + 1 + 60, s.FrameCount);
+        Assert.Equal("Generic Pad", s.Runs[^1].Input.Gamepads[0].Name);
     }
 
     static InputFrame Busy()

@@ -99,6 +99,11 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
             SaveScreenshot(Path.Combine(DataFolders.Screenshots(dataDir), name));
         }
         Raylib.EndDrawing();
+        if (frames == 1)
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame on screen {since.TotalSeconds:0.00} s after start"));
+        }
     }
 
     public void AfterFrame(World world) => sound.Update(world);
