@@ -19,6 +19,28 @@ sealed class Orbit : Behaviour
     }
 }
 
+/// <summary>Ripples its own mesh every frame: the renderer rewrites the same-size buffers.</summary>
+sealed class Ripple : Behaviour
+{
+    Mesh? mesh;
+    Vector3[] rest = [];
+
+    protected override void OnCreate()
+    {
+        mesh = Object.Get<MeshRenderer>()!.Mesh;
+        rest = (Vector3[])mesh!.Vertices.Clone();
+    }
+
+    protected override void OnFrame()
+    {
+        var v = mesh!.Vertices;
+        float t = Clock.Now;
+        for (int i = 0; i < v.Length; i++) v[i] = rest[i] + new Vector3(0, 0, 0.3f * MathF.Sin(rest[i].X * 2 + t * 4));
+        mesh.RecalculateNormals();
+        mesh.MarkChanged();
+    }
+}
+
 static class BenchScenes
 {
     static void Sun(World world)
@@ -62,6 +84,14 @@ static class BenchScenes
         glow.Position = new Vector3(2.5f, 2.5f, -3);
         glow.Add(new MeshRenderer(Shapes.Quad("glow", 1.5f, 1.5f, new Color32(255, 160, 40, 255)),
             new Material("glow") { Shading = Shading.Additive, DoubleSided = true }));
+
+        var flag = world.Create("Flag");
+        flag.Position = new Vector3(0, 4.5f, 6);
+        var sheet = Shapes.Terrain("flag", 16, 4, new Vector2(-2, -2));
+        for (int i = 0; i < sheet.Vertices.Length; i++) sheet.Vertices[i] = new Vector3(sheet.Vertices[i].X, sheet.Vertices[i].Z, 0);
+        sheet.MarkChanged();
+        flag.Add(new MeshRenderer(sheet, new Material("flag") { Colour = new Colour(0.9f, 0.3f, 0.6f), DoubleSided = true }));
+        flag.Add(new Ripple());
 
         for (int i = 0; i < 6; i++)
         {

@@ -8,8 +8,6 @@ namespace Zarvex.Desktop.Tests;
 /// the preferences, and the world's random numbers shake it a little.</summary>
 sealed class Pilot : Behaviour
 {
-    public static int Drops;
-
     protected override void OnFrame()
     {
         var o = Object;

@@ -7,6 +7,10 @@ public sealed class FrameTimes
 {
     readonly float[] total, simulation, drawing;
 
+    /// <summary>Frames before the allocation count starts: loading and first uploads allocate.</summary>
+    const int WarmUpFrames = 60;
+    long allocatedAtWarmUp = -1, allocatedLast;
+
     public int Count { get; private set; }
 
     public FrameTimes(int capacity)
@@ -15,8 +19,10 @@ public sealed class FrameTimes
         total = new float[capacity]; simulation = new float[capacity]; drawing = new float[capacity];
     }
 
-    public void Add(double frame, double sim, double draw)
+    public void Add(double frame, double sim, double draw, long allocatedSoFar)
     {
+        if (Count == WarmUpFrames) allocatedAtWarmUp = allocatedSoFar;
+        allocatedLast = allocatedSoFar;
         if (Count >= total.Length) return;
         total[Count] = (float)frame; simulation[Count] = (float)sim; drawing[Count] = (float)draw;
         Count++;
@@ -38,10 +44,12 @@ public sealed class FrameTimes
         for (int i = Count - worst; i < Count; i++) slow += sorted[i];
         slow /= worst;
         double other = Math.Max(0, sum - sim - draw);
+        string allocation = allocatedAtWarmUp < 0 ? "" : string.Create(c,
+            $"\ntimedemo: {(allocatedLast - allocatedAtWarmUp) / (double)Math.Max(1, Count - WarmUpFrames):0} bytes allocated per frame after the first {WarmUpFrames}");
         return string.Create(c, $"""
             timedemo: {Count} frames in {sum:0.000} s
             timedemo: average {Count / sum:0.0} fps, 1% low {1 / slow:0.0} fps
             timedemo: simulation {sim / Count * 1000:0.00} ms/frame ({sim / sum * 100:0}%), drawing {draw / Count * 1000:0.00} ms/frame ({draw / sum * 100:0}%), other {other / Count * 1000:0.00} ms/frame
-            """);
+            """) + allocation;
     }
 }

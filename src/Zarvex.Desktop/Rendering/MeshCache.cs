@@ -118,14 +118,18 @@ sealed unsafe class MeshCache : IDisposable
     ushort[] Winding(Mesh mesh, int count)
     {
         if (indexScratch.Length < count) indexScratch = new ushort[Math.Max(count, indexScratch.Length * 2)];
-        var src = mesh.Indices;
-        for (int i = 0; i < count; i += 3)
-        {
-            indexScratch[i] = src[i];
-            indexScratch[i + 1] = src[i + 2];
-            indexScratch[i + 2] = src[i + 1];
-        }
+        ToGlOrder(mesh.Indices.AsSpan(0, count), indexScratch);
         return indexScratch;
+    }
+
+    internal static void ToGlOrder(ReadOnlySpan<ushort> ours, Span<ushort> gl)
+    {
+        for (int i = 0; i + 2 < ours.Length; i += 3)
+        {
+            gl[i] = ours[i];
+            gl[i + 1] = ours[i + 2];
+            gl[i + 2] = ours[i + 1];
+        }
     }
 
     // Missing streams are filled: normals up, uvs zero, colours white.

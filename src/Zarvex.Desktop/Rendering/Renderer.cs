@@ -77,7 +77,9 @@ public sealed class Renderer : IDisposable
         currentWorld = world;
         FindSun(world);
         cameras.Clear();
-        foreach (var c in world.AllCameras) if (c.IsActiveAndEnabled) cameras.Add(c);
+        // Index loops: a foreach over the world's read-only lists would box an enumerator every frame.
+        var all = world.AllCameras;
+        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
         cameras.Sort(ByDepth);
 
         // Views with their own texture draw first, so the main target is bound only once.
@@ -142,8 +144,10 @@ public sealed class Renderer : IDisposable
     {
         sunLight = Vector3.Zero;
         sunDir = new Vector3(0, -1, 0);
-        foreach (var l in world.AllLights)
+        var lights = world.AllLights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled || l.Kind != LightKind.Directional) continue;
             sunDir = Vector3.Normalize(l.Direction);
             sunLight = Gpu.Rgb(l.Colour) * l.Intensity;

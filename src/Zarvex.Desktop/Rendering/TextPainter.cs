@@ -32,12 +32,28 @@ public sealed unsafe class TextPainter : IDisposable
         if (File.Exists(path))
         {
             var cps = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            int size = 0;
+            byte* data = Raylib.LoadFileData(path, ref size);
+            GlyphInfo* glyphs = null;
+            if (data is not null)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-                return (font, true);
+                fixed (int* cp = cps) glyphs = Raylib.LoadFontData(data, size, BaseSize, cp, cps.Length, FontType.Default);
+                Raylib.UnloadFileData(data);
+            }
+            if (glyphs is not null)
+            {
+                // raylib's own loader makes the mipmaps on the GPU, whose first use costs a fifth of a
+                // second on a software renderer; made here on the CPU they cost a few milliseconds.
+                const int padding = 4;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, padding, 0);
+                Raylib.ImageMipmaps(ref atlas);
+                var texture = Raylib.LoadTextureFromImage(atlas);
+                Raylib.UnloadImage(atlas);
+                Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+                var font = new Font { BaseSize = BaseSize, GlyphCount = cps.Length, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+                if (Raylib.IsFontValid(font)) return (font, true);
+                Raylib.UnloadFont(font);
             }
         }
         Log.Warn($"font '{path}' cannot be loaded; using the built-in font");

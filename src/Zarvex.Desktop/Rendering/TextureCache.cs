@@ -36,21 +36,14 @@ public sealed unsafe class TextureCache : IDisposable
             g.LastUsed = frame;
             return g.Texture;
         }
-        if (g is not null && g.Texture.Width == t.Width && g.Texture.Height == t.Height && g.Filter == t.Filter)
+        if (g is not null && g.Texture.Width == t.Width && g.Texture.Height == t.Height && g.Filter == t.Filter && t.Filter != EngineFilter.Trilinear)
         {
             fixed (Color32* p = t.Pixels) Rlgl.UpdateTexture(g.Texture.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            if (t.Filter == EngineFilter.Trilinear) Raylib.GenTextureMipmaps(ref g.Texture);
         }
         else
         {
             if (g is not null) Release(g);
-            g = new GpuTexture { Source = t, Filter = t.Filter };
-            fixed (Color32* p = t.Pixels)
-            {
-                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                g.Texture = Raylib.LoadTextureFromImage(image);
-            }
-            if (t.Filter == EngineFilter.Trilinear) Raylib.GenTextureMipmaps(ref g.Texture);
+            g = new GpuTexture { Source = t, Filter = t.Filter, Texture = Upload(t) };
             Raylib.SetTextureFilter(g.Texture, t.Filter switch
             {
                 EngineFilter.Point => Raylib_cs.TextureFilter.Point,
@@ -65,6 +58,22 @@ public sealed unsafe class TextureCache : IDisposable
         t.HostHandle = g;
         t.HostVersion = t.Version;
         return g.Texture;
+    }
+
+    /// <summary>Mipmaps are made on the CPU: the GPU's mipmap maker costs a fifth of a second the
+    /// first time on a software renderer.</summary>
+    static Texture2D Upload(EngineTexture t)
+    {
+        fixed (Color32* p = t.Pixels)
+        {
+            var view = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (t.Filter != EngineFilter.Trilinear) return Raylib.LoadTextureFromImage(view);
+            var owned = Raylib.ImageCopy(view);
+            Raylib.ImageMipmaps(ref owned);
+            var texture = Raylib.LoadTextureFromImage(owned);
+            Raylib.UnloadImage(owned);
+            return texture;
+        }
     }
 
     public void Sweep(long frame)
