@@ -36,7 +36,7 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
     }
 
     [SkippableFact]
-    public void Keys_pressed_in_the_window_reach_the_game()
+    public void Keys_pressed_in_the_window_reach_the_game_and_closing_it_quits()
     {
         NeedDisplay();
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed");
@@ -67,6 +67,11 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
         Assert.True(game.WaitForError("input: key Escape down", TimeSpan.FromSeconds(5)), game.Stderr);
         Thread.Sleep(300);
         Assert.False(game.Exited, "Escape is the game's back key; it must not close the window");
+
+        // The close button ends the run cleanly: the world hears that it quits, the program exits 0.
+        WindowCloser.Close(x.Display!, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, game.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Contains("(window closed)", game.Stderr);
     }
 
     string XdoTool(params string[] args)
