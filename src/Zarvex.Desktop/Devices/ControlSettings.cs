@@ -1,0 +1,157 @@
+using System.Globalization;
+using Zarvex.Engine;
+
+namespace Zarvex.Desktop.Devices;
+
+/// <summary>
+/// The player's key map and device settings, kept in controls.txt in the data folder: one
+/// <c>name = value</c> a line, # starts a comment. Made with the defaults on first run; a line that
+/// cannot be read is logged and skipped, and the default stays.
+/// </summary>
+public sealed class ControlSettings
+{
+    public const string FileName = "controls.txt";
+
+    public Key[] AxisLeft = [Key.A, Key.Left];
+    public Key[] AxisRight = [Key.D, Key.Right];
+    public Key[] AxisUp = [Key.W, Key.Up];
+    public Key[] AxisDown = [Key.S, Key.Down];
+    public Key[] TiltForward = [Key.I, Key.Keypad8];
+    public Key[] TiltBack = [Key.K, Key.Keypad2];
+    public Key[] TiltLeft = [Key.J, Key.Keypad4];
+    public Key[] TiltRight = [Key.L, Key.Keypad6];
+    public float TiltHoldDegrees = 40f, TiltMaxDegrees = 35f, TiltSpeed = 120f, TiltSpring = 6f;
+    public bool TiltMouse;
+    public float MouseSensitivity = 0.1f, WheelScale = 1f, GamepadDeadzone = 0.2f;
+
+    static string Template => """
+        # Zarvex controls. Edit, save and start the game again.
+        # A line is: name = value. Keys are named as the game names them: A to Z, Alpha0 to Alpha9,
+        # Up Down Left Right, Space Enter Tab, LeftShift RightShift LeftControl RightControl LeftAlt RightAlt,
+        # F1 to F12, Keypad0 to Keypad9, KeypadPlus KeypadMinus KeypadEnter, Minus Equals Comma Period ...
+        # Give several keys for one action by separating them with spaces.
+
+        # The "Horizontal" and "Vertical" axes. The first gamepad's left stick drives them too.
+        axis.left = A Left
+        axis.right = D Right
+        axis.up = W Up
+        axis.down = S Down
+
+        # The tilt sensor of a phone held in landscape. Keys tilt it; let go and it springs back.
+        # forward: top edge away from you (nose down); left and right: turn it like a steering wheel.
+        tilt.forward = I Keypad8
+        tilt.back = K Keypad2
+        tilt.left = J Keypad4
+        tilt.right = L Keypad6
+        # How far from flat the phone is held at rest, the most it tilts, how fast (degrees a second)
+        # and how quickly it springs back (share of the way a second).
+        tilt.hold-degrees = 40
+        tilt.max-degrees = 35
+        tilt.speed = 120
+        tilt.spring = 6
+        # on: the pointer's place in the window tilts the phone instead of the keys.
+        tilt.mouse = off
+
+        # "Mouse X" and "Mouse Y" per pixel moved, and "Mouse ScrollWheel" per notch of the wheel.
+        mouse.sensitivity = 0.1
+        mouse.wheel = 1
+
+        # Gamepad sticks read 0 inside this much of their travel.
+        gamepad.deadzone = 0.2
+
+        # Gamepad buttons are numbered 0 A, 1 B, 2 X, 3 Y, 4 LB, 5 RB, 6 LT, 7 RT, 8 Back, 9 Start,
+        # 10 left stick, 11 right stick, 12 guide, 13 to 16 d-pad up, right, down, left.
+
+        """;
+
+    /// <summary>Reads controls.txt from the data folder, writing the defaults there first when it is missing.</summary>
+    public static ControlSettings Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                File.WriteAllText(path, Template);
+                Log.Info($"controls: wrote the default key map to '{path}'");
+            }
+            using var reader = new StreamReader(path);
+            return Read(reader, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"controls: '{path}' cannot be read ({e.Message}); using the default key map");
+            return new ControlSettings();
+        }
+    }
+
+    public static ControlSettings Read(TextReader reader, string sourceName)
+    {
+        var s = new ControlSettings();
+        int lineNo = 0;
+        string? raw;
+        while ((raw = reader.ReadLine()) is not null)
+        {
+            lineNo++;
+            int hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0) continue;
+            string? problem = s.Apply(line);
+            if (problem is not null) Log.Warn($"controls: {sourceName} line {lineNo}: {problem}; line ignored");
+        }
+        return s;
+    }
+
+    string? Apply(string line)
+    {
+        int eq = line.IndexOf('=');
+        if (eq <= 0) return $"'{line}' is not name = value";
+        string name = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+        if (value.Length == 0) return $"'{name}' has no value";
+        switch (name)
+        {
+            case "axis.left": return Keys(value, ref AxisLeft);
+            case "axis.right": return Keys(value, ref AxisRight);
+            case "axis.up": return Keys(value, ref AxisUp);
+            case "axis.down": return Keys(value, ref AxisDown);
+            case "tilt.forward": return Keys(value, ref TiltForward);
+            case "tilt.back": return Keys(value, ref TiltBack);
+            case "tilt.left": return Keys(value, ref TiltLeft);
+            case "tilt.right": return Keys(value, ref TiltRight);
+            case "tilt.hold-degrees": return Number(value, 0, 90, ref TiltHoldDegrees);
+            case "tilt.max-degrees": return Number(value, 1, 90, ref TiltMaxDegrees);
+            case "tilt.speed": return Number(value, 1, 3600, ref TiltSpeed);
+            case "tilt.spring": return Number(value, 0, 100, ref TiltSpring);
+            case "tilt.mouse":
+                if (value is "on" or "true" or "yes") TiltMouse = true;
+                else if (value is "off" or "false" or "no") TiltMouse = false;
+                else return $"tilt.mouse is on or off, not '{value}'";
+                return null;
+            case "mouse.sensitivity": return Number(value, -100, 100, ref MouseSensitivity);
+            case "mouse.wheel": return Number(value, -100, 100, ref WheelScale);
+            case "gamepad.deadzone": return Number(value, 0, 0.95f, ref GamepadDeadzone);
+            default: return $"unknown setting '{name}'";
+        }
+    }
+
+    static string? Keys(string value, ref Key[] into)
+    {
+        var parts = value.Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries);
+        var keys = new Key[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!char.IsLetter(parts[i][0]) || !Enum.TryParse(parts[i], true, out keys[i]) || keys[i] == Key.None)
+                return $"unknown key '{parts[i]}'";
+        }
+        into = keys;
+        return null;
+    }
+
+    static string? Number(string value, float min, float max, ref float into)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < min || v > max)
+            return string.Create(CultureInfo.InvariantCulture, $"'{value}' is not a number from {min} to {max}");
+        into = v;
+        return null;
+    }
+}

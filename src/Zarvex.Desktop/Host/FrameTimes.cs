@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Zarvex.Desktop.Host;
+
+/// <summary>Per-frame timings of a timedemo: whole frame, simulation and drawing, in seconds.</summary>
+public sealed class FrameTimes
+{
+    readonly float[] total, simulation, drawing;
+
+    /// <summary>Frames before the allocation count starts: loading and first uploads allocate.</summary>
+    const int WarmUpFrames = 60;
+    long allocatedAtWarmUp = -1, allocatedLast;
+
+    public int Count { get; private set; }
+
+    public FrameTimes(int capacity)
+    {
+        capacity = Math.Max(1, capacity);
+        total = new float[capacity]; simulation = new float[capacity]; drawing = new float[capacity];
+    }
+
+    public void Add(double frame, double sim, double draw, long allocatedSoFar)
+    {
+        if (Count == WarmUpFrames) allocatedAtWarmUp = allocatedSoFar;
+        allocatedLast = allocatedSoFar;
+        if (Count >= total.Length) return;
+        total[Count] = (float)frame; simulation[Count] = (float)sim; drawing[Count] = (float)draw;
+        Count++;
+    }
+
+    /// <summary>Frames, seconds, average fps, 1 % low fps (the average of the slowest 1 % of frames)
+    /// and the split between simulation and drawing.</summary>
+    public string Report()
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (Count == 0) return "timedemo: no frames";
+        double sum = 0, sim = 0, draw = 0;
+        for (int i = 0; i < Count; i++) { sum += total[i]; sim += simulation[i]; draw += drawing[i]; }
+        var sorted = new float[Count];
+        Array.Copy(total, sorted, Count);
+        Array.Sort(sorted);
+        int worst = Math.Max(1, Count / 100);
+        double slow = 0;
+        for (int i = Count - worst; i < Count; i++) slow += sorted[i];
+        slow /= worst;
+        double other = Math.Max(0, sum - sim - draw);
+        string allocation = allocatedAtWarmUp < 0 ? "" : string.Create(c,
+            $"\ntimedemo: {(allocatedLast - allocatedAtWarmUp) / (double)Math.Max(1, Count - WarmUpFrames):0} bytes allocated per frame after the first {WarmUpFrames}");
+        return string.Create(c, $"""
+            timedemo: {Count} frames in {sum:0.000} s
+            timedemo: average {Count / sum:0.0} fps, 1% low {1 / slow:0.0} fps
+            timedemo: simulation {sim / Count * 1000:0.00} ms/frame ({sim / sum * 100:0}%), drawing {draw / Count * 1000:0.00} ms/frame ({draw / sum * 100:0}%), other {other / Count * 1000:0.00} ms/frame
+            """) + allocation;
+    }
+}

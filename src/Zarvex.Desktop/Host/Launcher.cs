@@ -1,0 +1,148 @@
+using System.Globalization;
+using Zarvex.Desktop.Cli;
+using Zarvex.Desktop.Devices;
+using Zarvex.Desktop.Replay;
+using Zarvex.Desktop.Window;
+using Zarvex.Engine;
+using Zarvex.Game;
+
+namespace Zarvex.Desktop.Host;
+
+/// <summary>Puts a run together from the options: data folder and log, preferences, replay, world and
+/// scene, then the window or the headless loop, and the figures printed at the end.</summary>
+public static class Launcher
+{
+    public const int Ok = 0, Failed = 1, NoDisplay = 3;
+    /// <summary>The process-wide switch the game reads to fly itself (<c>AppContext.TryGetSwitch</c>).</summary>
+    public const string AutopilotSwitch = "Zarvex.Autopilot";
+
+    /// <summary>Makes the input source of an autopilot run; while none is set, the devices drive.</summary>
+    public static Func<World, IInputSource?>? AutopilotFactory { get; set; }
+
+    /// <summary>The player's preference store for this data folder.</summary>
+    public static IPreferenceStore OpenPreferences(string dataDir)
+    {
+        _ = dataDir; // the durable store keeps its file here
+        return new MemoryPreferenceStore();
+    }
+
+    public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (o.Help) { stdout.Write(CommandLine.HelpText); return Ok; }
+        if (o.ListScenes)
+        {
+            for (int i = 0; i < catalog.Count; i++) stdout.WriteLine(string.Create(inv, $"{i}\t{catalog.NameOf(i)}"));
+            return Ok;
+        }
+
+        string dataDir = DataFolders.Data(o.DataDir);
+        using var log = new LogFile(dataDir);
+        var prefs = OpenPreferences(dataDir);
+        if (o.PrintPrefs)
+        {
+            foreach (var e in prefs.Entries()) stdout.WriteLine($"{e.Key}\t{TypeName(e.Type)}\t{e.ValueText}");
+            return Ok;
+        }
+
+        ReplayScript? replay = null;
+        if (o.PlaybackFile is { } file)
+        {
+            string option = o.IsTimedemo ? "--timedemo" : "--replay";
+            try { replay = ReplayReader.Load(file); }
+            catch (ReplayFormatException e) { stderr.WriteLine($"zarvex: {option}: {e.Message}"); return CommandLine.UsageExitCode; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"zarvex: {option}: cannot read '{file}': {e.Message}");
+                return CommandLine.UsageExitCode;
+            }
+        }
+
+        if (!o.Headless && !DisplayCheck.CanOpen(out string why))
+        {
+            stderr.WriteLine($"zarvex: no display: {why}. Run with DISPLAY set (for example under Xvfb), or use --headless.");
+            return NoDisplay;
+        }
+
+        if (o.Autopilot) AppContext.SetSwitch(AutopilotSwitch, true);
+        int seed = replay?.Header.Seed ?? o.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+        int width = o.Width ?? replay?.Header.ScreenWidth ?? 1280, height = o.Height ?? replay?.Header.ScreenHeight ?? 720;
+        var start = replay?.Header.Start ?? TruncateToSeconds(DateTime.Now);
+
+        var world = new World(catalog, prefs, seed);
+        // The game's calendar advances with game time, so a replay sees the same dates as its recording.
+        world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
+        string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
+        if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
+        Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
+
+        ReplayWriter? recorder = null;
+        if (o.Record is { } recordPath)
+        {
+            var header = new ReplayHeader
+            {
+                Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
+                Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start,
+            };
+            try { recorder = ReplayWriter.Create(recordPath, header); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"zarvex: --record: cannot write '{recordPath}': {e.Message}");
+                return CommandLine.UsageExitCode;
+            }
+        }
+
+        long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
+        var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
+        IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world) : null;
+        if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
+
+        GameHost host;
+        try
+        {
+            if (o.Headless)
+            {
+                IInputSource source = replay is not null ? new ReplaySource(replay) : autopilot ?? new IdleInputSource(width, height);
+                host = new GameHost(world, source)
+                {
+                    Recorder = recorder, MaxFrames = o.Frames, Times = times,
+                    FixedDt = replay is null ? o.FixedDt ?? ReplayHeader.StandardDt : null,
+                };
+                host.Run();
+            }
+            else
+            {
+                using var window = new GameWindow(o, width, height, dataDir);
+                window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
+                window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
+                IInputSource source = replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices;
+                host = new GameHost(world, source)
+                {
+                    Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times,
+                    FixedDt = replay is null ? o.FixedDt : null,
+                };
+                host.Run();
+                if (window.ScreenshotPath is not null && !window.ScreenshotTaken)
+                    Log.Warn($"screenshot: frame {window.ScreenshotFrame} was never reached; nothing saved");
+            }
+        }
+        finally
+        {
+            recorder?.Dispose();
+        }
+
+        Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
+        if (o.Headless || replay is not null || o.Frames > 0)
+        {
+            stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));
+            stdout.WriteLine(string.Create(inv, $"seed: {seed}"));
+            stdout.WriteLine($"digest: {StateDigest.Compute(world)}");
+        }
+        if (times is not null) stdout.WriteLine(times.Report());
+        return Ok;
+    }
+
+    static DateTime TruncateToSeconds(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Unspecified);
+
+    static string TypeName(PreferenceType t) => t switch { PreferenceType.Int => "int", PreferenceType.Float => "float", _ => "string" };
+}

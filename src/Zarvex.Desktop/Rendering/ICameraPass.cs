@@ -1,0 +1,12 @@
+using Zarvex.Engine;
+
+namespace Zarvex.Desktop.Rendering;
+
+/// <summary>
+/// Extra drawing inside every camera's view, after its opaque surfaces and before its blended ones
+/// (particles, trails). Draw with <see cref="Renderer.DrawMesh"/> so the same shaders, fog and culling apply.
+/// </summary>
+public interface ICameraPass
+{
+    void Draw(World world, in CameraView view, Renderer renderer);
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Raylib_cs;
+using Zarvex.Engine;
+using EngineCamera = Zarvex.Engine.Camera;
+using EngineMaterial = Zarvex.Engine.Material;
+using EngineMesh = Zarvex.Engine.Mesh;
+
+namespace Zarvex.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's cameras in depth order, each into its viewport: sky, then opaque surfaces near
+/// to far, then the sky where they left room, then the camera passes, then blended surfaces far to near. A camera that covers only part
+/// of the screen (an eye of a headset pair) draws into its own render texture, which is then laid
+/// into place, through the lens correction when the camera asks for it. Motion blur lays the previous
+/// finished picture over the new one.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    struct DrawItem
+    {
+        public MeshRenderer Renderer;
+        public GpuMesh Mesh;
+        public EngineMaterial Material;
+        public float Key;
+        public int Queue;
+    }
+
+    static readonly EngineMaterial DefaultMaterial = new("default");
+    static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<DrawItem> FarFirst = (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Key.CompareTo(a.Key);
+    static readonly Comparison<EngineCamera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    readonly MeshCache meshes = new();
+    /// <summary>Lit, glossy lit, unlit and additive; each plain then textured.</summary>
+    readonly SurfaceShader[] shaders = new SurfaceShader[8];
+    readonly SkyPainter sky;
+    readonly ScreenTargets targets;
+    readonly List<EngineCamera> cameras = new(8);
+    DrawItem[] opaque = new DrawItem[512], blended = new DrawItem[128];
+    int opaqueCount, blendedCount;
+    long frame;
+    int viewSerial;
+    SurfaceShader? bound;
+    uint boundTexture;
+    World? currentWorld;
+    CameraView currentView;
+    Vector3 sunDir = new(0, -1, 0), sunLight;
+    RenderStats stats;
+
+    public Renderer(TextureCache textures)
+    {
+        Textures = textures;
+        string[] kinds = ["LIT", "LIT GLOSSY", "UNLIT", "ADDITIVE"];
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            string defines = "";
+            foreach (var d in kinds[i / 2].Split(' ')) defines += "#define " + d + "\n";
+            if (i % 2 == 1) defines += "#define TEXTURED\n";
+            shaders[i] = new SurfaceShader(kinds[i / 2].ToLowerInvariant() + (i % 2 == 1 ? " textured" : ""), defines);
+        }
+        sky = new SkyPainter();
+        targets = new ScreenTargets();
+    }
+
+    public TextureCache Textures { get; }
+    /// <summary>Drawing added to every camera's view (particles and the like).</summary>
+    public List<ICameraPass> CameraPasses { get; } = new();
+    /// <summary>Figures of the last frame.</summary>
+    public RenderStats Stats => stats;
+    public int MeshesOnGpu => meshes.Count;
+
+    /// <summary>Draws every enabled camera of the world into the current target of the given size.</summary>
+    public void DrawWorld(World world, int width, int height)
+    {
+        frame++;
+        stats = default;
+        currentWorld = world;
+        FindSun(world);
+        cameras.Clear();
+        // Index loops: a foreach over the world's read-only lists would box an enumerator every frame.
+        var all = world.AllCameras;
+        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
+        cameras.Sort(ByDepth);
+
+        // Views with their own texture draw first, so the main target is bound only once.
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!PixelRect(cam, width, height, out int x, out int y, out int w, out int h) || !OwnTarget(cam, w, h, width, height)) continue;
+            var rt = targets.Eye(cam, w, h, frame);
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(Color.Blank);
+            DrawView(new CameraView(cam, 0, 0, w, h, ++viewSerial), w, h, full: true);
+            Raylib.EndTextureMode();
+        }
+
+        float blur = Maths.Clamp01(world.Look.MotionBlur);
+        bool blurring = blur > 0.01f;
+        if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
+        // The first camera usually clears the whole picture itself.
+        if (cameras.Count == 0 || !CoversAll(cameras[0])) Raylib.ClearBackground(Color.Black);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!PixelRect(cam, width, height, out int x, out int y, out int w, out int h)) continue;
+            if (OwnTarget(cam, w, h, width, height))
+                targets.LayEye(cam, x, height - (y + h), w, h, opaque: cam.Clear is CameraClear.Sky or CameraClear.SolidColour);
+            else DrawView(new CameraView(cam, x, y, w, h, ++viewSerial), width, height, full: w == width && h == height);
+        }
+        if (blurring)
+        {
+            targets.BlendPrevious(blur, world.Clock.UnscaledDt);
+            Raylib.EndTextureMode();
+            targets.PresentBlur(width, height);
+        }
+        else targets.ForgetBlur();
+
+        if ((frame & 127) == 0)
+        {
+            meshes.Sweep(frame);
+            Textures.Sweep(frame);
+            targets.Sweep(frame);
+        }
+        currentWorld = null;
+    }
+
+    static bool PixelRect(EngineCamera cam, int width, int height, out int x, out int y, out int w, out int h)
+    {
+        var v = cam.Viewport;
+        float x0 = Maths.Clamp01(v.X), y0 = Maths.Clamp01(v.Y), x1 = Maths.Clamp01(v.X + v.W), y1 = Maths.Clamp01(v.Y + v.H);
+        x = (int)MathF.Round(x0 * width); y = (int)MathF.Round(y0 * height);
+        w = (int)MathF.Round(x1 * width) - x; h = (int)MathF.Round(y1 * height) - y;
+        return w > 0 && h > 0;
+    }
+
+    static bool CoversAll(EngineCamera cam) =>
+        cam.Clear is CameraClear.Sky or CameraClear.SolidColour && cam.LensDistortion <= 0
+        && cam.Viewport.X <= 0 && cam.Viewport.Y <= 0 && cam.Viewport.X + cam.Viewport.W >= 1 && cam.Viewport.Y + cam.Viewport.H >= 1;
+
+    static bool OwnTarget(EngineCamera cam, int w, int h, int width, int height) =>
+        cam.LensDistortion > 0 || w != width || h != height;
+
+    void FindSun(World world)
+    {
+        sunLight = Vector3.Zero;
+        sunDir = new Vector3(0, -1, 0);
+        var lights = world.AllLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled || l.Kind != LightKind.Directional) continue;
+            sunDir = Vector3.Normalize(l.Direction);
+            sunLight = Gpu.Rgb(l.Colour) * l.Intensity;
+            break;
+        }
+    }
+
+    void DrawView(in CameraView view, int targetW, int targetH, bool full)
+    {
+        var world = currentWorld!;
+        var cam = view.Camera;
+        stats.Views++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Rlgl.Viewport(view.X, view.Y, view.Width, view.Height);
+        if (!full) { Rlgl.EnableScissorTest(); Rlgl.Scissor(view.X, view.Y, view.Width, view.Height); }
+        currentView = view;
+
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+            case CameraClear.SolidColour:
+                var bg = Gpu.ToRaylib(cam.Clear == CameraClear.Sky ? world.Look.FogColour : cam.Background);
+                Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                GlDirect.ClearDepth();
+                break;
+        }
+
+        Collect(world, view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        bound = null;
+        opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
+        for (int i = 0; i < opaqueCount; i++) Draw(ref opaque[i]);
+        Rlgl.EnableColorBlend();
+        if (cam.Clear == CameraClear.Sky) { sky.Paint(view, world.Look, sunDir, sunLight); bound = null; }
+
+        for (int i = 0; i < CameraPasses.Count; i++)
+        {
+            try { CameraPasses[i].Draw(world, view, this); }
+            catch (Exception e) { Log.Error($"camera pass {CameraPasses[i].GetType().Name}: {e.Message}"); }
+            bound = null;
+        }
+
+        if (blendedCount > 0)
+        {
+            blended.AsSpan(0, blendedCount).Sort(FarFirst);
+            Rlgl.DisableDepthMask();
+            Shading mode = (Shading)(-1);
+            for (int i = 0; i < blendedCount; i++)
+            {
+                var m = blended[i].Material.Shading;
+                if (m != mode) { UseBlend(m); mode = m; bound = null; }
+                Draw(ref blended[i]);
+            }
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        // Hand the state back as raylib's 2D drawing expects it.
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        if (!full) Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, targetW, targetH);
+        bound = null;
+        boundTexture = 0;
+    }
+
+    static void UseBlend(Shading mode)
+    {
+        // Blending keeps the target's alpha at 1, so a view laid from a texture stays opaque.
+        if (mode == Shading.Additive) Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        else Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    void Collect(World world, in CameraView view)
+    {
+        opaqueCount = blendedCount = 0;
+        var renderers = world.AllRenderers;
+        int mask = view.Camera.CullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || !r.IsActiveAndEnabled) continue;
+            var o = r.Object;
+            if ((mask & (1 << (o.Layer & 31))) == 0) continue;
+            var centre = o.TransformPoint(mesh.BoundsCenter);
+            var s = o.LossyScale;
+            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (!view.SphereVisible(centre, radius)) { stats.Culled++; continue; }
+            var gpu = meshes.Get(mesh, frame);
+            if (gpu is null) continue;
+            var material = r.Material ?? DefaultMaterial;
+            var item = new DrawItem
+            {
+                Renderer = r, Mesh = gpu, Material = material, Queue = material.Queue,
+                Key = Vector3.DistanceSquared(centre, view.Eye),
+            };
+            if (material.Shading is Shading.Transparent or Shading.Additive)
+            {
+                if (blendedCount == blended.Length) Array.Resize(ref blended, blended.Length * 2);
+                blended[blendedCount++] = item;
+            }
+            else
+            {
+                if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+                opaque[opaqueCount++] = item;
+            }
+        }
+    }
+
+    void Draw(ref DrawItem item)
+    {
+        var o = item.Renderer.Object;
+        DrawGpu(item.Mesh, item.Material, o.LocalToWorld, o.LossyScale);
+    }
+
+    /// <summary>Draws a mesh with a material at a world matrix inside the view being drawn (for camera passes).
+    /// Blending and depth writes are the caller's; the mesh is uploaded on first use like any other.</summary>
+    public void DrawMesh(EngineMesh mesh, EngineMaterial material, in Matrix4x4 localToWorld)
+    {
+        var gpu = meshes.Get(mesh, frame);
+        if (gpu is null) return;
+        var m = localToWorld;
+        var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+        DrawGpu(gpu, material, m, scale);
+    }
+
+    void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
+    {
+        int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss > 0 ? 1 : 0 };
+        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1)];
+        if (!ReferenceEquals(bound, shader))
+        {
+            Rlgl.EnableShader(shader.Shader.Id);
+            bound = shader;
+            boundTexture = 0;
+            if (shader.ViewSerial != currentView.Serial) ViewUniforms(shader);
+        }
+        Gpu.Matrix(shader.Model, model);
+        // Uniform scale keeps normals' directions: the model matrix serves, normalized in the shader.
+        float sMax = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), sMin = MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
+        if (sMax - sMin <= 1e-4f * sMax) Gpu.Matrix(shader.NormalMatrix, model);
+        else
+        {
+            Matrix4x4.Invert(model, out var inv);
+            Gpu.Matrix(shader.NormalMatrix, Matrix4x4.Transpose(inv));
+        }
+        Gpu.Vec4(shader.Colour, Gpu.Rgba(material.Colour));
+        Gpu.Vec3(shader.Emission, Gpu.Rgb(material.Emission));
+        Gpu.Float(shader.Gloss, material.Gloss);
+        Gpu.Float(shader.Fogged, material.Fogged ? 1f : 0f);
+        Gpu.Float(shader.TexScale, material.TextureScale);
+        Gpu.Float(shader.TwoSided, material.DoubleSided ? 1f : 0f);
+        uint tex = material.Texture is { } t ? Textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
+        if (tex != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex);
+            boundTexture = tex;
+        }
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableVertexArray(mesh.Vao);
+        unsafe { Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null); }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        stats.DrawCalls++;
+        stats.Triangles += mesh.IndexCount / 3;
+    }
+
+    void ViewUniforms(SurfaceShader s)
+    {
+        var look = currentWorld!.Look;
+        s.ViewSerial = currentView.Serial;
+        Gpu.Matrix(s.ViewProj, currentView.ViewProjection);
+        Gpu.Vec3(s.Eye, currentView.Eye);
+        Gpu.Vec3(s.SunDir, sunDir);
+        Gpu.Vec3(s.SunColour, sunLight);
+        Gpu.Vec3(s.Ambient, Gpu.Rgb(look.Ambient));
+        Gpu.Vec3(s.FogColour, Gpu.Rgb(look.FogColour));
+        Gpu.Vec2(s.Fog, look.Fog ? new Vector2(look.FogStart, 1f / MathF.Max(look.FogEnd - look.FogStart, 1e-3f)) : Vector2.Zero);
+        Gpu.Int(s.Texture, 0);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        foreach (var s in shaders) s.Dispose();
+        sky.Dispose();
+        targets.Dispose();
+    }
+}

@@ -1,0 +1,187 @@
+namespace Zarvex.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs. Surfaces share one source; defines pick lit, unlit or additive, with or
+/// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
+/// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
+/// (exact for flat faces under a directional sun) and only fog distance, the texture and the
+/// highlight are per pixel.
+/// </summary>
+static class ShaderSources
+{
+    public const string SurfaceVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
+        uniform float uTexScale;
+        uniform vec4 uColour;
+        uniform vec3 uEye;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        uniform vec3 uAmbient;
+        uniform float uTwoSided;
+        out vec3 vToEye;
+        out vec4 vColour;
+        #if defined(TEXTURED)
+        out vec2 vUv;
+        #endif
+        #if defined(GLOSSY)
+        out vec3 vNormal;
+        #endif
+        void main()
+        {
+            vec4 world = uModel * vec4(vertexPosition, 1.0);
+            vToEye = uEye - world.xyz;
+            vec4 base = vertexColor * uColour;
+        #if defined(LIT)
+            vec3 n = normalize(mat3(uNormalMatrix) * vertexNormal);
+            float facing = dot(n, -uSunDir);
+            // A two-sided sheet is lit on whichever face the sun falls.
+            float diffuse = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
+            vColour = vec4(base.rgb * (uAmbient + uSunColour * diffuse), base.a);
+        #else
+            vColour = base;
+        #endif
+        #if defined(TEXTURED)
+            // Texture rows are stored top row first; uv (0, 0) is the picture's bottom-left corner.
+            vUv = vec2(vertexTexCoord.x * uTexScale, 1.0 - vertexTexCoord.y * uTexScale);
+        #endif
+        #if defined(GLOSSY)
+            vNormal = n;
+        #endif
+            gl_Position = uViewProj * world;
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        in vec3 vToEye;
+        in vec4 vColour;
+        #if defined(TEXTURED)
+        in vec2 vUv;
+        uniform sampler2D texture0;
+        #endif
+        #if defined(GLOSSY)
+        in vec3 vNormal;
+        uniform float uGloss;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        #endif
+        uniform vec3 uEmission;
+        uniform float uFogged;
+        uniform vec3 uFogColour;
+        uniform vec2 uFog;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vColour;
+        #if defined(TEXTURED)
+            c *= texture(texture0, vUv);
+        #endif
+            vec3 rgb = c.rgb + uEmission;
+            float dist = length(vToEye);
+        #if defined(GLOSSY)
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = -uSunDir;
+            if (dot(n, l) > 0.0)
+            {
+                vec3 h = normalize(l + vToEye / max(dist, 1e-4));
+                rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
+            }
+        #endif
+            float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
+        #if defined(ADDITIVE)
+            // Glows fade out in fog instead of taking its colour.
+            finalColor = vec4(rgb * (1.0 - fog), c.a);
+        #else
+            finalColor = vec4(mix(rgb, uFogColour, fog), c.a);
+        #endif
+        }
+        """;
+
+    /// <summary>A sky over the whole view: one triangle covering the screen, drawn after the opaque
+    /// surfaces just in front of the far plane so only the pixels they left are shaded; each pixel's
+    /// world direction picks the gradient. The horizon takes the fog colour so fogged land meets the sky.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 uInvViewProj;
+        out vec4 vDir;
+        void main()
+        {
+            vDir = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 vDir;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        uniform vec3 uBottom;
+        uniform vec3 uHaze;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(vDir.xyz / vDir.w);
+            float y = d.y;
+            vec3 colour;
+            if (y >= 0.0)
+            {
+                colour = mix(uHorizon, uTop, smoothstep(0.0, 1.0, pow(y, 0.6)));
+                colour = mix(colour, uHaze, 1.0 - smoothstep(0.0, 0.12, y));
+            }
+            else
+            {
+                colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
+            }
+            float s = max(dot(d, -uSunDir), 0.0);
+            colour += uSunColour * (pow(s, 900.0) * 1.2 + pow(s, 24.0) * 0.12);
+            finalColor = vec4(colour, 1.0);
+        }
+        """;
+
+    /// <summary>raylib's 2D batch feeds these names; used by the screen effects below.</summary>
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Barrel correction for a headset lens: the picture is squeezed toward its centre so
+    /// that the lens stretches it back; what falls outside the eye's picture is black.</summary>
+    public const string LensFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float uStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = fragTexCoord * 2.0 - 1.0;
+            float r2 = dot(p, p);
+            vec2 q = p * (1.0 + uStrength * r2) / (1.0 + uStrength);
+            vec2 uv = q * 0.5 + 0.5;
+            if (uv.x < 0.0 || uv.x > 1.0 || uv.y < 0.0 || uv.y > 1.0) { finalColor = vec4(0.0, 0.0, 0.0, 1.0); return; }
+            finalColor = vec4(texture(texture0, uv).rgb, 1.0) * fragColor;
+        }
+        """;
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Zarvex.Desktop.Replay;
+
+/// <summary>The top of a replay: format version, seed, starting scene, screen size, default time step and start date.</summary>
+public sealed class ReplayHeader
+{
+    public const int CurrentVersion = 1;
+    public const string Magic = "zarvex-replay";
+    /// <summary>The time step of a line that names none.</summary>
+    public const float StandardDt = 1f / 60f;
+
+    public int Version = CurrentVersion;
+    public int Seed = 1;
+    /// <summary>Empty: the game's first scene.</summary>
+    public string Scene = "";
+    public int ScreenWidth = 1280, ScreenHeight = 720;
+    public float Dt = StandardDt;
+    /// <summary>The wall-clock date the game sees at its first frame (it then advances with game time).</summary>
+    public DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
+
+    public void Write(TextWriter w)
+    {
+        var c = CultureInfo.InvariantCulture;
+        w.WriteLine($"{Magic} {Version}");
+        w.WriteLine(string.Create(c, $"seed {Seed}"));
+        if (Scene.Length > 0) w.WriteLine($"scene {Scene}");
+        w.WriteLine(string.Create(c, $"screen {ScreenWidth}x{ScreenHeight}"));
+        w.WriteLine(string.Create(c, $"dt {Dt}"));
+        w.WriteLine($"date {Start.ToString("yyyy-MM-dd'T'HH:mm:ss", c)}");
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Zarvex.Engine;
+
+namespace Zarvex.Desktop.Replay;
+
+/// <summary>Reads a replay file (see docs/replay-format.md). A line it cannot read stops the whole read:
+/// a replay that skipped a frame would no longer be the same game.</summary>
+public static class ReplayReader
+{
+    public static ReplayScript Load(string path)
+    {
+        using var r = new StreamReader(path);
+        return Read(r, path);
+    }
+
+    public static ReplayScript Read(TextReader reader, string sourceName)
+    {
+        var header = new ReplayHeader();
+        var runs = new List<ReplayRun>();
+        var tokens = new List<string>();
+        bool sawMagic = false, inFrames = false;
+        int lineNo = 0;
+        string? line;
+        while ((line = reader.ReadLine()) is not null)
+        {
+            lineNo++;
+            try
+            {
+                ReplayLine.Tokenize(line, tokens);
+                if (tokens.Count == 0) continue;
+                if (!sawMagic)
+                {
+                    if (tokens[0] != ReplayHeader.Magic || tokens.Count != 2)
+                        throw new FormatException($"a replay starts with '{ReplayHeader.Magic} {ReplayHeader.CurrentVersion}'");
+                    if (!int.TryParse(tokens[1], NumberStyles.None, CultureInfo.InvariantCulture, out header.Version)
+                        || header.Version < 1 || header.Version > ReplayHeader.CurrentVersion)
+                        throw new FormatException($"format version '{tokens[1]}' is not one this game reads (1 to {ReplayHeader.CurrentVersion})");
+                    sawMagic = true;
+                    continue;
+                }
+                if (!inFrames && HeaderLine(tokens, header)) continue;
+                inFrames = true;
+                var frame = new InputFrame();
+                ReplayLine.Parse(tokens, header, frame, out float dt, out int count);
+                runs.Add(new ReplayRun(dt, frame, count));
+            }
+            catch (FormatException e)
+            {
+                throw new ReplayFormatException($"{sourceName}, line {lineNo}: {e.Message}");
+            }
+        }
+        if (!sawMagic) throw new ReplayFormatException($"{sourceName}: empty; a replay starts with '{ReplayHeader.Magic} {ReplayHeader.CurrentVersion}'");
+        return new ReplayScript(header, runs);
+    }
+
+    static bool HeaderLine(List<string> t, ReplayHeader h)
+    {
+        var c = CultureInfo.InvariantCulture;
+        switch (t[0])
+        {
+            case "seed":
+                if (t.Count != 2 || !int.TryParse(t[1], NumberStyles.AllowLeadingSign, c, out h.Seed)) throw new FormatException("seed needs a whole number");
+                return true;
+            case "scene":
+                if (t.Count != 2) throw new FormatException("scene needs one name");
+                h.Scene = t[1];
+                return true;
+            case "screen":
+                {
+                    var p = t.Count == 2 ? t[1].Split('x') : [];
+                    if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, c, out h.ScreenWidth)
+                        || !int.TryParse(p[1], NumberStyles.None, c, out h.ScreenHeight) || h.ScreenWidth < 1 || h.ScreenHeight < 1)
+                        throw new FormatException("screen needs WIDTHxHEIGHT");
+                    return true;
+                }
+            case "dt":
+                if (t.Count != 2 || !float.TryParse(t[1], NumberStyles.Float, c, out h.Dt) || !float.IsFinite(h.Dt) || h.Dt < 0)
+                    throw new FormatException("dt needs a time step in seconds");
+                return true;
+            case "date":
+                if (t.Count != 2 || !DateTime.TryParseExact(t[1], "yyyy-MM-dd'T'HH:mm:ss", c, DateTimeStyles.None, out h.Start))
+                    throw new FormatException("date needs YYYY-MM-DDTHH:MM:SS");
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zarvex.Desktop.Audio;
+using Zarvex.Desktop.Cli;
+using Zarvex.Desktop.Devices;
+using Zarvex.Desktop.Host;
+using Zarvex.Desktop.Rendering;
+using Zarvex.Engine;
+using Zarvex.Game;
+
+namespace Zarvex.Desktop.Window;
+
+/// <summary>
+/// The game's window: drawing (renderer, then the screen passes; the GUI passes after the GUI
+/// pass), presenting, the devices, the sound output, and the window keys (F11 fullscreen, F12
+/// screenshot, F3 read-out). Escape belongs to the game; closing the window ends the run.
+/// </summary>
+public sealed unsafe class GameWindow : IFrameSink, IDisposable
+{
+    readonly string dataDir;
+    readonly TextureCache textures = new();
+    readonly TextPainter text;
+    readonly Renderer renderer;
+    readonly ScreenPainter painter;
+    readonly SoundOutput sound;
+    readonly char[] readout = new char[128];
+    bool showReadout;
+    bool cursorLocked;
+    long frames;
+
+    public GameWindow(Options o, int width, int height, string dataDir)
+    {
+        this.dataDir = dataDir;
+        Raylib.SetTraceLogCallback(&OnRaylibLog);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, GameInfo.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
+
+        text = new TextPainter();
+        renderer = new Renderer(textures);
+        painter = new ScreenPainter(text, textures);
+        Devices = new DeviceInput(ControlSettings.Load(dataDir), o.PrintInput);
+        sound = new SoundOutput(!o.NoAudio);
+    }
+
+    public DeviceInput Devices { get; }
+    public Renderer Renderer => renderer;
+    public SoundOutput Sound => sound;
+    public TextPainter Text => text;
+    /// <summary>2D drawing over the cameras' picture (the screen UI).</summary>
+    public List<IScreenPass> ScreenPasses { get; } = new();
+    /// <summary>2D drawing after the GUI pass (the immediate GUI's draw list).</summary>
+    public List<IScreenPass> GuiPasses { get; } = new();
+
+    /// <summary>Where the scripted screenshot goes (absolute), and the frame it shows.</summary>
+    public string? ScreenshotPath { get; set; }
+    public long ScreenshotFrame { get; set; }
+    public bool ScreenshotTaken { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void DrawScene(World world)
+    {
+        frames++;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showReadout = !showReadout;
+        if (world.Look.CursorLocked != cursorLocked)
+        {
+            cursorLocked = world.Look.CursorLocked;
+            if (cursorLocked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+        }
+        Raylib.BeginDrawing();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        renderer.DrawWorld(world, w, h);
+        painter.BeginFrame(w, h, frames);
+        RunPasses(ScreenPasses, world);
+    }
+
+    public void DrawGui(World world)
+    {
+        RunPasses(GuiPasses, world);
+        if (showReadout) DrawReadout();
+        if (ScreenshotPath is not null && !ScreenshotTaken && world.Clock.FrameCount >= ScreenshotFrame)
+        {
+            ScreenshotTaken = SaveScreenshot(ScreenshotPath);
+            if (!ScreenshotTaken) ScreenshotPath = null;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            string name = "zarvex-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            SaveScreenshot(Path.Combine(DataFolders.Screenshots(dataDir), name));
+        }
+        Raylib.EndDrawing();
+        if (frames == 1)
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"first frame on screen {since.TotalSeconds:0.00} s after start"));
+        }
+    }
+
+    public void AfterFrame(World world) => sound.Update(world);
+
+    void RunPasses(List<IScreenPass> passes, World world)
+    {
+        for (int i = 0; i < passes.Count; i++)
+        {
+            try { passes[i].Draw(world, painter); }
+            catch (Exception e) { Log.Error($"screen pass {passes[i].GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path.</summary>
+    static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"screenshot: cannot make the folder for '{path}': {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        // Blended surfaces leave alpha below 1 in the frame; a saved picture is opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot saved to '{path}'");
+        else Log.Warn($"screenshot: '{path}' could not be written");
+        return ok;
+    }
+
+    void DrawReadout()
+    {
+        var s = renderer.Stats;
+        var span = readout.AsSpan();
+        int n = 0;
+        Append(span, ref n, Raylib.GetFPS()); Append(span, ref n, " fps   ");
+        Append(span, ref n, s.Triangles); Append(span, ref n, " triangles   ");
+        Append(span, ref n, s.DrawCalls); Append(span, ref n, " draws   ");
+        Append(span, ref n, s.Views); Append(span, ref n, " views");
+        var line = span[..n];
+        var size = text.Measure(line, 18);
+        Raylib.DrawRectangle(6, 6, (int)size.X + 12, (int)size.Y + 8, new Color((byte)0, (byte)0, (byte)0, (byte)150));
+        text.Draw(line, 12, 10, 18, Color.White);
+    }
+
+    static void Append(Span<char> into, ref int n, int value)
+    {
+        if (value.TryFormat(into[n..], out int written, default, CultureInfo.InvariantCulture)) n += written;
+    }
+
+    static void Append(Span<char> into, ref int n, string s)
+    {
+        if (s.AsSpan().TryCopyTo(into[n..])) n += s.Length;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnRaylibLog(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            var message = Logging.GetLogMessage((nint)format, (nint)args);
+            if (level >= (int)TraceLogLevel.Error) Log.Error($"raylib: {message}");
+            else if (level >= (int)TraceLogLevel.Warning) Log.Warn($"raylib: {message}");
+            else Log.Info($"raylib: {message}");
+        }
+        catch
+        {
+            // Never let an exception cross back into native code.
+        }
+    }
+
+    public void Dispose()
+    {
+        sound.Dispose();
+        renderer.Dispose();
+        textures.Dispose();
+        text.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Text.RegularExpressions;
+using Zarvex.Desktop.Cli;
+using Zarvex.Desktop.Host;
+
+namespace Zarvex.Desktop.Tests;
+
+/// <summary>Flies by the input: axes turn and climb, Space drops a marker, keys and tilt count into
+/// the preferences, and the world's random numbers shake it a little.</summary>
+sealed class Pilot : Behaviour
+{
+    protected override void OnFrame()
+    {
+        var o = Object;
+        o.Rotate(new Vector3(-Input.GetAxis("Vertical") * 40 * Dt, Input.GetAxis("Horizontal") * 60 * Dt, 0));
+        o.Position += o.Forward * (10 * Dt) + new Vector3(World.Random.Range(-0.01f, 0.01f), 0, 0);
+        var tilt = Input.Acceleration;
+        o.Position += new Vector3(tilt.X, 0, tilt.Y) * Dt;
+        if (Input.GetKeyDown(Key.Space))
+        {
+            var marker = World.Create("Marker");
+            marker.Position = o.Position;
+            World.Prefs.SetInt("drops", World.Prefs.GetInt("drops") + 1);
+        }
+        if (Input.GetMouseButtonDown(0)) World.Prefs.SetFloat("lastClickX", Input.MousePosition.X);
+        if (Input.Gamepad(0).Button(7)) World.Prefs.SetString("pad", Input.Gamepad(0).Name ?? "");
+    }
+}
+
+/// <summary>A player who never does the same thing twice: keys, axes, mouse, tilt and a gamepad,
+/// with a wobbling frame time like a real window's.</summary>
+sealed class RestlessPlayer(int seed) : IInputSource
+{
+    readonly Random random = new(seed);
+
+    public bool Next(InputFrame frame, ref float dt)
+    {
+        frame.Clear();
+        frame.ScreenWidth = 1280; frame.ScreenHeight = 720;
+        frame.SetKey(Key.Space, random.Next(4) == 0);
+        frame.SetKey(Key.W, random.Next(2) == 0);
+        frame.Horizontal = (float)(random.NextDouble() * 2 - 1);
+        frame.Vertical = random.Next(3) - 1;
+        frame.Pointer = new Vector2(random.Next(1280), (float)random.NextDouble() * 720);
+        frame.Mouse0 = random.Next(5) == 0;
+        frame.Acceleration = new Vector3((float)random.NextDouble() - 0.5f, -0.6f, -0.7f);
+        frame.Gamepads[0] = new GamepadFrame { Name = "Test pad", LeftX = 0.25f, Buttons = random.Next(6) == 0 ? 1u << 7 : 0 };
+        dt = 1f / 60 + (float)random.NextDouble() * 0.004f;
+        return true;
+    }
+}
+
+public class ReplayDigestTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("zarvex-replay-").FullName;
+
+    static SceneCatalog Catalog()
+    {
+        var c = new SceneCatalog();
+        c.Add("Flight", world =>
+        {
+            var jet = world.Create("Jet");
+            jet.Add(new Pilot());
+            world.Create("Ground").Position = new Vector3(0, -5, 0);
+        });
+        return c;
+    }
+
+    (int Code, string Digest, string Output) Run(string line)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        var stdout = new StringWriter();
+        int code = Launcher.Run(options!, Catalog(), "Flight", stdout, new StringWriter());
+        var m = Regex.Match(stdout.ToString(), "^digest: ([0-9a-f]{32})$", RegexOptions.Multiline);
+        return (code, m.Success ? m.Groups[1].Value : "", stdout.ToString());
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_state()
+    {
+        string file = Path.Combine(dir, "flight.txt");
+        Launcher.AutopilotFactory = _ => new RestlessPlayer(7);
+        var recorded = Run($"--headless --autopilot --frames 300 --seed 99 --record {file} --data-dir {dir}");
+        Launcher.AutopilotFactory = null;
+        Assert.Equal(0, recorded.Code);
+        Assert.NotEqual("", recorded.Digest);
+
+        var replayed = Run($"--headless --replay {file} --data-dir {dir}");
+        Assert.Equal(0, replayed.Code);
+        Assert.Contains("frames: 300", replayed.Output);
+        Assert.Equal(recorded.Digest, replayed.Digest);
+
+        // The stick held a little differently for one frame, late in the run, is a different game.
+        var lines = File.ReadAllLines(file);
+        int late = Array.FindLastIndex(lines, l => l.Contains(" h="));
+        lines[late] = Regex.Replace(lines[late], " h=[^ ]+", " h=0.999");
+        File.WriteAllLines(file, lines);
+        Assert.NotEqual(recorded.Digest, Run($"--headless --replay {file} --data-dir {dir}").Digest);
+    }
+
+    [Fact]
+    public void A_damaged_replay_stops_the_run_with_usage_code()
+    {
+        string file = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(file, "zarvex-replay 1\nkeys=Nope\n");
+        var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out _)!;
+        var stderr = new StringWriter();
+        Assert.Equal(2, Launcher.Run(options, Catalog(), "Flight", new StringWriter(), stderr));
+        Assert.Contains("--replay: " + file + ", line 2: unknown key 'Nope'", stderr.ToString());
+    }
+
+    public void Dispose()
+    {
+        Launcher.AutopilotFactory = null;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}
