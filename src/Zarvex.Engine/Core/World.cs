@@ -22,11 +22,22 @@ public sealed class World
     public SceneLook Look { get; } = new();
     public Rng Random { get; }
     public IPreferenceStore Prefs { get; set; }
+    /// <summary>Sound state for the host's mixer: sources, listener, global pause, voices.</summary>
+    public AudioState Audio { get; } = new();
+    public PlatformServices Platform { get; set; } = PlatformServices.Headless();
+    /// <summary>The screen UI's event system: canvases, pointer and gaze input, the host's draw walk.</summary>
+    public UiEvents Ui { get; }
+    /// <summary>The immediate-mode GUI: what the GUI pass drew this frame.</summary>
+    public GuiContext Gui { get; }
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
     internal readonly List<Camera> Cameras = new(4);
     internal readonly List<Light> Lights = new(4);
+    internal readonly List<ParticleEmitter> Emitters = new(64);
+    internal readonly List<LineRenderer> Lines = new(8);
+    internal readonly List<TrailRenderer> Trails = new(32);
+    internal readonly List<Billboard> Billboards = new(32);
 
     readonly List<SceneObject> roots = new(256);
     readonly List<Component> all = new(1024);
@@ -57,6 +68,8 @@ public sealed class World
         Scenes = new SceneManager(this, scenes ?? new SceneCatalog());
         Random = new Rng(seed);
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Ui = new UiEvents(this);
+        Gui = new GuiContext(this);
         Current = this;
     }
 
@@ -69,6 +82,10 @@ public sealed class World
     public IReadOnlyList<Camera> AllCameras => Cameras;
     public IReadOnlyList<MeshRenderer> AllRenderers => Renderers;
     public IReadOnlyList<Light> AllLights => Lights;
+    public IReadOnlyList<ParticleEmitter> AllEmitters => Emitters;
+    public IReadOnlyList<LineRenderer> AllLines => Lines;
+    public IReadOnlyList<TrailRenderer> AllTrails => Trails;
+    public IReadOnlyList<Billboard> AllBillboards => Billboards;
 
     // ---------------------------------------------------------------- building
 
@@ -389,6 +406,7 @@ public sealed class World
         Input.Apply(input ?? emptyFrame);
         if (Input.Frame.Focused != focused) { focused = Input.Frame.Focused; SendFocus(focused); }
         InputArrived?.Invoke();
+        Platform.Update(real);
         ProcessPointer();
 
         // 2. Fixed physics steps.
@@ -454,7 +472,7 @@ public sealed class World
                     case 0: c.OnFrame(); break;
                     case 1: c.OnPhysicsStep(); break;
                     case 2: c.OnLateFrame(); break;
-                    default: c.OnGui(); break;
+                    default: Gui.BeginCall(); c.OnGui(); break;
                 }
             }
             catch (Exception e) { Report(c, PhaseName(phase), e); }

@@ -20,6 +20,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => Put(new PreferenceEntry(key, PreferenceType.Float, 0, value, ""));
     public void SetString(string key, string value) => Put(new PreferenceEntry(key, PreferenceType.String, 0, 0, value ?? ""));
 
+    /// <summary>Stores an entry as it stands (copying one store into another).</summary>
+    public void Set(in PreferenceEntry entry) => Put(entry with { String = entry.String ?? "" });
+
     public virtual void DeleteKey(string key) => values.Remove(key);
     public virtual void DeleteAll() => values.Clear();
     public virtual void Save() { }

@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/Zarvex.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Zarvex.Bench.FrameBench).Assembly).Run(args);

@@ -1,0 +1,50 @@
+namespace Zarvex.Engine;
+
+/// <summary>
+/// The world's sound as state for the host's mixer: every audio source and listener, the global
+/// pause, the master volume, and the voices to play this frame.
+/// </summary>
+public sealed class AudioState
+{
+    internal readonly List<AudioSource> Sources = new(64);
+    internal readonly List<AudioListener> Listeners = new(2);
+    long voiceIds;
+    float masterVolume = 1f;
+
+    /// <summary>Pauses every source except those marked to ignore the pause (menus, dialog silence).</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Overall loudness 0..1, already applied to each voice's <see cref="AudioVoice.Volume"/>.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? Maths.Clamp01(value) : 1f;
+    }
+
+    /// <summary>The first enabled listener on an active object: the ears for 3D attenuation and panning.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (int i = 0; i < Listeners.Count; i++)
+                if (Listeners[i].IsActiveAndEnabled) return Listeners[i];
+            return null;
+        }
+    }
+
+    /// <summary>Every live voice (playing or paused), for a foreach without allocation.</summary>
+    public VoiceList Voices => new(this);
+
+    /// <summary>How many voices <see cref="Voices"/> yields now.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < Sources.Count; i++) n += Sources[i].VoiceCount;
+            return n;
+        }
+    }
+
+    internal long NextVoiceId() => ++voiceIds;
+}

@@ -1,0 +1,11 @@
+namespace Zarvex.Engine;
+
+/// <summary>Headless runs and tests: a device whose answers are set, not measured. By default a
+/// 2048 MB machine without an app store or internet, so a headless run requests no ads.</summary>
+public sealed class FixedDevice : IDevice
+{
+    public int SystemMemoryMB { get; set; } = 2048;
+    public bool HasAppStore { get; set; }
+    public Reachability InternetReachability { get; set; } = Reachability.None;
+    public bool KeepScreenAwake { get; set; }
+}

@@ -1,0 +1,55 @@
+namespace Zarvex.Engine;
+
+/// <summary>The life of one simulated ad: idle, loading, loaded, opening, showing, done. Every step
+/// is taken in <see cref="Tick"/>, so events always arrive in a later frame than the call.</summary>
+internal abstract class SimulatedAd : IAdUnit
+{
+    protected enum Phase { Idle, Loading, Loaded, Opening, Showing, Done, Destroyed }
+
+    protected readonly AdSimulation sim;
+    protected Phase phase;
+    protected float timer;
+
+    protected SimulatedAd(AdSimulation sim, string unitId)
+    {
+        this.sim = sim;
+        UnitId = unitId ?? "";
+    }
+
+    public string UnitId { get; }
+    public bool IsLoaded => phase == Phase.Loaded;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+
+    /// <summary>Shown and closed, or destroyed: the network forgets it.</summary>
+    internal bool IsFinished => phase is Phase.Done or Phase.Destroyed;
+    internal bool IsFullScreen => phase is Phase.Opening or Phase.Showing;
+
+    public void Load(AdRequest? request = null)
+    {
+        if (phase is Phase.Idle or Phase.Done)
+        {
+            phase = Phase.Loading;
+            timer = sim.LoadDelay;
+        }
+    }
+
+    public void Destroy() => phase = Phase.Destroyed;
+
+    internal virtual void Tick(float dt)
+    {
+        if (phase != Phase.Loading) return;
+        timer -= dt;
+        if (timer > 0f) return;
+        if (sim.RollFill())
+        {
+            phase = Phase.Loaded;
+            AdSimulation.Raise(Loaded, "loaded");
+        }
+        else
+        {
+            phase = Phase.Idle;
+            AdSimulation.Raise(FailedToLoad, "No fill", "failed to load");
+        }
+    }
+}

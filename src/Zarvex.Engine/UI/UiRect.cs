@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Zarvex.Engine;
+
+/// <summary>
+/// Where a screen-UI element sits inside its parent element, in canvas units with y up. The anchors
+/// are fractions of the parent's rectangle; the pivot is a fraction of the element's own rectangle;
+/// <see cref="AnchoredPosition"/> is the pivot's offset from the anchor point (the anchor box's point
+/// at the pivot fraction); <see cref="SizeDelta"/> is how much bigger than the anchor box the element
+/// is. The object's local rotation about z and its local scale turn and scale the element (and its
+/// children) about its pivot; its local position is not used: UI elements are placed by their rect.
+/// An object under a canvas without a UiRect takes its parent's rectangle.
+/// </summary>
+public sealed class UiRect : Component
+{
+    /// <summary>Lower-left anchor, as fractions of the parent's rectangle.</summary>
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    /// <summary>Upper-right anchor, as fractions of the parent's rectangle.</summary>
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    /// <summary>The point the element turns and scales about, as fractions of its own rectangle.</summary>
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    /// <summary>The pivot's offset from the anchor point, in canvas units.</summary>
+    public Vector2 AnchoredPosition;
+    /// <summary>Size minus the anchor box's size, in canvas units (the plain size when both anchors meet).</summary>
+    public Vector2 SizeDelta = new(100, 100);
+
+    /// <summary>A fixed-size element whose anchors meet at one point of the parent.</summary>
+    public static UiRect At(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) => new()
+    {
+        AnchorMin = anchor, AnchorMax = anchor, AnchoredPosition = position, SizeDelta = size, Pivot = pivot ?? new Vector2(0.5f, 0.5f),
+    };
+
+    /// <summary>An element stretched over its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static UiRect Stretch(float inset = 0f) => new()
+    {
+        AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-2 * inset, -2 * inset),
+    };
+
+    /// <summary>The element's rectangle inside a parent rectangle (both in the parent's frame).</summary>
+    public Rect LayoutIn(Rect parent)
+    {
+        var min = new Vector2(parent.X + AnchorMin.X * parent.W, parent.Y + AnchorMin.Y * parent.H);
+        var max = new Vector2(parent.X + AnchorMax.X * parent.W, parent.Y + AnchorMax.Y * parent.H);
+        var size = max - min + SizeDelta;
+        var pivotAt = min + (max - min) * Pivot + AnchoredPosition;
+        var corner = pivotAt - size * Pivot;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    /// <summary>The element's rectangle in its parent's frame (canvas units; for elements whose
+    /// ancestors are not turned or scaled, plain canvas coordinates with the origin bottom-left).
+    /// A canvas object's rectangle is (0, 0, canvas size).</summary>
+    public Rect Rect { get { Resolve(Object, out var r, out _, out _); return r; } }
+
+    /// <summary>Width and height in canvas units.</summary>
+    public Vector2 Size { get { var r = Rect; return new Vector2(r.W, r.H); } }
+
+    /// <summary>Maps points of this element's frame (where <see cref="Rect"/> lives) to canvas units.</summary>
+    public Matrix3x2 ToCanvas { get { Resolve(Object, out _, out var m, out _); return m; } }
+
+    /// <summary>The canvas this element is drawn on, or null when it is on none.</summary>
+    public Canvas? Canvas { get { Resolve(Object, out _, out _, out var c); return c; } }
+
+    /// <summary>A point in canvas units expressed in this element's frame (where <see cref="Rect"/> lives).</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint)
+    {
+        Resolve(Object, out _, out var m, out _);
+        return Matrix3x2.Invert(m, out var inv) ? Vector2.Transform(canvasPoint, inv) : canvasPoint;
+    }
+
+    /// <summary>Lays out <paramref name="o"/> from its canvas down: its rectangle, its frame-to-canvas
+    /// matrix and its canvas (null when it is on none; the rectangle is then laid out in an empty parent).</summary>
+    internal static void Resolve(SceneObject o, out Rect rect, out Matrix3x2 toCanvas, out Canvas? canvas)
+    {
+        var c = o.Get<Canvas>();
+        if (c is not null && c.IsRoot)
+        {
+            rect = c.RootRect;
+            toCanvas = Matrix3x2.Identity;
+            canvas = c;
+            return;
+        }
+        Rect parentRect = default;
+        var parentMatrix = Matrix3x2.Identity;
+        canvas = null;
+        if (o.Parent is not null) Resolve(o.Parent, out parentRect, out parentMatrix, out canvas);
+        var u = o.Get<UiRect>();
+        if (u is null) { rect = parentRect; toCanvas = parentMatrix; return; }
+        rect = u.LayoutIn(parentRect);
+        toCanvas = LocalTransform(o, rect, u.Pivot) * parentMatrix;
+    }
+
+    /// <summary>The object's own turn (about z) and scale about the pivot of its rectangle.</summary>
+    internal static Matrix3x2 LocalTransform(SceneObject o, Rect rect, Vector2 pivot)
+    {
+        var q = o.LocalRotation;
+        var s = o.LocalScale;
+        bool turned = q.Z != 0f || q.X != 0f || q.Y != 0f;
+        bool scaled = s.X != 1f || s.Y != 1f;
+        if (!turned && !scaled) return Matrix3x2.Identity;
+        var p = new Vector2(rect.X + rect.W * pivot.X, rect.Y + rect.H * pivot.Y);
+        var m = Matrix3x2.CreateTranslation(-p);
+        if (scaled) m *= Matrix3x2.CreateScale(s.X, s.Y);
+        if (turned)
+        {
+            var x = Vector3.Transform(Vector3.UnitX, q);
+            m *= Matrix3x2.CreateRotation(MathF.Atan2(x.Y, x.X));
+        }
+        m *= Matrix3x2.CreateTranslation(p);
+        return m;
+    }
+}

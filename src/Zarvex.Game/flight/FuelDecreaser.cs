@@ -1,0 +1,17 @@
+using Zarvex.Engine;
+
+namespace Zarvex.Game.Flight;
+
+/// <summary>The fuel gauge of the player's jet.</summary>
+public sealed class FuelDecreaser : Behaviour
+{
+    /// <summary>The live FuelDecreaser, while its scene is loaded; absent in a scene without one.</summary>
+    public static FuelDecreaser? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,17 @@
+using Zarvex.Engine;
+
+namespace Zarvex.Game.Hud;
+
+/// <summary>The left eye's aim mark in VR.</summary>
+public sealed class Aim_OnScreen_VR_Left : Behaviour
+{
+    /// <summary>The live Aim_OnScreen_VR_Left, while its scene is loaded; absent in a scene without one.</summary>
+    public static Aim_OnScreen_VR_Left? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,17 @@
+using Zarvex.Engine;
+
+namespace Zarvex.Game.Hud;
+
+/// <summary>The heading compass.</summary>
+public sealed class PUBG_Compass : Behaviour
+{
+    /// <summary>The live PUBG_Compass, while its scene is loaded; absent in a scene without one.</summary>
+    public static PUBG_Compass? instance;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,19 @@
+using Zarvex.Engine;
+
+namespace Zarvex.Game.Weapons;
+
+/// <summary>The in-flight button hub.</summary>
+public sealed class ImpFunctions : Behaviour
+{
+    /// <summary>The live ImpFunctions, while its scene is loaded; absent in a scene without one.</summary>
+    public static ImpFunctions? instance;
+    /// <summary>The player finished tilt calibration in this mission (the radar is drawn only after it).</summary>
+    public static bool isCalliberated;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+}

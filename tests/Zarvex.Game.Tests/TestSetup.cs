@@ -1,0 +1,2 @@
+// Behaviours keep static single-instance references and flags, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
