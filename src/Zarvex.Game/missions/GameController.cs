@@ -26,6 +26,9 @@ public sealed class GameController : Behaviour
     /// <summary>Targets destroyed in this mission.</summary>
     public static int enemiesKilled;
 
+    /// <summary>The main (outside-view) camera; the cockpit view hides it.</summary>
+    public SceneObject? MainCameraGO;
+
     /// <summary>Sets the mission flags back to a fresh mission's. Pirate ships only sail in "Level1",
     /// so only that mission forgets that they reached the base.</summary>
     public static void ResetMissionFlags(string? sceneName)
@@ -51,4 +54,7 @@ public sealed class GameController : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Flashes a red message on the HUD. The message board is not wired yet.</summary>
+    public void ActiveAndAssignRedMessage(string RecievedMessage) { }
 }
