@@ -27,6 +27,8 @@ public static class InputNames
     public const Key GunKey = Key.X, GuidedKey = Key.Z;
     /// <summary>Desktop roll of the flight controller.</summary>
     public const Key RollKey = Key.G;
+    /// <summary>Desktop equivalent of the view button (outside view / cockpit view).</summary>
+    public const Key ViewKey = Key.C;
 
     /// <summary>Pointer buttons that stand in for fingers on a desktop.</summary>
     public const int PointerButtonCount = 3;

@@ -9,6 +9,8 @@ public sealed class ImpFunctions : Behaviour
     public static ImpFunctions? instance;
     /// <summary>The player finished tilt calibration in this mission (the radar is drawn only after it).</summary>
     public static bool isCalliberated;
+    /// <summary>The chase camera follows the jet; while it is off the chase camera stays put and only turns toward the jet.</summary>
+    public bool CameraFollower = true;
 
     /// <summary>The health bar's fill (jet hit points / 400); the mission's stars are read from it.</summary>
     public UiImage? HealthBarFG;
