@@ -17,7 +17,7 @@ public class DeviceSettingsTests
             Assert.True(File.Exists(Path.Combine(dir, ControlSettings.FileName)));
             Assert.DoesNotContain(lines, l => l.StartsWith("[warn]", StringComparison.Ordinal));
             Assert.Equal(new ControlSettings().AxisLeft, first.AxisLeft);
-            Assert.Equal(new[] { Key.I, Key.Keypad8 }, first.TiltForward);
+            Assert.Equal(new[] { Key.I, Key.Keypad8, Key.S, Key.Down }, first.TiltForward);
         }
         finally { Log.Sink = sink; Directory.Delete(dir, true); }
     }

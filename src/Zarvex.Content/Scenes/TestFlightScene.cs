@@ -29,6 +29,8 @@ public static class TestFlightScene
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
         hud.HandTo(jet);
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
+        // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
+        world.Ui.Selected = hud.CalibrateButton;
 
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";

@@ -16,10 +16,10 @@ public sealed class ControlSettings
     public Key[] AxisRight = [Key.D, Key.Right];
     public Key[] AxisUp = [Key.W, Key.Up];
     public Key[] AxisDown = [Key.S, Key.Down];
-    public Key[] TiltForward = [Key.I, Key.Keypad8];
-    public Key[] TiltBack = [Key.K, Key.Keypad2];
-    public Key[] TiltLeft = [Key.J, Key.Keypad4];
-    public Key[] TiltRight = [Key.L, Key.Keypad6];
+    public Key[] TiltForward = [Key.I, Key.Keypad8, Key.S, Key.Down];
+    public Key[] TiltBack = [Key.K, Key.Keypad2, Key.W, Key.Up];
+    public Key[] TiltLeft = [Key.J, Key.Keypad4, Key.A, Key.Left];
+    public Key[] TiltRight = [Key.L, Key.Keypad6, Key.D, Key.Right];
     public float TiltHoldDegrees = 40f, TiltMaxDegrees = 35f, TiltSpeed = 120f, TiltSpring = 6f;
     public bool TiltMouse;
     public float MouseSensitivity = 0.1f, WheelScale = 1f, GamepadDeadzone = 0.2f;
@@ -39,10 +39,12 @@ public sealed class ControlSettings
 
         # The tilt sensor of a phone held in landscape. Keys tilt it; let go and it springs back.
         # forward: top edge away from you (nose down); left and right: turn it like a steering wheel.
-        tilt.forward = I Keypad8
-        tilt.back = K Keypad2
-        tilt.left = J Keypad4
-        tilt.right = L Keypad6
+        # The arrows and WASD tilt it too, so they fly the jet the same way in the tilt and gamepad
+        # schemes: up climbs, down dives.
+        tilt.forward = I Keypad8 S Down
+        tilt.back = K Keypad2 W Up
+        tilt.left = J Keypad4 A Left
+        tilt.right = L Keypad6 D Right
         # How far from flat the phone is held at rest, the most it tilts, how fast (degrees a second)
         # and how quickly it springs back (share of the way a second).
         tilt.hold-degrees = 40
