@@ -7,6 +7,8 @@ public sealed class CameraShake : Behaviour
 {
     /// <summary>The live CameraShake, while its scene is loaded; absent in a scene without one.</summary>
     public static CameraShake? instance;
+    /// <summary>Seconds of shaking left; setting it starts a shake.</summary>
+    public float shakeDuration;
 
     protected override void OnCreate() => instance = this;
 

@@ -9,6 +9,8 @@ public sealed class CameraSwitch : Behaviour
     public static CameraSwitch? instance;
     /// <summary>The cockpit view is active; the view starts outside.</summary>
     public bool c;
+    /// <summary>Hit overlays of the cockpit view and of the VR gamepad cockpit.</summary>
+    public SceneObject? HitEffevt_Non_VR_CockpitGO, HitEffevt_VR_CockpitGamepadGO;
 
     protected override void OnCreate() => instance = this;
 

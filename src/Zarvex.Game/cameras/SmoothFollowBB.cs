@@ -7,6 +7,8 @@ public sealed class SmoothFollowBB : Behaviour
 {
     /// <summary>The live SmoothFollowBB, while its scene is loaded; absent in a scene without one.</summary>
     public static SmoothFollowBB? instance;
+    /// <summary>Seconds of shaking left; setting it starts a shake.</summary>
+    public float shakeDuration;
 
     protected override void OnCreate() => instance = this;
 

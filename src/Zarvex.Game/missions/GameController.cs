@@ -26,6 +26,10 @@ public sealed class GameController : Behaviour
     /// <summary>Targets destroyed in this mission.</summary>
     public static int enemiesKilled;
 
+    /// <summary>Green (good news) and red (warning) flash messages of the normal presentation; each
+    /// label sits under its own parent object, which is what is shown and hidden.</summary>
+    public UiText? GreenBGtext, RedBGtext;
+
     /// <summary>Sets the mission flags back to a fresh mission's. Pirate ships only sail in "Level1",
     /// so only that mission forgets that they reached the base.</summary>
     public static void ResetMissionFlags(string? sceneName)
@@ -37,6 +41,18 @@ public sealed class GameController : Behaviour
         isObjectiveDone = false;
         enemiesKilled = 0;
         if (sceneName == SceneNames.Level1) PirateShipAI.enemiesReached = false;
+    }
+
+    /// <summary>A red (warning) flash message: "Got Hit!", "Critical Damage!"…</summary>
+    public void ActiveAndAssignRedMessage(string RecievedMessage)
+    {
+        if (Exists(RedBGtext)) RedBGtext!.Text = RecievedMessage;
+    }
+
+    /// <summary>A green (good news) flash message: "HIT!", "DESTROYED!"…</summary>
+    public void ActiveAndAssignGreenMessage(string RecievedMessage)
+    {
+        if (Exists(GreenBGtext)) GreenBGtext!.Text = RecievedMessage;
     }
 
     protected override void OnCreate()
