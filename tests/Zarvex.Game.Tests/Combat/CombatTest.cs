@@ -8,6 +8,8 @@ namespace Zarvex.Game.Tests.Combat;
 /// what was spawned.</summary>
 public abstract class CombatTest : GameTest
 {
+    protected CombatTest(SceneCatalog? scenes = null) : base(scenes) { }
+
     protected UiText Green = null!, Red = null!;
     protected SceneObject GreenBoard = null!;
 
