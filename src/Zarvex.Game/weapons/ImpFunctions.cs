@@ -17,6 +17,15 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>VR with a gamepad: the hint that the jet does not answer yet (shown by the flight controller).</summary>
     public SceneObject? JetUncontrolGO;
 
+    /// <summary>Hit flash of the chase view.</summary>
+    public SceneObject? HitEffect_Non_VR_3D;
+
+    /// <summary>Shows the given hit-flash object.</summary>
+    public void ShowHitEffect(SceneObject? effect)
+    {
+        if (Exists(effect)) effect!.SetActive(true);
+    }
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroyed()
