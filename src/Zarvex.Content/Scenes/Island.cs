@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Content;
 
@@ -27,8 +28,11 @@ public static class Island
         sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1.0f, 0.92f, 0.80f), Intensity = 1.0f });
 
         var shape = new TerrainShape();
+        // Scenery is tagged "Scene": an airframe touching it is a crash.
         var terrain = world.Create("Terrain");
+        terrain.Tag = Tags.Scene;
         var sea = world.Create("Sea");
+        sea.Tag = Tags.Scene;
         var field = Landscape.Build(terrain, sea, shape);
         Wiring.Ground(terrain, field);
         Wiring.Sea(sea);

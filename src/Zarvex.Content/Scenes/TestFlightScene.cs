@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Content.Effects;
+using Zarvex.Game.Behaviours;
 using Zarvex.Game.Cameras;
+using Zarvex.Game.Combat;
 using Zarvex.Content.Hud;
 using Zarvex.Game.Flight;
 
@@ -24,6 +27,7 @@ public static class TestFlightScene
         var island = Island.Build(world);
         var controls = world.Create("Controls");
         controls.Add(new AccelerometerCalibrator());
+        controls.Add(new ReloadWhenPlayerLost());
 
         var jet = PlayerJet(world, island, airStart: false, speed: 0f);
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
@@ -60,6 +64,8 @@ public static class TestFlightScene
             LandingGearSound = parts.GearSoundSource.Get<AudioSource>(),
         });
         root.Add(new follow { minx = -Boundary, maxX = Boundary, minz = -Boundary, maxz = Boundary });
+        root.Add(new DamageManager { HP = DamageManager.PlayerHP, Effect = EffectTemplates.BigExplosion, HitSound = new[] { EffectSounds.HitThud } });
+        root.Add(new FlightOnHit1 { SoundOnHit = new[] { EffectSounds.SmallExplosion } });
         return jet;
     }
 }
