@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Zarvex.Desktop.Replay;
 using Zarvex.Engine;
 
@@ -42,14 +43,27 @@ public sealed class GameHost
     public void Run()
     {
         clock.Start();
+        // Ctrl+C in the terminal, or a polite kill, ends the run like closing the window: the frame
+        // in hand finishes, the recording is complete and the preferences are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         while (RunFrame()) { }
         world.Quit();
+    }
+
+    volatile bool stopRequested;
+
+    void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     /// <summary>One frame; false once the run is over.</summary>
     public bool RunFrame()
     {
         if (Sink is { CloseRequested: true }) { EndReason = "window closed"; return false; }
+        if (stopRequested) { EndReason = "stopped by a signal"; return false; }
         double start = clock.Elapsed.TotalSeconds;
         float dt = FixedDt ?? (FramesRun == 0 ? ReplayHeader.StandardDt : (float)(start - lastFrameStart));
         lastFrameStart = start;

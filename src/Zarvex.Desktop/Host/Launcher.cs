@@ -132,7 +132,7 @@ public static class Launcher
         }
 
         Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
-        if (o.Headless || replay is not null || o.Frames > 0)
+        if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {
             stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));
             stdout.WriteLine(string.Create(inv, $"seed: {seed}"));
