@@ -9,6 +9,8 @@ public sealed class CameraSwitch : Behaviour
     public static CameraSwitch? instance;
     /// <summary>The cockpit view is active; the view starts outside.</summary>
     public bool c;
+    /// <summary>Aim marks of the outside view and of the cockpit view.</summary>
+    public SceneObject? NormalAim, Cockpit_Aim;
 
     protected override void OnCreate() => instance = this;
 
@@ -16,4 +18,8 @@ public sealed class CameraSwitch : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>Tints the visible aim mark: yellow while a target is in the sights, white otherwise.
+    /// The crosshair that takes the tint is not in this build yet, so nothing changes on screen.</summary>
+    public void AimDetected(bool detected) { }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zarvex.Engine;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
@@ -26,6 +27,13 @@ public sealed class GameController : Behaviour
     /// <summary>Targets destroyed in this mission.</summary>
     public static int enemiesKilled;
 
+    /// <summary>Ammunition read-outs.</summary>
+    public UiText? normalMissiles, guidedMissiles, NormalBullets;
+    /// <summary>Reloading indicators for missiles and cannon.</summary>
+    public SceneObject? ReloaderMissileGO, ReloaderCannonGO;
+    /// <summary>Green (good news) and red (warning) flash messages; each sits under its own parent.</summary>
+    public UiText? GreenBGtext, RedBGtext;
+
     /// <summary>Sets the mission flags back to a fresh mission's. Pirate ships only sail in "Level1",
     /// so only that mission forgets that they reached the base.</summary>
     public static void ResetMissionFlags(string? sceneName)
@@ -51,4 +59,33 @@ public sealed class GameController : Behaviour
     {
         if (instance == this) instance = null;
     }
+
+    // The message board and read-outs in their plainest form, for the weapons to report to.
+
+    /// <summary>A red (warning) flash message.</summary>
+    public void ActiveAndAssignRedMessage(string RecievedMessage)
+    {
+        if (!Exists(RedBGtext)) return;
+        RedBGtext!.Text = RecievedMessage ?? "";
+        var parent = RedBGtext.Object.Parent;
+        if (Exists(parent)) parent!.SetActive(true);
+    }
+
+    /// <summary>The guided-missile read-out: loaded plus in reserve.</summary>
+    public void ShowMissileCount(int CurrentLoaded, int toalRemainingAmmo)
+    {
+        if (Exists(guidedMissiles)) guidedMissiles!.Text = (CurrentLoaded + toalRemainingAmmo).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The cannon read-out: the rounds loaded, then three spaces.</summary>
+    public void ShowBulletCount(int CurrentLoaded)
+    {
+        if (Exists(NormalBullets)) NormalBullets!.Text = CurrentLoaded.ToString(CultureInfo.InvariantCulture) + "   ";
+    }
+
+    /// <summary>The guided-missile magazine is empty: show its reloading indicator.</summary>
+    public void ActiveMissileReloader() { if (Exists(ReloaderMissileGO)) ReloaderMissileGO!.SetActive(true); }
+
+    /// <summary>The cannon magazine is empty: show its reloading indicator.</summary>
+    public void ActiveCannonReloader() { if (Exists(ReloaderCannonGO)) ReloaderCannonGO!.SetActive(true); }
 }
