@@ -552,6 +552,9 @@ public sealed class WeaponLauncher : WeaponBase
         Log.Info("fade it");
         TotalAmmo = 0;
         Ammo = 0;
+        // Nothing on the rails either: otherwise the next refill of the rounds would fire a
+        // missile the player does not have.
+        CurrentLoadedBullets = 0;
         ShowMissileCount(0, 0);
         TintGuidedCounter(CounterFaded);
     }
