@@ -5,11 +5,16 @@ using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Weapons;
 
-/// <summary>Counts the collisions its object hears.</summary>
+/// <summary>Counts the collisions its object hears and keeps the first contact point.</summary>
 public sealed class HitProbe : Behaviour
 {
     public int Hits;
-    protected override void OnCollisionEnter(Collision collision) => Hits++;
+    public Vector3 FirstPoint;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (Hits++ == 0 && collision.ContactCount > 0) FirstPoint = collision.GetContact(0).Point;
+    }
 }
 
 /// <summary>
