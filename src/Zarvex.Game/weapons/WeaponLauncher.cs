@@ -156,7 +156,8 @@ public sealed class WeaponLauncher : WeaponBase
         DontFireNow = false;
         ForceShoot = 140000f;
         if (!Exists(Owner)) Owner = Object.Root;
-        if (!Exists(audio)) audio = Get<AudioSource>() ?? Object.Add(new AudioSource());
+        if (!Exists(audio)) audio = Get<AudioSource>();
+        if (!Exists(audio)) audio = Object.Add(new AudioSource());
 
         switch (weaponNum)
         {
@@ -695,7 +696,8 @@ public sealed class WeaponLauncher : WeaponBase
     static void RestoreAimMarks()
     {
         var s = CameraSwitch.instance;
-        if (!Exists(s)) return;
+        // A paused or finished mission has put its aim marks away; the lock display must not bring them back.
+        if (!Exists(s) || GameController.isPause || GameController.isMissionComplete || GameController.isMissionFail) return;
         if (s!.c) { if (Exists(s.Cockpit_Aim)) s.Cockpit_Aim!.SetActive(true); }
         else if (Exists(s.NormalAim)) s.NormalAim!.SetActive(true);
     }

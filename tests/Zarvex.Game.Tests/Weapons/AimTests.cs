@@ -83,6 +83,24 @@ public class AimTests : WeaponTest
     }
 
     [Fact]
+    public void The_lock_display_brings_the_aim_mark_back_only_while_the_mission_is_in_play()
+    {
+        MainCamera();
+        var jet = PlayerJet();
+        Launcher(jet, "cannon", x => x.Seeker = true);
+        var mark = W.Create("normal aim");
+        jet.Get<CameraSwitch>()!.NormalAim = mark;
+        Step();
+        mark.SetActive(false);
+        GameController.isPause = true;
+        Step(3);
+        Assert.False(mark.ActiveSelf);
+        GameController.isPause = false;
+        Step();
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void Enemy_launchers_do_not_touch_the_players_counters_aim_or_stock()
     {
         W.Prefs.SetInt(SavedKeys.NoOfMissiles, 5);
