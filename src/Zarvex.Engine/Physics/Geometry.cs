@@ -179,7 +179,9 @@ internal static class Geometry
         if (grow <= 0) return true;
         // The grown box's faces are exact; near an edge or a corner the sphere meets the edge itself.
         var p = o + d * t;
-        if ((p - ClosestOnBox(p, b)).LengthSquared() <= grow * grow * 1.0001f) return true;
+        // Rounding grows with the distance from the origin: a face hit far out must not read as a miss.
+        float slack = grow * 5e-5f + 2e-6f * (1f + MathF.Abs(p.X) + MathF.Abs(p.Y) + MathF.Abs(p.Z));
+        if ((p - ClosestOnBox(p, b)).Length() <= grow + slack) return true;
         bool found = false;
         float best = float.PositiveInfinity;
         for (int k = 0; k < 8; k++)

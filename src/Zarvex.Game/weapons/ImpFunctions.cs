@@ -1,4 +1,5 @@
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Weapons;
 
@@ -26,6 +27,9 @@ public sealed class ImpFunctions : Behaviour
         if (Exists(effect)) effect!.SetActive(true);
     }
 
+    /// <summary>The next guided missile may carry the action camera.</summary>
+    public bool ActionCamAllow;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroyed()
@@ -36,4 +40,12 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>Cancels the pending steps of the incoming-missile dodge, so a finished mission
     /// cannot lose its jet to them. There are no such steps yet.</summary>
     public void stopInvoke() { }
+    /// <summary>Fires the player's cannon through the jet's fire router. The in-flight conditions
+    /// (control allowed, not paused, mission running) are not checked in this build yet.</summary>
+    public void ShootwithGun()
+    {
+        var jet = World.FindWithTag(Tags.Player);
+        var fire = Exists(jet) ? jet!.Get<JetFireScript>() : null;
+        if (Exists(fire)) fire!.ShootWithGun();
+    }
 }

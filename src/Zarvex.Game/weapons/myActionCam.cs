@@ -11,6 +11,8 @@ public sealed class myActionCam : Behaviour
     public static bool ActionCamLive;
     /// <summary>The sequence has ended.</summary>
     public static bool endBool;
+    /// <summary>The enemy the action-camera missile is attacking.</summary>
+    public SceneObject? enemy;
 
     protected override void OnFirstFrame() => Static = this;
 
@@ -18,4 +20,7 @@ public sealed class myActionCam : Behaviour
     {
         if (Static == this) Static = null;
     }
+
+    /// <summary>Ends the slow-motion view; the sequence itself is not in this build yet.</summary>
+    public void normalGamePlay() { }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
+using Zarvex.Game.Weapons;
+
+namespace Zarvex.Content.Weapons;
+
+/// <summary>
+/// Every projectile template of the game with its designer values, and the effects and sounds the
+/// launchers use. Build one set per game and hand its templates to the launchers (see
+/// <see cref="PlayerWeapons"/> for the player's jet). The player's projectiles carry the tag
+/// "self", so they never set each other off; enemy missiles carry "missile", which flares react to.
+/// </summary>
+public sealed class WeaponTemplates
+{
+    /// <summary>Physics step the homing missile's speed values were tuned for.</summary>
+    const float TunedStep = 0.02f;
+
+    public Template HomingMissile { get; }
+    public Template Rocket { get; }
+    public Template CannonShell { get; }
+    public Template Flare { get; }
+    public Template MuzzleFlash { get; }
+    public Template ImpactFlash { get; }
+    public AudioClip Whoosh { get; }
+    public AudioClip CannonShot { get; }
+    /// <summary>The box drawn over a locked target.</summary>
+    public Texture LockBox { get; }
+
+    readonly Mesh enemyMissileMesh = WeaponMeshes.EnemyMissile();
+    readonly Material body = new("weapon body") { Gloss = 0.5f };
+
+    public WeaponTemplates()
+    {
+        ImpactFlash = WeaponEffects.ImpactFlash();
+        MuzzleFlash = WeaponEffects.MuzzleFlash();
+        Whoosh = WeaponSounds.Whoosh();
+        CannonShot = WeaponSounds.CannonShot();
+        LockBox = MakeLockBox();
+        HomingMissile = BuildHomingMissile();
+        Rocket = BuildRocket();
+        CannonShell = BuildCannonShell();
+        Flare = BuildFlare();
+    }
+
+    /// <summary>An enemy missile that chases the object named <paramref name="preyName"/> (the
+    /// player's jet) and warns the player when it is fired.</summary>
+    public Template EnemyMissile(string preyName) => Template.Build("enemy missile", root =>
+    {
+        root.Tag = Tags.Missile;
+        Projectile(root, enemyMissileMesh, radius: 0.5f);
+        root.Add(new LookAtObject { TagOfTarget = preyName });
+        root.Add(new MoverBullet { Lifetime = 8, Speed = 220f, SpeedMax = 380f, SpeedMult = 120f });
+        root.Add(new Damage { Damage = 100, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(WeaponEffects.SmokeTrail(new Colour(0.75f, 0.6f, 0.55f, 0.7f), 1.6f));
+        WeaponEffects.Exhaust(root, -1.5f, new Colour(1f, 0.4f, 0.2f));
+        root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
+    });
+
+    // A guided missile: handed its target by the launcher, it homes within 60° of its nose and, as a
+    // seeker, finds a near enemy again once it has lost one. About 300 units per second at launch,
+    // 550 after a second.
+    Template BuildHomingMissile() => Template.Build("homing missile", root =>
+    {
+        root.Tag = Tags.Self;
+        Projectile(root, WeaponMeshes.GuidedMissile(), radius: 0.5f);
+        root.Add(new MoverMissile
+        {
+            Speed = 300f / TunedStep, SpeedMax = 550f / TunedStep, SpeedMult = 250f / TunedStep,
+            Noise = new Vector3(1.5f, 1.5f, 1.5f), Damping = 3f, LifeTime = 7f, Seeker = true,
+            TargetTag = new[] { Tags.EnemyJet, Tags.Enemy },
+        });
+        root.Add(new Damage { Damage = 120, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
+        WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
+        root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
+    });
+
+    // An unguided rocket: straight out along the nose, speeding up from 350 to 700 units per second.
+    Template BuildRocket() => Template.Build("rocket", root =>
+    {
+        root.Tag = Tags.Self;
+        Projectile(root, WeaponMeshes.Rocket(), radius: 0.4f);
+        root.Add(new MoverBullet { Lifetime = 6, Speed = 350f, SpeedMax = 700f, SpeedMult = 500f });
+        root.Add(new Damage { Damage = 60, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(WeaponEffects.SmokeTrail(new Colour(0.85f, 0.85f, 0.85f, 0.6f), 1f));
+        WeaponEffects.Exhaust(root, -1.05f, new Colour(1f, 0.7f, 0.3f));
+    });
+
+    // A cannon shell at 900 units per second; fast enough that only the swept contact test sees it
+    // strike a thin wing.
+    Template BuildCannonShell() => Template.Build("cannon shell", root =>
+    {
+        root.Tag = Tags.Self;
+        Projectile(root, WeaponMeshes.Shell(), radius: 0.2f);
+        root.Add(new MoverBullet { Lifetime = 3, Speed = 900f, SpeedMax = 900f, SpeedMult = 0f });
+        root.Add(new Damage { Damage = 20, Effect = ImpactFlash, LifeTimeEffect = 0.5f });
+        root.Add(WeaponEffects.Tracer());
+    });
+
+    // A burning flare that falls away behind the aircraft; missiles drawn to it chase it until it
+    // burns out.
+    Template BuildFlare() => Template.Build("flare", root =>
+    {
+        root.Add(new MeshRenderer(WeaponMeshes.Ball(0.3f), new Material("flare") { Shading = Shading.Unlit, Colour = new Colour(1f, 0.95f, 0.8f) }));
+        root.Add(new Billboard { Size = new Vector2(5f, 5f), Colour = new Colour(1f, 0.7f, 0.3f), Blend = Shading.Additive, Fogged = false });
+        root.Add(new ParticleEmitter
+        {
+            RateOverTime = 40f, StartLifetime = new FloatRange(0.3f, 0.7f), StartSpeed = new FloatRange(0.5f, 2f),
+            StartSize = new FloatRange(0.8f, 2f), StartColour = new Colour(1f, 0.85f, 0.5f), Shape = EmitterShape.Sphere,
+            Radius = 0.3f, Space = SimulationSpace.World,
+            Material = new Material("flare sparks") { Shading = Shading.Additive, Colour = Colour.White, Fogged = false },
+        });
+        root.Add(new RigidBody { Mass = 0.2f, Drag = 0.6f });
+        root.Add(new SelfRemovingEffect(3f, whenDone: false));
+    });
+
+    void Projectile(SceneObject root, Mesh mesh, float radius)
+    {
+        root.Add(new MeshRenderer(mesh, body));
+        root.Add(new RigidBody { Mass = 1f, UseGravity = false, ContinuousDetection = true, AngularDrag = 5f });
+        root.Add(new SphereCollider { Radius = radius });
+    }
+
+    static Texture MakeLockBox()
+    {
+        const int size = 64, edge = 3, corner = 18;
+        var t = new Texture("lock box", size, size) { Wrap = TextureWrap.Clamp };
+        var red = new Color32(255, 60, 40);
+        var clear = new Color32(0, 0, 0, 0);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                bool nearX = x < edge || x >= size - edge, nearY = y < edge || y >= size - edge;
+                bool cornerX = x < corner || x >= size - corner, cornerY = y < corner || y >= size - corner;
+                t[x, y] = (nearX && cornerY) || (nearY && cornerX) ? red : clear;
+            }
+        t.MarkChanged();
+        return t;
+    }
+}

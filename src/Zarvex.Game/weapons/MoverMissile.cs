@@ -1,0 +1,110 @@
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Game.Combat;
+
+namespace Zarvex.Game.Weapons;
+
+/// <summary>
+/// A homing missile. The physics step drives it along its nose with a random jitter; each frame
+/// it turns toward its target and loses it for good once the target is more than 60° off the
+/// nose (with the default cone). A seeker looks for a new target of its own after its first 40
+/// frames, among objects nearer than 70 units. Half a second before the end of its life it sets
+/// itself off.
+/// </summary>
+public sealed class MoverMissile : WeaponBase
+{
+    const float DetonateBeforeEnd = 0.5f;
+
+    /// <summary>Turn rate factor of homing.</summary>
+    public float Damping = 3f;
+    /// <summary>Speed parameter; the velocity is nose × Speed × physics step length.</summary>
+    public float Speed = 80f;
+    public float SpeedMax = 80f;
+    /// <summary>Growth of <see cref="Speed"/> per second until <see cref="SpeedMax"/>.</summary>
+    public float SpeedMult = 1f;
+    /// <summary>Per-axis amplitude of the random velocity jitter.</summary>
+    public Vector3 Noise = new(20f, 20f, 20f);
+    /// <summary>Least cosine between the nose and the direction to the target.</summary>
+    public float TargetLockDirection = 0.5f;
+    /// <summary>Range of the missile's own search.</summary>
+    public int DistanceLock = 70;
+    /// <summary>Frames before the missile's own search starts.</summary>
+    public int DurationLock = 40;
+    /// <summary>The missile searches for targets itself.</summary>
+    public bool Seeker;
+    /// <summary>Seconds the missile lives.</summary>
+    public float LifeTime = 5f;
+    bool locked;
+    int timetorock;
+    float timeCount;
+
+    RigidBody? body;
+    Damage? damage;
+    readonly List<SceneObject> found = new(16);
+
+    protected override void OnCopied()
+    {
+        body = null;
+        damage = null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        timeCount = Clock.Now;
+        Destroy(Object, LifeTime);
+        body = Get<RigidBody>();
+        damage = Get<Damage>();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!Exists(body)) return;
+        float step = Dt;
+        var rng = World.Random;
+        var jitter = new Vector3(rng.Range(-Noise.X, Noise.X), rng.Range(-Noise.Y, Noise.Y), rng.Range(-Noise.Z, Noise.Z));
+        body!.Velocity = Object.Forward * Speed * step + jitter;
+        if (Speed < SpeedMax) Speed += SpeedMult * step;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Clock.Now >= timeCount + LifeTime - DetonateBeforeEnd && Exists(damage)) damage!.Active();
+
+        if (Exists(Target))
+        {
+            var wanted = Maths.LookRotation(Target!.Position - Position);
+            Rotation = Maths.Slerp(Rotation, wanted, Dt * Damping);
+            if (NoseCosine(Target.Position, out _) < TargetLockDirection) Target = null;
+        }
+
+        if (Seeker)
+        {
+            if (timetorock <= DurationLock) timetorock++;
+            else if (!locked && !Exists(Target)) Search();
+        }
+
+        if (!Exists(Target))
+        {
+            Target = null;
+            locked = false;
+        }
+    }
+
+    void Search()
+    {
+        for (int t = 0; t < TargetTag.Length; t++)
+        {
+            found.Clear();
+            World.FindAllWithTag(TargetTag[t], found);
+            for (int i = 0; i < found.Count; i++)
+            {
+                var o = found[i];
+                if (NoseCosine(o.Position, out float distance) >= TargetLockDirection && distance < DistanceLock)
+                {
+                    Target = o;
+                    locked = true;
+                }
+            }
+        }
+    }
+}

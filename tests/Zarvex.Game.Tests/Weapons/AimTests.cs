@@ -1,0 +1,126 @@
+using Zarvex.Game.Cameras;
+using Zarvex.Game.Data;
+using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
+
+namespace Zarvex.Game.Tests.Weapons;
+
+/// <summary>The player's cannon aim, the lock box, and launchers that are not the player's.</summary>
+public class AimTests : WeaponTest
+{
+    SceneObject MainCamera(SceneObject? parent = null)
+    {
+        var cam = W.Create("Main Camera", parent);
+        cam.Tag = Tags.MainCamera;
+        cam.Add(new Camera { Far = 6000f });
+        return cam;
+    }
+
+    [Theory]
+    [InlineData(2500f, true)]
+    [InlineData(900f, false)]     // too near to aim at
+    [InlineData(4100f, false)]    // beyond the aim cast
+    public void Outside_Level1_the_cannon_turns_onto_an_enemy_under_the_view_centre_between_1000_and_4000_units(float distance, bool aims)
+    {
+        MainCamera();
+        var jet = PlayerJet();
+        jet.Position = new Vector3(0, -5, 0);
+        var gun = Launcher(jet, "cannon");
+        Target(new Vector3(15, 0, distance), Tags.EnemyJet, radius: 10f);
+        Step(2);
+        if (aims)
+        {
+            var expected = Vector3.Normalize(new Vector3(15, 5, distance));
+            Assert.True(Vector3.Distance(expected, gun.Object.Forward) < 1e-3f);
+            Assert.InRange(gun.currentHitDistance, 2480f, 2500f);
+        }
+        else Assert.True(Vector3.Distance(Vector3.UnitZ, gun.Object.Forward) < 1e-4f);   // back at rest on its mount
+    }
+
+    [Fact]
+    public void In_Level1_the_cannon_without_an_aim_mark_to_look_down_simply_rests()
+    {
+        W.Scenes.LoadNow(SceneNames.Level1);
+        MainCamera();
+        var jet = PlayerJet();                      // its camera switch has no aim marks
+        var gun = Launcher(jet, "cannon");
+        Target(new Vector3(0, 0, 2500), Tags.EnemyJet, radius: 50f);
+        gun.Object.LocalEulerAngles = new Vector3(10, 30, 0);
+        Step(3);
+        Assert.Equal(0, W.ErrorCount);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, gun.Object.Forward) < 1e-4f);
+
+        // With the outside mark shown, the cast leaves from the mark.
+        var mark = W.Create("normal aim");
+        mark.Position = new Vector3(30, 0, 0);
+        CameraSwitch.instance!.NormalAim = mark;
+        W.FindWithTag(Tags.EnemyJet)!.Position = new Vector3(30, 0, 2500);
+        Step(2);
+        Assert.True(gun.Object.Forward.X > 0.005f);
+    }
+
+    [Fact]
+    public void The_guided_lock_box_is_drawn_over_the_target_and_shrinks_from_50()
+    {
+        W.Prefs.SetInt(SavedKeys.NoOfGuidedMissiles, 5);
+        MainCamera();
+        var box = new Texture("box", 20, 10);
+        var rail = Launcher(PlayerJet(), "weapon_rocketg", x =>
+        {
+            x.Seeker = true; x.TimeToLock = 0f; x.DistanceLock = 3000f; x.TargetLockedTexture = box;
+        });
+        Target(new Vector3(0, 0, 1000), Tags.Enemy);
+        Step(2);
+        var drawn = W.Gui.Commands.ToArray().Where(c => c.Texture == box).ToArray();
+        Assert.Single(drawn);
+        float size = rail.lockTextureSize;
+        Assert.InRange(size, 48f, 50f);
+        // Centred on the target (the screen's middle) before scaling, then grown from that corner.
+        Assert.Equal(new Rect(640 - 10, 360 - 5, 20 * size, 10 * size), drawn[0].Rect);
+
+        Seconds(3f);
+        Assert.InRange(rail.lockTextureSize, 1f, 1.5f);
+    }
+
+    [Fact]
+    public void The_lock_display_brings_the_aim_mark_back_only_while_the_mission_is_in_play()
+    {
+        MainCamera();
+        var jet = PlayerJet();
+        Launcher(jet, "cannon", x => x.Seeker = true);
+        var mark = W.Create("normal aim");
+        jet.Get<CameraSwitch>()!.NormalAim = mark;
+        Step();
+        mark.SetActive(false);
+        GameController.isPause = true;
+        Step(3);
+        Assert.False(mark.ActiveSelf);
+        GameController.isPause = false;
+        Step();
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enemy_launchers_do_not_touch_the_players_counters_aim_or_stock()
+    {
+        W.Prefs.SetInt(SavedKeys.NoOfMissiles, 5);
+        var gc = Hud();
+        var player = Launcher(PlayerJet(), "cannon");
+        Step();
+        Assert.Equal("50   ", gc.NormalBullets!.Text);
+
+        var enemy = W.Create("enemy jet");
+        enemy.Tag = Tags.EnemyJet;
+        var guns = Launcher(enemy, "cannon", x => x.FireRate = 0f);
+        var turret = Launcher(enemy, "turret gun", x => x.FireRate = 0f);
+        var pod = Launcher(enemy, "weapon_rocket", x => x.FireRate = 0f);
+        Step();
+        for (int i = 0; i < 60; i++) { guns.Shoot_NonVR(); turret.Shoot_NonVR(); pod.Shoot(); Step(); }
+
+        Assert.True(Shots() > 50);
+        Assert.Equal("50   ", gc.NormalBullets.Text);
+        Assert.False(gc.ReloaderCannonGO!.ActiveSelf);
+        Assert.Equal(5, W.Prefs.GetInt(SavedKeys.NoOfMissiles));
+        Assert.Equal(50, player.CurrentLoadedBullets);
+    }
+}

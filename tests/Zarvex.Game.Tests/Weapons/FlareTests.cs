@@ -1,0 +1,85 @@
+using Zarvex.Game.Data;
+using Zarvex.Game.Weapons;
+
+namespace Zarvex.Game.Tests.Weapons;
+
+public class FlareTests : WeaponTest
+{
+    static readonly Template Decoy = Template.Build("decoy", root => root.Add(new SelfRemovingEffect(3f, whenDone: false)));
+
+    SceneObject aircraft = null!;
+    FlaresActivation flares = null!;
+
+    void Defender()
+    {
+        aircraft = W.Create("defender");
+        var emitter = W.Create("flares", aircraft).Add(new ParticleEmitter { PlayOnEnable = false, Looping = false, Duration = 0.5f });
+        flares = aircraft.Add(new FlaresActivation { Flares = emitter, Decoy = Decoy });
+    }
+
+    SceneObject IncomingMissile(float distance, SceneObject? owner = null)
+    {
+        var m = W.Create("incoming");
+        m.Tag = Tags.Missile;
+        m.Position = new Vector3(0, 0, distance);
+        m.Add(new LookAtObject { TagOfTarget = "defender" });
+        m.Add(new MoverMissile { Owner = owner, Noise = Vector3.Zero, LifeTime = 60f });
+        return m;
+    }
+
+    [Fact]
+    public void Thrown_flares_draw_the_missile_to_a_decoy_and_every_missile_in_reach_loses_its_tag_2_s_later()
+    {
+        Defender();
+        int drawn = 0, kept = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            var m = IncomingMissile(50f);
+            Step();
+            var chase = m.Get<LookAtObject>()!;
+            if (flares.Flares!.IsPlaying)
+            {
+                drawn++;
+                Assert.Equal("decoy(Clone)", chase.TargetGO!.Name);
+                Assert.Equal(chase.TargetGO, m.Get<MoverMissile>()!.Target);
+            }
+            else
+            {
+                kept++;
+                Assert.Equal(aircraft, chase.TargetGO);
+            }
+            Assert.True(flares.emit);
+            Seconds(1.9f);
+            Assert.Equal(Tags.Missile, m.Tag);
+            Seconds(0.2f);
+            Assert.Equal(Tags.Bullet, m.Tag);
+            W.Destroy(m);
+            Seconds(1f);                            // the flares are spent
+            Assert.False(flares.emit);
+            flares.Flares.Stop(clear: true);
+        }
+        Assert.True(drawn > 0 && kept > 0, $"{drawn} drawn, {kept} kept");
+    }
+
+    [Fact]
+    public void A_second_missile_inside_the_same_3_s_or_one_of_our_own_triggers_nothing()
+    {
+        Defender();
+        var own = IncomingMissile(10f, owner: aircraft);
+        Step();
+        Assert.False(flares.emit);
+
+        var first = IncomingMissile(60f);
+        Step();
+        Assert.True(flares.emit);
+        var second = IncomingMissile(40f);
+        Seconds(2.5f);
+        Assert.Equal(Tags.Bullet, first.Tag);
+        Assert.Equal(Tags.Missile, second.Tag);
+        Assert.Equal(Tags.Missile, own.Tag);
+
+        var far = IncomingMissile(80f);               // out of reach
+        Seconds(4f);
+        Assert.Equal(Tags.Missile, far.Tag);
+    }
+}

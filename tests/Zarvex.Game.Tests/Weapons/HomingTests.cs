@@ -1,0 +1,82 @@
+using Zarvex.Game.Data;
+using Zarvex.Game.Weapons;
+
+namespace Zarvex.Game.Tests.Weapons;
+
+public class HomingTests : WeaponTest
+{
+    MoverMissile Missile(SceneObject? target, bool seeker = false)
+    {
+        var o = W.Create("missile");
+        return o.Add(new MoverMissile { Target = target, Seeker = seeker, Noise = Vector3.Zero, LifeTime = 30f, TargetTag = new[] { Tags.Enemy } });
+    }
+
+    static float OffNose(SceneObject missile, SceneObject target) =>
+        Maths.Angle(missile.Forward, target.Position - missile.Position);
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(55f, true)]
+    [InlineData(65f, false)]     // beyond 60° even after this frame's turn
+    [InlineData(120f, false)]
+    public void A_missile_homes_inside_its_cone_and_loses_a_target_beyond_60_degrees(float degrees, bool homing)
+    {
+        var t = Target(Off(degrees, 500f));
+        var m = Missile(t);
+        Step();
+        var nose = m.Object.Forward;
+        Step(10);
+        Assert.Equal(homing ? t : null, m.Target);
+        if (homing) Assert.True(OffNose(m.Object, t) < degrees - 5f);
+        else Assert.Equal(nose, m.Object.Forward);         // lost: it flies straight on
+    }
+
+    [Fact]
+    public void A_lost_target_stays_lost_even_when_it_comes_back_in_front()
+    {
+        var t = Target(Off(90f, 50f));
+        var m = Missile(t);
+        Step();
+        Assert.Null(m.Target);
+        t.Position = Off(0f, 50f);
+        Step(100);
+        Assert.Null(m.Target);
+    }
+
+    [Fact]
+    public void A_seeker_finds_a_new_target_only_after_40_frames_and_only_nearer_than_70_units()
+    {
+        var m = Missile(null, seeker: true);
+        var far = Target(Off(0f, 90f));
+        var near = Target(Off(5f, 60f));
+        Step(40);
+        Assert.Null(m.Target);
+        Step(5);
+        Assert.Equal(near, m.Target);
+        Assert.NotEqual(far, m.Target);
+    }
+
+    [Fact]
+    public void Shells_fly_on_along_their_nose_or_point_along_their_path()
+    {
+        var straight = W.Create("shell");
+        var body = straight.Add(new RigidBody { UseGravity = false });
+        straight.Add(new MoverBullet { Lifetime = 5, Speed = 300f, SpeedMax = 300f });
+        var pushed = W.Create("rocket");
+        pushed.Position = new Vector3(50, 0, 0);
+        var pushedBody = pushed.Add(new RigidBody { UseGravity = false, Velocity = new Vector3(0, 100, 100) });
+        pushed.Add(new MoverBullet { Lifetime = 5, RigidbodyProjectile = true });
+        var still = W.Create("still");
+        still.Position = new Vector3(-50, 0, 0);
+        still.LocalEulerAngles = new Vector3(0, 45, 0);
+        still.Add(new RigidBody { UseGravity = false });
+        still.Add(new MoverBullet { Lifetime = 5, RigidbodyProjectile = true });
+        Seconds(0.5f);
+
+        Assert.Equal(new Vector3(0, 0, 300), body.Velocity);
+        Assert.True(Vector3.Distance(Vector3.Normalize(pushedBody.Velocity), pushed.Forward) < 1e-3f);
+        Assert.Equal(45f, still.EulerAngles.Y, 2);          // no velocity: it keeps its orientation
+        Seconds(5f);
+        Assert.False(Component.Exists(straight));
+    }
+}
