@@ -4,7 +4,7 @@ namespace Zarvex.Game.Flight;
 
 /// <summary>
 /// Moves the on-screen throttle slider from the keyboard (E up, Q down, or Page Up / Page Down)
-/// and from a gamepad's triggers, so the touch scheme flies without a pointer. The slider is the
+/// and from a gamepad's d-pad (up and down), so the touch scheme flies without a pointer. The slider is the
 /// one throttle: the flight controller reads it as it always does.
 /// </summary>
 public sealed class ThrottleKeys : Behaviour
@@ -16,8 +16,8 @@ public sealed class ThrottleKeys : Behaviour
 
     public static readonly Key[] Up = { Key.E, Key.PageUp, Key.KeypadPlus };
     public static readonly Key[] Down = { Key.Q, Key.PageDown, Key.KeypadMinus };
-    /// <summary>Right trigger opens the throttle, left trigger closes it.</summary>
-    public const int PadUp = 7, PadDown = 6;
+    /// <summary>D-pad up opens the throttle, d-pad down closes it (the triggers fire the weapons).</summary>
+    public const int PadUp = 13, PadDown = 15;
 
     protected override void OnFrame()
     {
