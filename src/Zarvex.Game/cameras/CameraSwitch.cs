@@ -22,4 +22,7 @@ public sealed class CameraSwitch : Behaviour
     /// <summary>Hides the aim mark while the game is paused and shows it again on resume.
     /// The marks do not follow the pause yet.</summary>
     public void ToggleAimFromPause(bool paused) { }
+
+    /// <summary>Toggles between the outside and the cockpit view.</summary>
+    public void CockPitView() => c = !c;
 }

@@ -7,6 +7,8 @@ public sealed class SmoothFollowBB : Behaviour
 {
     /// <summary>The live SmoothFollowBB, while its scene is loaded; absent in a scene without one.</summary>
     public static SmoothFollowBB? instance;
+    /// <summary>How far behind its target the follower sits.</summary>
+    public float distance = 25f;
 
     protected override void OnCreate() => instance = this;
 
