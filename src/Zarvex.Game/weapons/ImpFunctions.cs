@@ -48,6 +48,9 @@ public sealed class ImpFunctions : Behaviour
     public const string WatchCompleteAd = "Watch complete Ad to get reward.";
     public const string MissilesRewarded = "You have Rewarded with 5 Missiles.\nPress Back To Continue";
 
+    /// <summary>Lets a fill that stands for a whole percent (0.53) read as that percent, not the one
+    /// below it, when its float is a hair short.</summary>
+    const float PercentSlack = 1e-4f;
     const float FollowCheckDelay = 0.2f;
     const float VRHelpSeconds = 5f;
     /// <summary>How much closer <see cref="StartFollow"/> pulls the chase camera, eased at half a frame's time.</summary>
@@ -122,6 +125,13 @@ public sealed class ImpFunctions : Behaviour
     public float speedMovement, AltMovement;
     /// <summary>The chase camera follows the jet.</summary>
     public bool CameraFollower = true;
+
+    /// <summary>Requests this mission passed on to the jet's fire router, per weapon, and video
+    /// rewards granted: the mission's own record of what the player asked for.</summary>
+    public int GunRequests { get; private set; }
+    public int GuidedRequests { get; private set; }
+    public int RocketRequests { get; private set; }
+    public int MissileGrants { get; private set; }
 
     bool audioHeld;
     bool firstMission;
@@ -225,6 +235,7 @@ public sealed class ImpFunctions : Behaviour
         statusLeft = 0f;
         shownHealth = shownFuel = shownFeet = shownKnots = int.MinValue;
         onVideoResult = null;
+        GunRequests = GuidedRequests = RocketRequests = MissileGrants = 0;
     }
 
     protected override void OnDestroyed()
@@ -260,12 +271,12 @@ public sealed class ImpFunctions : Behaviour
         {
             int hp = DM_ActiveJet!.HP;
             if (Exists(HealthBarFG)) HealthBarFG!.FillAmount = hp / (float)FullHealth;
-            // Whole numbers, so 116 of 400 reads 29 and not 28 from a float just under 0.29.
+            // Whole numbers, so 212 of 400 reads 53 and not 52 from a float just under 0.53.
             SetNumber(HealthBarPercentage, percents, Maths.Clamp(hp, 0, FullHealth) * 100 / FullHealth, ref shownHealth);
         }
         var fuel = FuelDecreaser.instance;
         if (Exists(fuel) && Exists(fuel!.fuelImage))
-            SetNumber(FuelBarPercentageText, percents, (int)(fuel.fuelImage!.FillAmount * 100f), ref shownFuel);
+            SetNumber(FuelBarPercentageText, percents, (int)(fuel.fuelImage!.FillAmount * 100f + PercentSlack), ref shownFuel);
 
         float height = ActiveJet!.LocalPosition.Y;
         int wholeHeight = (int)height;
@@ -376,17 +387,23 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>One cannon request (the launcher keeps its own rate of fire); also the automatic fire of VR gyro play.</summary>
     public void ShootwithGun()
     {
-        if (MayFire && Exists(ActiveJetFire)) ActiveJetFire!.ShootWithGun();
+        if (!MayFire || !Exists(ActiveJetFire)) return;
+        GunRequests++;
+        ActiveJetFire!.ShootWithGun();
     }
 
     public void ShootwithGuidedMissile()
     {
-        if (MayFire && Exists(ActiveJetFire)) ActiveJetFire!.ShootWithGuidedMissile();
+        if (!MayFire || !Exists(ActiveJetFire)) return;
+        GuidedRequests++;
+        ActiveJetFire!.ShootWithGuidedMissile();
     }
 
     public void ShootwithRocket()
     {
-        if (Exists(ActiveJet) && Exists(ActiveJetFire)) ActiveJetFire!.ShootWithRocket();
+        if (!Exists(ActiveJet) || !Exists(ActiveJetFire)) return;
+        RocketRequests++;
+        ActiveJetFire!.ShootWithRocket();
     }
 
     /// <summary>Turns continuous cannon fire on or off.</summary>
@@ -558,8 +575,9 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>Grants the 5 guided missiles (one loaded at once), while the mission runs.</summary>
     public void OnMissileSuccessfulPurchase()
     {
-        if (ControlAllowed && !PausePanelShown && !GameController.isMissionComplete && Exists(ActiveJetFire))
-            ActiveJetFire!.ReassignMissiles();
+        if (!ControlAllowed || PausePanelShown || GameController.isMissionComplete || !Exists(ActiveJetFire)) return;
+        MissileGrants++;
+        ActiveJetFire!.ReassignMissiles();
     }
 
     /// <summary>Writes the offer's status line; it clears itself a second later.</summary>
