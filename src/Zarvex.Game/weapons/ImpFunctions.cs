@@ -55,8 +55,9 @@ public sealed class ImpFunctions : Behaviour
     const float VRHelpSeconds = 5f;
     /// <summary>How much closer <see cref="StartFollow"/> pulls the chase camera, eased at half a frame's time.</summary>
     const float FollowCloser = 5f;
-    /// <summary>Altitude read-outs reach the ceiling (a few thousand feet); keep all their texts.</summary>
-    const int CachedFeet = 4096;
+    /// <summary>Altitude and speed read-outs go past a thousand (feet up to the ceiling, knots at full
+    /// throttle); keep all their texts.</summary>
+    const int CachedReadouts = 4096;
 
     /// <summary>The live ImpFunctions, while its scene is loaded; absent in a scene without one.</summary>
     public static ImpFunctions? instance;
@@ -139,8 +140,8 @@ public sealed class ImpFunctions : Behaviour
     float statusLeft;
     int shownHealth = int.MinValue, shownFuel = int.MinValue, shownFeet = int.MinValue, shownKnots = int.MinValue;
     readonly NumberTexts percents = new("%");
-    readonly NumberTexts feet = new(" ft", CachedFeet);
-    readonly NumberTexts knots = new(" KN");
+    readonly NumberTexts feet = new(" ft", CachedReadouts);
+    readonly NumberTexts knots = new(" KN", CachedReadouts);
     Action<ShowResult>? onVideoResult;
 
     static bool VR => VR_nonVRSelector.isVR_Control;
