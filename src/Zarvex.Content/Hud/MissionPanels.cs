@@ -19,15 +19,15 @@ public static class MissionPanels
     /// <summary>Flash messages hide themselves after this long (scaled seconds).</summary>
     public const float FlashSeconds = 1.5f;
 
-    static readonly Colour Plate = new(0.06f, 0.08f, 0.11f, 0.82f);
-    static readonly Colour Dim = new(0f, 0f, 0f, 0.55f);
-    static readonly Colour ButtonColour = new(0.18f, 0.22f, 0.28f, 0.95f);
-    static readonly Colour Amber = new(1f, 0.72f, 0.2f);
-    static readonly Colour Muted = new(0.74f, 0.79f, 0.86f);
-    static readonly Colour FailRed = new(1f, 0.38f, 0.32f);
-    static readonly Colour Ink = new(0.07f, 0.08f, 0.1f);
-    static readonly Colour GoodPlate = new(0.04f, 0.3f, 0.15f, 0.85f);
-    static readonly Colour WarnPlate = new(0.45f, 0.06f, 0.05f, 0.85f);
+    internal static readonly Colour Plate = new(0.06f, 0.08f, 0.11f, 0.82f);
+    internal static readonly Colour Dim = new(0f, 0f, 0f, 0.55f);
+    internal static readonly Colour ButtonColour = new(0.18f, 0.22f, 0.28f, 0.95f);
+    internal static readonly Colour Amber = new(1f, 0.72f, 0.2f);
+    internal static readonly Colour Muted = new(0.74f, 0.79f, 0.86f);
+    internal static readonly Colour FailRed = new(1f, 0.38f, 0.32f);
+    internal static readonly Colour Ink = new(0.07f, 0.08f, 0.1f);
+    internal static readonly Colour GoodPlate = new(0.04f, 0.3f, 0.15f, 0.85f);
+    internal static readonly Colour WarnPlate = new(0.45f, 0.06f, 0.05f, 0.85f);
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
@@ -243,8 +243,8 @@ public static class MissionPanels
         return b.Label("Coins", plate.Object, Inset(16), "0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
     }
 
-    /// <summary>Makes the elements of one canvas.</summary>
-    sealed class Builder
+    /// <summary>Makes the elements of one canvas (the gameplay panel's content uses it too).</summary>
+    internal sealed class Builder
     {
         readonly World world;
 

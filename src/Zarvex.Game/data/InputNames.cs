@@ -25,6 +25,11 @@ public static class InputNames
     public const Key Back = Key.Escape;
     /// <summary>Desktop equivalents of the gun (held) and guided-missile (released) buttons.</summary>
     public const Key GunKey = Key.X, GuidedKey = Key.Z;
+    /// <summary>Desktop keys of the other in-flight buttons: rockets, flares, the answer to the dodge
+    /// prompt, the cockpit view, the brake (held), the landing gear and the cannon's continuous fire
+    /// (on, then off).</summary>
+    public const Key RocketKey = Key.R, FlaresKey = Key.F, DodgeKey = Key.Space,
+        BrakeKey = Key.B, GearKey = Key.U, GunToggleKey = Key.T;
     /// <summary>Desktop roll of the flight controller.</summary>
     public const Key RollKey = Key.G;
     /// <summary>Desktop equivalent of the view button (outside view / cockpit view).</summary>

@@ -7,6 +7,8 @@ public sealed class FuelDecreaser : Behaviour
 {
     /// <summary>The live FuelDecreaser, while its scene is loaded; absent in a scene without one.</summary>
     public static FuelDecreaser? instance;
+    /// <summary>The fuel gauge (fill = fuel left).</summary>
+    public UiImage? fuelImage;
 
     protected override void OnCreate() => instance = this;
 

@@ -7,6 +7,8 @@ public sealed class PUBG_Compass : Behaviour
 {
     /// <summary>The live PUBG_Compass, while its scene is loaded; absent in a scene without one.</summary>
     public static PUBG_Compass? instance;
+    /// <summary>The object whose heading the compass shows.</summary>
+    public SceneObject? playerGO;
 
     protected override void OnCreate() => instance = this;
 

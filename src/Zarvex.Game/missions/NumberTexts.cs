@@ -8,16 +8,23 @@ namespace Zarvex.Game.Missions;
 /// </summary>
 public sealed class NumberTexts
 {
-    const int Cached = 1024;
-    readonly string?[] texts = new string?[Cached];
+    const int DefaultCached = 1024;
+    readonly string?[] texts;
 
     /// <summary>Written after every number (the cannon read-out keeps three spaces after its count).</summary>
     public string Suffix { get; }
 
-    public NumberTexts(string suffix = "") { Suffix = suffix; }
+    /// <param name="suffix">Written after every number.</param>
+    /// <param name="cached">Numbers from 0 up to (not including) this are built once and kept; read-outs
+    /// that climb higher than the default (altitude in feet) ask for more.</param>
+    public NumberTexts(string suffix = "", int cached = DefaultCached)
+    {
+        Suffix = suffix;
+        texts = new string?[Math.Max(cached, 0)];
+    }
 
     /// <summary>The text for <paramref name="n"/>.</summary>
-    public string For(int n) => (uint)n < Cached ? texts[n] ??= Build(n) : Build(n);
+    public string For(int n) => (uint)n < (uint)texts.Length ? texts[n] ??= Build(n) : Build(n);
 
     string Build(int n) => n.ToString(CultureInfo.InvariantCulture) + Suffix;
 }

@@ -17,6 +17,9 @@ public sealed class VR_Non_VR_Manager : Behaviour
 
     protected override void OnCreate() => instance = this;
 
+    /// <summary>Shows the in-play UI of the current presentation.</summary>
+    public void ActivateUI() { }
+
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
