@@ -34,6 +34,9 @@ public sealed class MeshBuilder
     /// <summary>Share corners within each shape for smooth shading; false gives flat facets.</summary>
     public bool Smooth;
 
+    /// <summary>A paint colour from 0..1 channels, for writing a model's palette briefly.</summary>
+    public static Color32 Rgb(float r, float g, float b) => Color32.From(new Colour(r, g, b));
+
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
