@@ -2,7 +2,7 @@ namespace Zarvex.Content.Tests;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "cone", "lump", "loft", "extrude", "mirrored extrude", "smooth sphere" };
+    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "cone", "lump", "loft", "extrude", "mirrored extrude", "smooth sphere", "lathe", "missile" };
 
     static Mesh Build(string shape)
     {
@@ -22,6 +22,12 @@ public class MeshBuilderTests
                     MeshBuilder.Tip(new Vector3(0, 0, 2), 8),
                 ]);
                 break;
+            case "lathe":
+                // A waisted profile, so each band must face out along its own slope, not from a centre.
+                b.Smooth = true;
+                b.Lathe([new(0, -1), new(1, -1), new(0.4f, 0), new(1, 1), new(0, 1)], 9);
+                break;
+            case "missile": return Zarvex.Content.Weapons.WeaponMeshes.GuidedMissile();
             case "extrude":
             case "mirrored extrude":
                 // A concave outline (an L), so ear clipping and the side walls are both exercised.
@@ -57,6 +63,13 @@ public class MeshBuilderTests
         }
         Assert.True(abs > 0);
         if (shape is "box") Assert.Equal(6.0, volume, 3);
+        if (shape is "missile")
+        {
+            // Turned to lie along z with the nose forward: the foremost corner carries the nose's paint.
+            Assert.Equal(3.2f, m.BoundsMax.Z - m.BoundsMin.Z, 3);
+            int nose = Array.IndexOf(m.Vertices, m.Vertices.MaxBy(v => v.Z));
+            Assert.Equal(new Color32(60, 62, 66), m.Colors[nose]);
+        }
         if (shape is "extrude" or "mirrored extrude") Assert.Equal((1.8 * 0.6 + 0.6 * 1.2) * 0.5, volume, 3);
         // Vertex normals agree with the faces they belong to.
         for (int t = 0; t < m.Indices.Length; t += 3)

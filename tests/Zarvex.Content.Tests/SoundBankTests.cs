@@ -7,7 +7,7 @@ public class SoundBankTests
     [Fact]
     public void Every_clip_is_short_clean_mono_audio()
     {
-        Assert.Equal(10, bank.All.Count);
+        Assert.Equal(12, bank.All.Count);
         Assert.Equal(bank.All.Count, bank.All.Select(c => c.Name).Distinct().Count());
         Assert.Contains(bank.All, c => c.Name == "Missile Alert");
         foreach (var c in bank.All)

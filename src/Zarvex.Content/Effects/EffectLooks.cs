@@ -39,30 +39,8 @@ public static class EffectLooks
 
     static Mesh Cube()
     {
-        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        var vertices = new Vector3[24];
-        var faceNormals = new Vector3[24];
-        var indices = new ushort[36];
-        for (int f = 0; f < 6; f++)
-        {
-            var n = normals[f];
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            int b = f * 4;
-            vertices[b] = (n - u - v) * 0.5f;
-            vertices[b + 1] = (n - u + v) * 0.5f;
-            vertices[b + 2] = (n + u + v) * 0.5f;
-            vertices[b + 3] = (n + u - v) * 0.5f;
-            for (int k = 0; k < 4; k++) faceNormals[b + k] = n;
-            // Front faces turn clockwise seen from outside: (p1 − p0) × (p2 − p0) points along n.
-            bool outward = Vector3.Dot(Vector3.Cross(vertices[b + 1] - vertices[b], vertices[b + 2] - vertices[b]), n) > 0f;
-            int i = f * 6;
-            ushort p0 = (ushort)b, p1 = (ushort)(b + (outward ? 1 : 3)), p2 = (ushort)(b + 2), p3 = (ushort)(b + (outward ? 3 : 1));
-            indices[i] = p0; indices[i + 1] = p1; indices[i + 2] = p2;
-            indices[i + 3] = p0; indices[i + 4] = p2; indices[i + 5] = p3;
-        }
-        var mesh = new Mesh("fx block") { Vertices = vertices, Normals = faceNormals, Indices = indices };
-        mesh.MarkChanged();
-        return mesh;
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, Vector3.One);
+        return b.ToMesh("fx block");
     }
 }

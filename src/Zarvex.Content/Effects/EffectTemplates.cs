@@ -110,7 +110,7 @@ public static class EffectTemplates
     /// <summary>A glow that lights the blast for an instant and goes.</summary>
     static void Flash(SceneObject root, float size, float seconds)
     {
-        var flash = ChildOf(root, "Flash");
+        var flash = SceneParts.Child(root, "Flash");
         flash.Add(new Billboard { Texture = EffectLooks.Puff, Size = new Vector2(size), Colour = new Colour(1f, 0.85f, 0.55f), Fogged = false });
         flash.Add(new DeadTime { LifeTime = seconds });
     }
@@ -172,26 +172,14 @@ public static class EffectTemplates
         Material = EffectLooks.Smoke,
     };
 
-    static SceneObject ChildOf(SceneObject root, string name)
-    {
-        var o = new SceneObject(name);
-        o.SetParent(root, keepWorldPose: false);
-        return o;
-    }
-
-    static void Child(SceneObject root, string name, Component component) => ChildOf(root, name).Add(component);
+    static void Child(SceneObject root, string name, Component component) => SceneParts.Child(root, name).Add(component);
 
     /// <summary>A child whose forward axis (along which cone emitters fly) points up.</summary>
-    static SceneObject Upward(SceneObject root, string name)
-    {
-        var o = ChildOf(root, name);
-        o.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        return o;
-    }
+    static SceneObject Upward(SceneObject root, string name) => SceneParts.Child(root, name, localEuler: new Vector3(-90f, 0f, 0f));
 
     static void Body(SceneObject root, string name, Vector3 size)
     {
-        var o = ChildOf(root, name);
+        var o = SceneParts.Child(root, name);
         o.LocalScale = size;
         o.Add(new MeshRenderer(EffectLooks.Block, EffectLooks.Scorched));
     }

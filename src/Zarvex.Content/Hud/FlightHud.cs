@@ -165,8 +165,7 @@ public sealed class FlightHud
 
     static SceneObject Element(SceneObject parent, string name, UiRect rect)
     {
-        var o = new SceneObject(name);
-        o.SetParent(parent, keepWorldPose: false);
+        var o = SceneParts.Child(parent, name);
         o.Add(rect);
         return o;
     }

@@ -44,19 +44,42 @@ public static class HudArt
 
     // ---------------------------------------------------------------- painting
 
-    static Sprite Paint(string name, Func<float, float, float> distance)
+    static Sprite Paint(string name, Func<float, float, float> distance) => Paint(name, Size, Size, distance);
+
+    /// <summary>
+    /// Paints a white picture whose alpha covers where <paramref name="distance"/> (pixels from the
+    /// shape's edge, negative inside) is below zero, with a one-pixel soft edge. The distance is read
+    /// at each pixel's centre, in pixels from the picture's middle with y up, so shapes are written
+    /// the way they look.
+    /// </summary>
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, float> distance)
     {
-        var t = new Texture(name, Size, Size) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-        for (int py = 0; py < Size; py++)
-            for (int px = 0; px < Size; px++)
+        var t = new Texture(name, width, height) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+        for (int py = 0; py < height; py++)
+            for (int px = 0; px < width; px++)
             {
-                // Distance in pixels from the shape's edge (negative inside), read at the pixel's
-                // centre, with the picture's y up so shapes are written the way they look.
-                float d = distance(px + 0.5f - Mid, Mid - (py + 0.5f));
+                float d = distance(px + 0.5f - width / 2f, height / 2f - (py + 0.5f));
                 float cover = Maths.Clamp01(0.5f - d);
                 t[px, py] = new Color32(255, 255, 255, (byte)(cover * 255f + 0.5f));
             }
-        return new Sprite(t);
+        return new Sprite(t, name);
+    }
+
+    /// <summary>Distance from a polygon's outline (corners in the picture's centred pixels), negative inside.</summary>
+    internal static float Polygon(float x, float y, ReadOnlySpan<Vector2> corners)
+    {
+        var p = new Vector2(x, y);
+        float nearest = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+        {
+            Vector2 a = corners[j], b = corners[i], ab = b - a;
+            float t = Maths.Clamp01(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f));
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + ab * t));
+            // Even-odd crossing test for the sign.
+            if ((b.Y > y) != (a.Y > y) && x < ab.X * (y - b.Y) / ab.Y + b.X) inside = !inside;
+        }
+        return inside ? -nearest : nearest;
     }
 
     static float Circle(float x, float y, float radius) => MathF.Sqrt(x * x + y * y) - radius;
@@ -88,7 +111,7 @@ public static class HudArt
         return Band(Circle(x, y, radius), halfWidth);
     }
 
-    static float Min(params float[] d)
+    internal static float Min(params float[] d)
     {
         float m = d[0];
         for (int i = 1; i < d.Length; i++) m = MathF.Min(m, d[i]);

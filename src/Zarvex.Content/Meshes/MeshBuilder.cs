@@ -34,6 +34,9 @@ public sealed class MeshBuilder
     /// <summary>Share corners within each shape for smooth shading; false gives flat facets.</summary>
     public bool Smooth;
 
+    /// <summary>A paint colour from 0..1 channels, for writing a model's palette briefly.</summary>
+    public static Color32 Rgb(float r, float g, float b) => Color32.From(new Colour(r, g, b));
+
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
@@ -122,6 +125,41 @@ public sealed class MeshBuilder
     /// <summary>A cone (a cylinder with a pointed top).</summary>
     public void Cone(Vector3 baseCentre, float radius, float height, int sides, bool capBottom = true) =>
         Cylinder(baseCentre, radius, 0f, height, sides, capBottom, false);
+
+    /// <summary>
+    /// Turns a profile of (radius, height) points about the +y axis of the current transform:
+    /// shells, missile bodies, balls. List the profile from the bottom up; a point of radius 0 lies on
+    /// the axis, so a profile that starts and ends there makes a closed solid, and any other end is
+    /// left open (to meet another turned part). Each band faces away from the axis along its own
+    /// slope, so waisted profiles (nozzles) come out right too.
+    /// </summary>
+    public void Lathe(ReadOnlySpan<Vector2> profile, int sides)
+    {
+        if (profile.Length < 2) throw new ArgumentException("a lathe profile needs at least two points", nameof(profile));
+        sides = Math.Max(3, sides);
+        BeginShape();
+        foreach (var p in profile)
+            for (int i = 0; i < sides; i++)
+            {
+                float a = i * MathF.Tau / sides;
+                shapePoints.Add(new Vector3(MathF.Sin(a) * p.X, p.Y, MathF.Cos(a) * p.X));
+            }
+        for (int k = 0; k + 1 < profile.Length; k++)
+        {
+            var d = profile[k + 1] - profile[k];
+            int row = k * sides, next = row + sides;
+            for (int i = 0; i < sides; i++)
+            {
+                int j = (i + 1) % sides;
+                float a = (i + 0.5f) * MathF.Tau / sides;
+                // The profile edge's outer normal, (dh, −dr), swung round to this facet.
+                var outward = new Vector3(MathF.Sin(a) * d.Y, -d.X, MathF.Cos(a) * d.Y);
+                AddTriToward(row + i, next + i, next + j, outward);
+                AddTriToward(row + i, next + j, row + j, outward);
+            }
+        }
+        EmitShape();
+    }
 
     /// <summary>A flat polygon of <paramref name="sides"/> corners in the xz plane, facing ±y as <paramref name="facing"/> says.</summary>
     void Disc(Vector3 centre, float radius, int sides, Vector3 facing, float startRadians)

@@ -164,7 +164,7 @@ public static class Airfield
                     }
             }
         // A skirt hangs from the pad's edge down to the ground that slopes away below it.
-        grass.Paint = Color32.From(new Colour(0.40f, 0.50f, 0.24f));
+        grass.Paint = MeshBuilder.Rgb(0.40f, 0.50f, 0.24f);
         var c00 = new Vector3(PadMin.X, 0, PadMin.Y); var c10 = new Vector3(PadMax.X, 0, PadMin.Y);
         var c11 = new Vector3(PadMax.X, 0, PadMax.Y); var c01 = new Vector3(PadMin.X, 0, PadMax.Y);
         var down = new Vector3(0, -4, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using static Zarvex.Content.MeshBuilder;
 
 namespace Zarvex.Content;
 
@@ -9,14 +10,12 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Buildings
 {
-    static Color32 C(float r, float g, float b) => Color32.From(new Colour(r, g, b));
-
     /// <summary>An arched hangar 40 m wide, 44 m deep, 17 m tall, its doors on the +z face.</summary>
     public static Mesh Hangar()
     {
         var b = new MeshBuilder();
         const float w = 40, d = 44, wall = 6, rise = 11;
-        b.Paint = C(0.63f, 0.65f, 0.60f);
+        b.Paint = Rgb(0.63f, 0.65f, 0.60f);
         b.Box(new Vector3(0, wall / 2, 0), new Vector3(w, wall, d));
         // The arched roof: a half-round section run from back to front.
         var rings = new List<Vector3[]>(2);
@@ -31,20 +30,20 @@ public static class Buildings
             rings.Add(ring);
         }
         int roofFrom = b.TriangleCount;
-        b.Paint = C(0.44f, 0.50f, 0.47f);
+        b.Paint = Rgb(0.44f, 0.50f, 0.47f);
         b.Loft(rings);
         // Ends of the arch in wall colour, the roof itself in its own.
-        b.PaintFaces(roofFrom, (_, n) => MathF.Abs(n.Z) > 0.9f ? C(0.60f, 0.62f, 0.58f) : C(0.44f, 0.50f, 0.47f));
+        b.PaintFaces(roofFrom, (_, n) => MathF.Abs(n.Z) > 0.9f ? Rgb(0.60f, 0.62f, 0.58f) : Rgb(0.44f, 0.50f, 0.47f));
         // Sliding doors: four leaves with dark seams, and a lit sign strip above.
         for (int k = 0; k < 4; k++)
         {
-            b.Paint = k % 2 == 0 ? C(0.30f, 0.35f, 0.40f) : C(0.27f, 0.32f, 0.37f);
+            b.Paint = k % 2 == 0 ? Rgb(0.30f, 0.35f, 0.40f) : Rgb(0.27f, 0.32f, 0.37f);
             b.Box(new Vector3(-11.25f + k * 7.5f, 6.5f, d / 2 + 0.45f), new Vector3(7.3f, 13f, 0.5f));
         }
-        b.Paint = C(0.85f, 0.62f, 0.18f);
+        b.Paint = Rgb(0.85f, 0.62f, 0.18f);
         b.Box(new Vector3(0, 13.6f, d / 2 + 0.5f), new Vector3(18f, 1.0f, 0.4f));
         // A lean-to workshop on one side.
-        b.Paint = C(0.70f, 0.70f, 0.66f);
+        b.Paint = Rgb(0.70f, 0.70f, 0.66f);
         b.Box(new Vector3(w / 2 + 4, 2.5f, -6), new Vector3(8, 5, 20));
         return b.ToMesh("hangar");
     }
@@ -53,20 +52,20 @@ public static class Buildings
     public static (Mesh Body, Mesh Glass) Tower()
     {
         var b = new MeshBuilder();
-        var concrete = C(0.80f, 0.78f, 0.72f);
+        var concrete = Rgb(0.80f, 0.78f, 0.72f);
         b.Paint = concrete;
         b.Box(new Vector3(0, 3, 4), new Vector3(18, 6, 14));          // operations block
-        b.Paint = C(0.36f, 0.38f, 0.42f);
+        b.Paint = Rgb(0.36f, 0.38f, 0.42f);
         b.Box(new Vector3(0, 6.3f, 4), new Vector3(18.4f, 0.6f, 14.4f));  // its roof
         b.Paint = concrete;
         b.Cylinder(new Vector3(0, 0, 0), 4.2f, 3.6f, 22, 8, capBottom: false, startAngle: 22.5f); // shaft
-        b.Paint = C(0.86f, 0.85f, 0.80f);
+        b.Paint = Rgb(0.86f, 0.85f, 0.80f);
         b.Cylinder(new Vector3(0, 21.5f, 0), 5.0f, 6.6f, 1.5f, 8, startAngle: 22.5f); // cab floor flare
-        b.Paint = C(0.30f, 0.31f, 0.34f);
+        b.Paint = Rgb(0.30f, 0.31f, 0.34f);
         b.Cylinder(new Vector3(0, 27.2f, 0), 7.4f, 6.2f, 1.0f, 8, startAngle: 22.5f); // roof
-        b.Paint = C(0.55f, 0.55f, 0.55f);
+        b.Paint = Rgb(0.55f, 0.55f, 0.55f);
         b.Cylinder(new Vector3(0, 28.2f, 0), 0.25f, 0.12f, 6f, 5);               // mast
-        b.Paint = C(0.85f, 0.15f, 0.12f);
+        b.Paint = Rgb(0.85f, 0.15f, 0.12f);
         b.Box(new Vector3(0, 34.3f, 0), new Vector3(0.7f, 0.7f, 0.7f));          // beacon
         var body = b.ToMesh("tower");
 
@@ -78,7 +77,7 @@ public static class Buildings
     /// <summary>A fuel tank 14 m across with a domed top and a red band.</summary>
     public static Mesh FuelTank()
     {
-        var b = new MeshBuilder { Paint = C(0.88f, 0.88f, 0.86f) };
+        var b = new MeshBuilder { Paint = Rgb(0.88f, 0.88f, 0.86f) };
         const int sides = 14;
         float[] ys = [0, 3.6f, 4.8f, 9f, 10.2f, 10.8f];
         float[] rs = [7f, 7f, 7f, 7f, 4.5f, 0f];
@@ -95,8 +94,8 @@ public static class Buildings
             rings.Add(ring);
         }
         b.Loft(rings, capStart: false, capEnd: false);
-        b.PaintFaces(0, (p, _) => p.Y > 3.6f && p.Y < 4.8f ? C(0.80f, 0.18f, 0.14f) : C(0.88f, 0.88f, 0.86f));
-        b.Paint = C(0.45f, 0.45f, 0.47f);
+        b.PaintFaces(0, (p, _) => p.Y > 3.6f && p.Y < 4.8f ? Rgb(0.80f, 0.18f, 0.14f) : Rgb(0.88f, 0.88f, 0.86f));
+        b.Paint = Rgb(0.45f, 0.45f, 0.47f);
         b.Box(new Vector3(0, 5.5f, 7.3f), new Vector3(0.5f, 11f, 0.5f)); // ladder
         return b.ToMesh("fuel tank");
     }
@@ -104,16 +103,16 @@ public static class Buildings
     /// <summary>A low block with a pitched roof, 24 × 10 m.</summary>
     public static Mesh Barracks()
     {
-        var b = new MeshBuilder { Paint = C(0.78f, 0.74f, 0.64f) };
+        var b = new MeshBuilder { Paint = Rgb(0.78f, 0.74f, 0.64f) };
         b.Box(new Vector3(0, 2, 0), new Vector3(24, 4, 10));
         // The roof: a triangular gable profile made into a plate as long as the block.
-        b.Paint = C(0.56f, 0.26f, 0.20f);
+        b.Paint = Rgb(0.56f, 0.26f, 0.20f);
         ReadOnlySpan<Vector2> gable = [new(-5.8f, 0), new(5.8f, 0), new(0, 2.6f)];
         using (b.Push(new Vector3(0, 4, 0), new Vector3(0, 90, 0)))
         using (b.Push(Vector3.Zero, new Vector3(-90, 0, 0)))
             b.Extrude(gable, 25f);
         // Windows along the long sides.
-        b.Paint = C(0.25f, 0.30f, 0.36f);
+        b.Paint = Rgb(0.25f, 0.30f, 0.36f);
         for (int k = 0; k < 5; k++)
         {
             b.Box(new Vector3(-9.6f + k * 4.8f, 2.3f, 5.05f), new Vector3(1.8f, 1.3f, 0.15f));
@@ -125,7 +124,7 @@ public static class Buildings
     /// <summary>A lattice-legged radar tower with its dome.</summary>
     public static Mesh RadarTower()
     {
-        var b = new MeshBuilder { Paint = C(0.55f, 0.56f, 0.58f) };
+        var b = new MeshBuilder { Paint = Rgb(0.55f, 0.56f, 0.58f) };
         for (int k = 0; k < 4; k++)
         {
             float sx = (k & 1) == 0 ? -1 : 1, sz = (k & 2) == 0 ? -1 : 1;
@@ -133,7 +132,7 @@ public static class Buildings
                 b.Box(new Vector3(0, 8, 0), new Vector3(0.6f, 16, 0.6f));
         }
         b.Box(new Vector3(0, 16.2f, 0), new Vector3(7.5f, 0.8f, 7.5f));
-        b.Paint = C(0.93f, 0.93f, 0.90f);
+        b.Paint = Rgb(0.93f, 0.93f, 0.90f);
         b.Smooth = true;
         b.Sphere(new Vector3(0, 20.5f, 0), 4.6f, 12, 7);
         return b.ToMesh("radar tower");
@@ -142,11 +141,11 @@ public static class Buildings
     /// <summary>A wind sock on its pole, blowing toward +z.</summary>
     public static Mesh Windsock()
     {
-        var b = new MeshBuilder { Paint = C(0.70f, 0.70f, 0.70f) };
+        var b = new MeshBuilder { Paint = Rgb(0.70f, 0.70f, 0.70f) };
         b.Cylinder(Vector3.Zero, 0.12f, 0.08f, 7f, 5);
         for (int k = 0; k < 4; k++)
         {
-            b.Paint = k % 2 == 0 ? C(0.95f, 0.45f, 0.10f) : C(0.95f, 0.95f, 0.92f);
+            b.Paint = k % 2 == 0 ? Rgb(0.95f, 0.45f, 0.10f) : Rgb(0.95f, 0.95f, 0.92f);
             using (b.Push(new Vector3(0, 6.6f, 0.2f + k * 1.05f), new Vector3(96, 0, 0)))
                 b.Cylinder(Vector3.Zero, 0.55f - k * 0.08f, 0.47f - k * 0.08f, 1.05f, 8, false, false);
         }
@@ -156,16 +155,16 @@ public static class Buildings
     /// <summary>A fuel bowser 9 m long, facing +z: cab, tank and wheels.</summary>
     public static Mesh FuelTruck()
     {
-        var b = new MeshBuilder { Paint = C(0.85f, 0.80f, 0.20f) };
+        var b = new MeshBuilder { Paint = Rgb(0.85f, 0.80f, 0.20f) };
         b.Box(new Vector3(0, 1.7f, 3.2f), new Vector3(2.4f, 2.0f, 1.9f));          // cab
-        b.Paint = C(0.18f, 0.22f, 0.28f);
+        b.Paint = Rgb(0.18f, 0.22f, 0.28f);
         b.Box(new Vector3(0, 2.1f, 4.16f), new Vector3(2.1f, 0.8f, 0.05f));        // windscreen
-        b.Paint = C(0.30f, 0.31f, 0.33f);
+        b.Paint = Rgb(0.30f, 0.31f, 0.33f);
         b.Box(new Vector3(0, 0.75f, 0), new Vector3(2.3f, 0.4f, 8.6f));            // chassis
-        b.Paint = C(0.90f, 0.90f, 0.88f);
+        b.Paint = Rgb(0.90f, 0.90f, 0.88f);
         using (b.Push(new Vector3(0, 1.95f, -3.6f), new Vector3(90, 0, 0)))
             b.Cylinder(Vector3.Zero, 1.15f, 1.15f, 5.6f, 10);                       // tank
-        b.Paint = C(0.10f, 0.10f, 0.11f);
+        b.Paint = Rgb(0.10f, 0.10f, 0.11f);
         foreach (float z in (ReadOnlySpan<float>)[3.0f, -1.6f, -3.0f])
             for (int side = -1; side <= 1; side += 2)
                 using (b.Push(new Vector3(side * 1.2f + 0.2f, 0.5f, z), new Vector3(0, 0, 90)))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using static Zarvex.Content.MeshBuilder;
 
 namespace Zarvex.Content;
 
@@ -9,9 +10,7 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Ships
 {
-    static Color32 C(float r, float g, float b) => Color32.From(new Colour(r, g, b));
-
-    static readonly Color32 antifouling = C(0.50f, 0.17f, 0.14f), bootTop = C(0.13f, 0.13f, 0.14f), deckGrey = C(0.30f, 0.31f, 0.33f);
+    static readonly Color32 antifouling = Rgb(0.50f, 0.17f, 0.14f), bootTop = Rgb(0.13f, 0.13f, 0.14f), deckGrey = Rgb(0.30f, 0.31f, 0.33f);
 
     /// <summary>Fills <paramref name="root"/> with a carrier about 260 m long: hull, angled flight deck, island with mast and radar.</summary>
     public static void Carrier(SceneObject root)
@@ -24,9 +23,9 @@ public static class Ships
             (80, 14f, 15f, -8.5f), (108, 8.5f, 15.2f, -6.5f), (124, 3f, 15.4f, -2f), (131, 0.6f, 15.5f, 4f),
         ];
         Hull(hull, stations);
-        PaintHull(hull, C(0.48f, 0.51f, 0.55f));
+        PaintHull(hull, Rgb(0.48f, 0.51f, 0.55f));
         // Hangar-deck openings along the sides.
-        hull.Paint = C(0.18f, 0.19f, 0.21f);
+        hull.Paint = Rgb(0.18f, 0.19f, 0.21f);
         for (int k = 0; k < 4; k++)
         {
             hull.Box(new Vector3(16.9f, 10.5f, -70 + k * 30), new Vector3(0.4f, 4f, 14f));
@@ -44,14 +43,14 @@ public static class Ships
             deck.Extrude(plan, 1.4f, DeckTexture.UvFromDeck);
         SceneParts.Visual(root, "Flight Deck", deck.ToMesh("carrier deck"), Materials.CarrierDeck);
 
-        var island = new MeshBuilder { Paint = C(0.55f, 0.58f, 0.62f) };
+        var island = new MeshBuilder { Paint = Rgb(0.55f, 0.58f, 0.62f) };
         island.Box(new Vector3(18, 21, 6), new Vector3(6, 9, 30));
         island.Box(new Vector3(18, 28, 2), new Vector3(5.4f, 5, 18));
-        island.Paint = C(0.14f, 0.17f, 0.22f);
+        island.Paint = Rgb(0.14f, 0.17f, 0.22f);
         island.Box(new Vector3(18, 29, 2), new Vector3(5.6f, 1.3f, 18.2f)); // bridge windows
-        island.Paint = C(0.42f, 0.44f, 0.47f);
+        island.Paint = Rgb(0.42f, 0.44f, 0.47f);
         island.Box(new Vector3(18, 32, -4), new Vector3(4.4f, 3, 6));        // funnel
-        island.Paint = C(0.60f, 0.62f, 0.65f);
+        island.Paint = Rgb(0.60f, 0.62f, 0.65f);
         island.Cylinder(new Vector3(18, 30.5f, 6), 0.5f, 0.3f, 14, 6);        // mast
         island.Box(new Vector3(18, 40, 6), new Vector3(6, 0.6f, 1.2f));      // radar arm
         island.Box(new Vector3(18, 36, 6), new Vector3(3.5f, 2.2f, 0.4f));   // radar panel
@@ -68,24 +67,24 @@ public static class Ships
             (14, 3.2f, 3.1f, -1.6f), (19, 1.6f, 3.5f, -0.6f), (22, 0.3f, 3.8f, 1.2f),
         ];
         Hull(hull, stations);
-        PaintHull(hull, C(0.36f, 0.40f, 0.46f));
-        hull.Paint = C(0.30f, 0.31f, 0.33f);
+        PaintHull(hull, Rgb(0.36f, 0.40f, 0.46f));
+        hull.Paint = Rgb(0.30f, 0.31f, 0.33f);
         hull.Box(new Vector3(0, 2.8f, -1), new Vector3(7.6f, 0.4f, 36)); // deck
-        hull.Paint = C(0.80f, 0.82f, 0.84f);
+        hull.Paint = Rgb(0.80f, 0.82f, 0.84f);
         hull.Box(new Vector3(0, 4.4f, -3), new Vector3(5.6f, 3f, 12));    // deckhouse
         hull.Box(new Vector3(0, 7f, 0), new Vector3(4.6f, 2.4f, 5));      // bridge
-        hull.Paint = C(0.12f, 0.15f, 0.20f);
+        hull.Paint = Rgb(0.12f, 0.15f, 0.20f);
         hull.Box(new Vector3(0, 7.3f, 2.55f), new Vector3(4.4f, 0.9f, 0.2f));
-        hull.Paint = C(0.70f, 0.72f, 0.74f);
+        hull.Paint = Rgb(0.70f, 0.72f, 0.74f);
         hull.Cylinder(new Vector3(0, 8.2f, -1), 0.2f, 0.12f, 6, 5);
         hull.Box(new Vector3(0, 12.5f, -1), new Vector3(2.4f, 0.25f, 0.3f));
         SceneParts.Visual(root, "Hull", hull.ToMesh("patrol boat"), Materials.PaintedGloss);
 
-        var turretMesh = new MeshBuilder { Paint = C(0.72f, 0.74f, 0.76f) };
+        var turretMesh = new MeshBuilder { Paint = Rgb(0.72f, 0.74f, 0.76f) };
         turretMesh.Cylinder(Vector3.Zero, 1.5f, 1.2f, 1.5f, 8);
         turretMesh.Box(new Vector3(0, 1.1f, 0.2f), new Vector3(1.8f, 1.0f, 2.2f));
         var turret = SceneParts.Visual(root, "Turret", turretMesh.ToMesh("patrol boat turret"), Materials.Painted, new Vector3(0, 3.0f, 9.5f));
-        var barrel = new MeshBuilder { Paint = C(0.32f, 0.33f, 0.35f) };
+        var barrel = new MeshBuilder { Paint = Rgb(0.32f, 0.33f, 0.35f) };
         using (barrel.Push(Vector3.Zero, new Vector3(90, 0, 0)))
             barrel.Cylinder(Vector3.Zero, 0.16f, 0.12f, 3.6f, 6);
         SceneParts.Visual(turret, "Gun", barrel.ToMesh("patrol boat gun"), Materials.Painted, new Vector3(0, 1.2f, 1.2f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using static Zarvex.Content.MeshBuilder;
 
 namespace Zarvex.Content;
 
@@ -9,12 +10,10 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Vegetation
 {
-    static Color32 C(float r, float g, float b) => Color32.From(new Colour(r, g, b));
-
     /// <summary>A conifer about 9 m tall.</summary>
     public static Mesh Conifer(Colour needles, string name)
     {
-        var b = new MeshBuilder { Paint = C(0.38f, 0.26f, 0.16f) };
+        var b = new MeshBuilder { Paint = Rgb(0.38f, 0.26f, 0.16f) };
         b.Cylinder(Vector3.Zero, 0.35f, 0.25f, 2.2f, 4, false, false);
         b.Paint = Color32.From(needles);
         b.Cone(new Vector3(0, 1.4f, 0), 3.0f, 4.6f, 6);
@@ -28,7 +27,7 @@ public static class Vegetation
     /// <summary>A round broadleaf tree about 8 m tall, its crown shaded facet by facet.</summary>
     public static Mesh Broadleaf(Colour leaves, int seed, string name)
     {
-        var b = new MeshBuilder { Paint = C(0.40f, 0.29f, 0.18f) };
+        var b = new MeshBuilder { Paint = Rgb(0.40f, 0.29f, 0.18f) };
         b.Cylinder(Vector3.Zero, 0.4f, 0.3f, 3.2f, 4, false, false);
         int from = b.TriangleCount;
         b.Lump(new Vector3(0, 5.2f, 0), new Vector3(3.3f, 2.9f, 3.3f), 0.22f, seed);

@@ -24,8 +24,12 @@ public sealed class SoundBank
     public AudioClip CannonBurst { get; }
     /// <summary>Rocket ignition and the roar of a missile leaving the rail.</summary>
     public AudioClip MissileLaunch { get; }
+    /// <summary>About a second of rushing air that swells and fades, brightening as it passes: a missile going by.</summary>
+    public AudioClip Whoosh { get; }
     public AudioClip ExplosionBig { get; }
     public AudioClip ExplosionSmall { get; }
+    /// <summary>A dull metallic thud: a round striking an airframe.</summary>
+    public AudioClip HitThud { get; }
     /// <summary>A short warning beep (low fuel, low height).</summary>
     public AudioClip Beep { get; }
     public AudioClip ButtonClick { get; }
@@ -40,8 +44,10 @@ public sealed class SoundBank
         CannonShot = Clip("CannonShot", Normalise(Shot(Samples(0.16f), 0, 101), 0.9f));
         CannonBurst = Clip("CannonBurst", Burst());
         MissileLaunch = Clip("MissileLaunch", Launch());
+        Whoosh = Clip("Whoosh", PassBy());
         ExplosionBig = Clip("ExplosionBig", Explosion(2.6f, 1f, 301));
         ExplosionSmall = Clip("ExplosionSmall", Explosion(1.1f, 0.45f, 302));
+        HitThud = Clip("HitThud", Thud());
         Beep = Clip("Beep", Tone(0.16f, 1000f, 0.7f));
         ButtonClick = Clip("ButtonClick", Click());
         LandingGear = Clip("LandingGear", GearMotor());
@@ -50,7 +56,7 @@ public sealed class SoundBank
 
     /// <summary>Every clip, for the host to upload at start-up.</summary>
     public IReadOnlyList<AudioClip> All =>
-        [JetEngine, CannonShot, CannonBurst, MissileLaunch, ExplosionBig, ExplosionSmall, Beep, ButtonClick, LandingGear, MissileAlert];
+        [JetEngine, CannonShot, CannonBurst, MissileLaunch, Whoosh, ExplosionBig, ExplosionSmall, HitThud, Beep, ButtonClick, LandingGear, MissileAlert];
 
     static AudioClip Clip(string name, float[] samples) => new(name, samples, Rate, 1);
 
@@ -140,6 +146,24 @@ public sealed class SoundBank
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float[] PassBy()
+    {
+        float len = 1.1f;
+        var s = new float[Samples(len)];
+        var white = new WhiteNoise(71);
+        var low = new LowPass(); var lower = new LowPass();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float u = (float)i / s.Length;
+            // The filter opens toward the middle and closes again: the missile passing by.
+            float cutoff = 110f + 900f * MathF.Sin(MathF.PI * u);
+            float air = lower.Step(low.Step(white.Next(), cutoff), cutoff);
+            s[i] = air * MathF.Min(1f, u / 0.08f) * MathF.Pow(1f - u, 1.5f);
+        }
+        return Normalise(s, 0.8f);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] Explosion(float len, float size, uint seed)
     {
         var s = new float[Samples(len)];
@@ -163,6 +187,25 @@ public sealed class SoundBank
             s[i] *= Gate(t, len, 0.002f, 0.25f * len);
         }
         return Normalise(s, 0.95f);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float[] Thud()
+    {
+        float len = 0.3f;
+        var s = new float[Samples(len)];
+        var white = new WhiteNoise(37);
+        var knock = new LowPass();
+        float phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            // A low body note falling an octave, under a short muffled knock of metal.
+            phase += MathF.Tau * (55f + 55f * Decay(t, 0.05f)) / Rate;
+            float body = MathF.Sin(phase) * Decay(t, 0.07f) * Gate(t, len, 0.002f, 0.01f);
+            s[i] = body + 2f * knock.Step(white.Next(), 1500f) * Decay(t, 0.008f);
+        }
+        return Normalise(s, 0.9f);
     }
 
     static float[] Tone(float len, float hz, float peak)

@@ -15,8 +15,8 @@ public static class PlayerWeapons
     /// <summary>Builds the launchers under <paramref name="jet"/> (its root, tagged "Player") and returns its fire router.</summary>
     public static JetFireScript Arm(SceneObject jet, WeaponTemplates kit, float wingSpan = 6f)
     {
-        var mount = Child(jet, "gun mount", new Vector3(0f, -0.3f, 3f), new Vector3(0f, -90f, 0f));
-        var cannon = Child(mount, ObjectNames.Cannon, Vector3.Zero, new Vector3(0f, 90f, 0f));
+        var mount = SceneParts.Child(jet, "gun mount", new Vector3(0f, -0.3f, 3f), new Vector3(0f, -90f, 0f));
+        var cannon = SceneParts.Child(mount, ObjectNames.Cannon, Vector3.Zero, new Vector3(0f, 90f, 0f));
         cannon.Add(new WeaponLauncher
         {
             Missile = kit.CannonShell, Muzzle = kit.MuzzleFlash, MuzzleLifeTime = 0.3f,
@@ -26,14 +26,14 @@ public static class PlayerWeapons
             AimDirection = 0.97f, TargetLockedTexture = kit.LockBox, ReloadTime = 0.2f,
         });
 
-        var pod = Child(jet, ObjectNames.Weapon_rocket, new Vector3(0f, -0.6f, 0.5f), Vector3.Zero);
+        var pod = SceneParts.Child(jet, ObjectNames.Weapon_rocket, new Vector3(0f, -0.6f, 0.5f), Vector3.Zero);
         pod.Add(new WeaponLauncher
         {
             Missile = kit.Rocket, Muzzle = kit.MuzzleFlash, MuzzleLifeTime = 0.3f, FireRate = 0.25f, Spread = 0.3f,
             SoundGun = new AudioClip?[] { kit.Whoosh }, MissileOuter = Outers(pod, wingSpan * 0.3f, 0f), FiniteAmmo = true,
         });
 
-        var rail = Child(jet, ObjectNames.Weapon_rocketg, new Vector3(0f, -0.8f, 0f), Vector3.Zero);
+        var rail = SceneParts.Child(jet, ObjectNames.Weapon_rocketg, new Vector3(0f, -0.8f, 0f), Vector3.Zero);
         rail.Add(new WeaponLauncher
         {
             Missile = kit.HomingMissile, FireRate = 0.5f, Spread = 0f, SoundGun = new AudioClip?[] { kit.Whoosh },
@@ -45,19 +45,10 @@ public static class PlayerWeapons
         return jet.Add(new JetFireScript { jetNormalGun = cannon, jetNormalRocket = pod, jetGuidedMissile = rail });
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 position, Vector3 euler)
-    {
-        var o = new SceneObject(name);
-        o.SetParent(parent, keepWorldPose: false);
-        o.LocalPosition = position;
-        o.LocalEulerAngles = euler;
-        return o;
-    }
-
     // Two muzzle points, left and right, used in turn.
     static SceneObject[] Outers(SceneObject launcher, float halfSpan, float ahead) => new[]
     {
-        Child(launcher, "outer L", new Vector3(-halfSpan, 0f, ahead), Vector3.Zero),
-        Child(launcher, "outer R", new Vector3(halfSpan, 0f, ahead), Vector3.Zero),
+        SceneParts.Child(launcher, "outer L", new Vector3(-halfSpan, 0f, ahead), Vector3.Zero),
+        SceneParts.Child(launcher, "outer R", new Vector3(halfSpan, 0f, ahead), Vector3.Zero),
     };
 }

@@ -53,9 +53,7 @@ public static class WeaponEffects
     /// <summary>The glow of a motor at the tail of a missile (a child placed at its tail).</summary>
     public static void Exhaust(SceneObject missile, float tailZ, Colour colour)
     {
-        var glow = new SceneObject("exhaust");
-        glow.SetParent(missile, keepWorldPose: false);
-        glow.LocalPosition = new Vector3(0f, 0f, tailZ);
+        var glow = SceneParts.Child(missile, "exhaust", new Vector3(0f, 0f, tailZ));
         glow.Add(new Billboard { Size = new Vector2(1.4f, 1.4f), Colour = colour, Blend = Shading.Additive, Fogged = false });
     }
 }

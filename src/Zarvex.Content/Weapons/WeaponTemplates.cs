@@ -29,7 +29,6 @@ public sealed class WeaponTemplates
     public Texture LockBox { get; }
 
     readonly Mesh enemyMissileMesh = WeaponMeshes.EnemyMissile();
-    readonly Material body = new("weapon body") { Gloss = 0.5f };
 
     public WeaponTemplates()
     {
@@ -118,7 +117,7 @@ public sealed class WeaponTemplates
 
     void Projectile(SceneObject root, Mesh mesh, float radius)
     {
-        root.Add(new MeshRenderer(mesh, body));
+        root.Add(new MeshRenderer(mesh, Materials.PaintedGloss));
         root.Add(new RigidBody { Mass = 1f, UseGravity = false, ContinuousDetection = true, AngularDrag = 5f });
         root.Add(new SphereCollider { Radius = radius });
     }
