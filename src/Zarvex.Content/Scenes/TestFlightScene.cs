@@ -6,6 +6,7 @@ using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
 using Zarvex.Content.Hud;
 using Zarvex.Game.Flight;
+using Zarvex.Game.Hud;
 
 namespace Zarvex.Content;
 
@@ -33,6 +34,7 @@ public static class TestFlightScene
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
         hud.HandTo(jet);
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
+        controls.Add(new FlightReadout { jet = jet, Speed = hud.SpeedText, Altitude = hud.AltitudeText });
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = hud.CalibrateButton;
 
