@@ -184,4 +184,45 @@ static class ShaderSources
             finalColor = vec4(texture(texture0, uv).rgb, 1.0) * fragColor;
         }
         """;
+
+    /// <summary>Particles, ribbons and billboards: world-space quads with a colour per corner and an
+    /// optional texture, fogged like the surfaces (glows fade out, everything else takes the fog's colour).</summary>
+    public const string EffectVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        uniform vec3 uEye;
+        out vec2 vUv;
+        out vec4 vColour;
+        out float vDist;
+        void main()
+        {
+            vUv = vertexTexCoord;
+            vColour = vertexColor;
+            vDist = length(uEye - vertexPosition);
+            gl_Position = uViewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string EffectFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec4 vColour;
+        in float vDist;
+        uniform sampler2D texture0;
+        uniform vec2 uFog;
+        uniform vec3 uFogColour;
+        uniform float uFogged;
+        uniform float uAdditive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vColour * texture(texture0, vUv);
+            float fog = clamp((vDist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
+            if (uAdditive > 0.5) finalColor = vec4(c.rgb * (1.0 - fog), c.a);
+            else finalColor = vec4(mix(c.rgb, uFogColour, fog), c.a);
+        }
+        """;
 }
