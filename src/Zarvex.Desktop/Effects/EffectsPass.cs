@@ -31,8 +31,9 @@ public sealed class EffectsPass : ICameraPass, IDisposable
     Source[] sources = new Source[128];
     int sourceCount;
 
-    /// <summary>Quads drawn in the last view.</summary>
+    /// <summary>Quads and point sprites drawn in the last view.</summary>
     public int QuadsDrawn => batch.QuadsDrawn;
+    public int SpotsDrawn => batch.SpotsDrawn;
 
     public void Draw(World world, in CameraView view, Renderer renderer)
     {
@@ -41,13 +42,13 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         sources.AsSpan(0, sourceCount).Sort(FarFirst);
         batch.Begin(view, world.Look);
         var cam = view.Camera.Object;
-        Vector3 right = cam.Right, up = cam.Up;
+        Vector3 right = cam.Right, up = cam.Up, forward = cam.Forward;
         for (int i = 0; i < sourceCount; i++)
         {
             ref readonly var s = ref sources[i];
             switch (s.Kind)
             {
-                case Kind.Particles: Particles(world.AllEmitters[s.Index], view, right, up, renderer); break;
+                case Kind.Particles: Particles(world.AllEmitters[s.Index], view, right, up, forward, renderer); break;
                 case Kind.Line: Line(world.AllLines[s.Index], view, renderer); break;
                 case Kind.Trail: Trail(world.AllTrails[s.Index], view, renderer); break;
                 default: Billboard(world.AllBillboards[s.Index], view, right, up, renderer); break;
@@ -110,23 +111,44 @@ public sealed class EffectsPass : ICameraPass, IDisposable
 
     static Color32 Tint(Colour c, Material? m) => Color32.From(m is null ? c : c * m.Colour);
 
-    void Particles(ParticleEmitter e, in CameraView view, Vector3 right, Vector3 up, Renderer renderer)
+    void Particles(ParticleEmitter e, in CameraView view, Vector3 right, Vector3 up, Vector3 forward, Renderer renderer)
     {
         var m = e.Material;
         UseMaterial(m, renderer);
         var tint = m?.Colour ?? Colour.White;
         bool local = e.Space == SimulationSpace.Local;
         var toWorld = local ? e.Object.LocalToWorld : Matrix4x4.Identity;
+        var eye = view.Eye;
+        float near = view.Near, ppu = batch.PixelsPerUnit;
         var ps = e.Particles;
+        // Small ones first as point sprites, then the big ones as quads, so each emitter is two draws at most.
+        int big = 0;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            ref readonly var p = ref ps[i];
+            if (!(p.Size > 0f)) continue;
+            var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            float depth = Vector3.Dot(at - eye, forward);
+            float pixels = depth > near ? p.Size * ppu / depth : float.MaxValue;
+            if (!batch.FitsSpot(pixels)) { big++; continue; }
+            var c = p.Colour * tint;
+            // A point is at least a pixel: one that should cover less shows as a fainter pixel.
+            if (pixels < 1f) c.A *= pixels * pixels;
+            var colour = Color32.From(c);
+            if (colour.A == 0 || !view.SphereVisible(at, p.Size * 0.71f)) continue;
+            batch.Spot(at, p.Size, p.Rotation * Maths.Deg2Rad, colour);
+        }
+        if (big == 0) return;
         for (int i = 0; i < ps.Length; i++)
         {
             ref readonly var p = ref ps[i];
             float half = p.Size * 0.5f;
             if (!(half > 0f)) continue;
-            var colour = Color32.From(p.Colour * tint);
-            if (colour.A == 0) continue;
             var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-            if (!view.SphereVisible(at, half * 1.42f)) continue;
+            float depth = Vector3.Dot(at - eye, forward);
+            if (depth > near && batch.FitsSpot(p.Size * ppu / depth)) continue;
+            var colour = Color32.From(p.Colour * tint);
+            if (colour.A == 0 || !view.SphereVisible(at, half * 1.42f)) continue;
             Vector3 r = right, u = up;
             if (p.Rotation != 0f)
             {
