@@ -7,6 +7,7 @@ namespace Zarvex.RenderBench;
 sealed class GuiSample : Behaviour
 {
     public Texture? Picture;
+    readonly GuiStyle wrapping = new() { Wrap = true, FontSize = 16 };
     float turn;
 
     protected override void OnFrame() => turn += 40f * Dt;
@@ -15,7 +16,7 @@ sealed class GuiSample : Behaviour
     {
         var gui = World.Gui;
         gui.Box(new Rect(20, 430, 220, 120), "GUI box");
-        gui.Label(new Rect(30, 460, 200, 80), "Label wraps inside its box when it is long", new GuiStyle { Wrap = true, FontSize = 16 });
+        gui.Label(new Rect(30, 460, 200, 80), "Label wraps inside its box when it is long", wrapping);
         gui.PushMatrix();
         gui.RotateAroundPivot(turn, new Vector2(320, 490));
         gui.DrawTexture(new Rect(280, 450, 80, 80), Picture);
@@ -36,6 +37,23 @@ sealed class Circler : Behaviour
         angle += DegreesPerSecond * Dt;
         float a = angle * Maths.Deg2Rad;
         Object.Position = Centre + new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a * 2f) * 0.5f, MathF.Sin(a) * Radius);
+    }
+}
+
+/// <summary>Plays a short beep at a point every so often (one-shot voices).</summary>
+sealed class Beeper : Behaviour
+{
+    public AudioClip? Clip;
+    public Vector3 At;
+    public float Every = 1.5f;
+    float wait = 0.5f;
+
+    protected override void OnFrame()
+    {
+        wait -= Dt;
+        if (wait > 0f) return;
+        wait += Every;
+        AudioOneShot.Play(World, Clip, At);
     }
 }
 
@@ -283,5 +301,28 @@ static class HudScenes
     {
         BenchScenes.Check(world);
         world.Create("Ads").Add(new AdSample());
+    }
+
+    static AudioClip Tone(string name, float hz, float seconds)
+    {
+        int n = (int)(44100 * seconds);
+        var pcm = new float[n];
+        for (int i = 0; i < n; i++) pcm[i] = 0.5f * MathF.Sin(2 * MathF.PI * hz * i / 44100f) * MathF.Min(1f, MathF.Min(i, n - i) / 200f);
+        return new AudioClip(name, pcm);
+    }
+
+    /// <summary>The listener on the main camera (looking along +z): a 440 Hz drone looping 10 units to
+    /// its right, a 880 Hz beep every 1.5 s 10 units to its left.</summary>
+    public static void Sound(World world)
+    {
+        BenchScenes.Check(world);
+        var cam = world.FindByName("Main Camera")!;
+        cam.Position = Vector3.Zero;
+        cam.Rotation = Quaternion.Identity;
+        cam.Add(new AudioListener());
+        var drone = world.Create("Drone");
+        drone.Position = new Vector3(10, 0, 0);
+        drone.Add(new AudioSource(Tone("drone", 440, 0.5f), loop: true, playOnEnable: true) { SpatialBlend = 1f, MinDistance = 5f });
+        world.Create("Beeper").Add(new Beeper { Clip = Tone("beep", 880, 0.3f), At = new Vector3(-10, 0, 0) });
     }
 }

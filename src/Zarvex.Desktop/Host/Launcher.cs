@@ -35,12 +35,11 @@ public static class Launcher
 
         string dataDir = DataFolders.Data(o.DataDir);
         using var log = new LogFile(dataDir);
-        var prefs = OpenPreferences(dataDir);
-        // The file store holds a lock on the folder until the run ends.
-        using var prefsLock = prefs as IDisposable;
         if (o.PrintPrefs)
         {
-            PreferenceListing.Write(prefs, stdout);
+            var saved = OpenPreferences(dataDir);
+            PreferenceListing.Write(saved, stdout);
+            (saved as IDisposable)?.Dispose();
             return Ok;
         }
 
@@ -56,6 +55,13 @@ public static class Launcher
                 return CommandLine.UsageExitCode;
             }
         }
+
+        // A replay plays on the preferences it was recorded with and leaves the player's own alone.
+        // The file store holds a lock on the folder until the run ends.
+        var prefs = replay is not null ? replay.Header.PrefsStore() : OpenPreferences(dataDir);
+        using var prefsLock = prefs as IDisposable;
+        // What a recording starts from: the store before the first scene has run anything.
+        var startPrefs = o.Record is null ? null : prefs.Entries();
 
         if (!o.Headless && !DisplayCheck.CanOpen(out string why))
         {
@@ -85,6 +91,7 @@ public static class Launcher
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
                 Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start,
             };
+            header.Prefs.AddRange(startPrefs!);
             try { recorder = ReplayWriter.Create(recordPath, header); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
