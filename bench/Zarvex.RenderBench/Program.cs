@@ -10,6 +10,11 @@ var catalog = Zarvex.Content.GameCatalog.Create();
 catalog.Add("RenderCheck", BenchScenes.Check);
 catalog.Add("RenderStress", BenchScenes.Stress);
 catalog.Add("RenderEyes", BenchScenes.Eyes);
+catalog.Add("RenderHud", HudScenes.Hud);
+catalog.Add("RenderEyeHud", HudScenes.EyeHud);
+catalog.Add("RenderParticles", HudScenes.Particles);
+catalog.Add("RenderAds", HudScenes.Ads);
+catalog.Add("RenderSound", HudScenes.Sound);
 var options = CommandLine.Parse(args, out var error);
 if (options is null) { Console.Error.WriteLine($"zarvex: {error}"); return CommandLine.UsageExitCode; }
 return Launcher.Run(options, catalog, Zarvex.Content.GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -79,16 +79,22 @@ public class ReplayDigestTests : IDisposable
     public void A_recorded_run_replays_to_the_same_state()
     {
         string file = Path.Combine(dir, "flight.txt");
+        // The player has saved progress: the recording starts from it, and so must the replay.
+        using (var saved = (FilePreferenceStore)FilePreferenceStore.Open(dir)) saved.SetInt("drops", 100);
         Launcher.AutopilotFactory = _ => new RestlessPlayer(7);
         var recorded = Run($"--headless --autopilot --frames 300 --seed 99 --record {file} --data-dir {dir}");
         Launcher.AutopilotFactory = null;
         Assert.Equal(0, recorded.Code);
         Assert.NotEqual("", recorded.Digest);
 
+        var afterRecording = Run($"--print-prefs --data-dir {dir}").Output;
+        Assert.Contains("pref drops int 100", File.ReadAllText(file));
         var replayed = Run($"--headless --replay {file} --data-dir {dir}");
         Assert.Equal(0, replayed.Code);
         Assert.Contains("frames: 300", replayed.Output);
         Assert.Equal(recorded.Digest, replayed.Digest);
+        // Watching a replay leaves the player's own preferences as they were.
+        Assert.Equal(afterRecording, Run($"--print-prefs --data-dir {dir}").Output);
 
         // The stick held a little differently for one frame, late in the run, is a different game.
         var lines = File.ReadAllLines(file);

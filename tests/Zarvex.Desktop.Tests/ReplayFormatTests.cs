@@ -100,6 +100,10 @@ public class ReplayFormatTests
     public void Writing_then_reading_gives_back_every_field_and_folds_repeats()
     {
         var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f };
+        header.Prefs.Add(new PreferenceEntry("Level", PreferenceType.Int, 3, 0, ""));
+        header.Prefs.Add(new PreferenceEntry("sens x", PreferenceType.Float, 0, 0.1f, ""));
+        header.Prefs.Add(new PreferenceEntry("name", PreferenceType.String, 0, 0, "Ace \"One\" # 2\nline\\end"));
+        header.Prefs.Add(new PreferenceEntry("empty", PreferenceType.String, 0, 0, ""));
         var idle = new InputFrame();
         ReplayLine.Reset(idle, header);
         var busy = Busy();
@@ -118,6 +122,7 @@ public class ReplayFormatTests
         var back = Read(text.ToString());
         Assert.Equal((-7, "Level3", 1024, 768, 0.02f), (back.Header.Seed, back.Header.Scene, back.Header.ScreenWidth, back.Header.ScreenHeight, back.Header.Dt));
         Assert.Equal(header.Start, back.Header.Start);
+        Assert.Equal(header.Prefs, back.Header.Prefs);
         Assert.Equal(new[] { 3, 2, 1 }, back.Runs.Select(r => r.Count));
         Assert.Equal(1f / 30, back.Runs[1].Dt);
         AssertSame(idle, back.Runs[0].Input);
@@ -150,6 +155,9 @@ public class ReplayFormatTests
     [InlineData("zarvex-replay 2", "format version '2'")]
     [InlineData("zarvex-replay 1\nscreen 10", "screen needs WIDTHxHEIGHT")]
     [InlineData("zarvex-replay 1\ndate yesterday", "date needs")]
+    [InlineData("zarvex-replay 1\npref Level int", "pref needs a key, a type")]
+    [InlineData("zarvex-replay 1\npref Level int 2.5", "pref 'Level': '2.5' is not a whole number")]
+    [InlineData("zarvex-replay 1\npref Level long 2", "type 'long' is not int, float or string")]
     public void A_bad_header_is_refused(string text, string expected)
     {
         var e = Assert.Throws<ReplayFormatException>(() => Read(text));

@@ -36,6 +36,49 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
     }
 
     [SkippableFact]
+    public void The_test_flight_hud_is_drawn_over_the_scene_where_its_layout_puts_it()
+    {
+        NeedDisplay();
+        const int w = 640, h = 480;
+        // Where the layout puts the throttle panel and its handle at this size (pixels, origin bottom-left).
+        var world = new World(Zarvex.Content.GameCatalog.Create());
+        Assert.True(world.Scenes.LoadNow("TestFlight"));
+        world.Step(1 / 60f, new InputFrame { ScreenWidth = w, ScreenHeight = h });
+        UiDrawItem panel = default, handle = default;
+        foreach (var item in world.Ui.PrepareDraw().Items)
+        {
+            if (item.Graphic.Object.Name == "ThrottlePanel") panel = item;
+            if (item.Graphic.Object.Name == "Handle") handle = item;
+        }
+        Assert.True(panel.Size.X > 20 && handle.Size.X > 20, "no throttle panel in the layout");
+
+        string shot = Path.Combine(dir, "shots", "testflight.png");
+        var r = GameProcess.Run(["--scene", "TestFlight", "--frames", "20", "--screenshot", shot, "--width", $"{w}", "--height", $"{h}",
+            "--no-audio", "--data-dir", dir], x.Env(), seconds: 120);
+        Assert.True(r.Code == 0, r.Err);
+        var png = PngReader.Load(shot);
+        int Row(float y) => h - 1 - (int)y;
+
+        // The handle is near white whatever is behind it.
+        var (hr, hg, hb) = png[(int)handle.Centre.X, Row(handle.Centre.Y)];
+        Assert.True(hr > 200 && hg > 200 && hb > 200, $"handle pixel is ({hr}, {hg}, {hb})");
+
+        // The panel lets 45 % of the scene through over its own dark blue: nothing under it can be bright,
+        // while the same strip of scene just beside it is.
+        float left = panel.Centre.X - panel.Size.X / 2, bottom = panel.Centre.Y - panel.Size.Y / 2;
+        int brightestInside = 0, brightestBeside = 0;
+        for (float y = bottom + 4; y < bottom + panel.Size.Y * 0.75f; y += 2)
+        {
+            var (ir, ig, ib) = png[(int)(left + 4), Row(y)];
+            var (or, og, ob) = png[(int)(left - 4), Row(y)];
+            brightestInside = Math.Max(brightestInside, Math.Max(ir, Math.Max(ig, ib)));
+            brightestBeside = Math.Max(brightestBeside, Math.Max(or, Math.Max(og, ob)));
+        }
+        Assert.True(brightestBeside > 160, $"the scene beside the panel is dark too ({brightestBeside})");
+        Assert.True(brightestInside < 145, $"a pixel under the throttle panel is as bright as {brightestInside}");
+    }
+
+    [SkippableFact]
     public void Keys_pressed_in_the_window_reach_the_game_and_closing_it_quits()
     {
         NeedDisplay();

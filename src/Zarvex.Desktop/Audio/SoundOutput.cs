@@ -73,6 +73,9 @@ public sealed unsafe class SoundOutput : IDisposable
 
     public void Dispose()
     {
+        // The mixer's voices share the uploaded samples: they go first.
+        (Mixer as IDisposable)?.Dispose();
+        Mixer = null;
         if (!Ready) return;
         foreach (var u in uploaded) Raylib.UnloadSound(u.Sound);
         uploaded.Clear();

@@ -18,7 +18,7 @@ public sealed unsafe class DeviceInput : IInputSource
     readonly string?[] padNames = new string?[InputFrame.MaxGamepads];
     readonly bool printInput;
     readonly bool[] wasDown = new bool[KeyMap.Pairs.Length];
-    bool seenPointer;
+    bool seenPointer, cursorLocked;
 
     public DeviceInput(ControlSettings settings, bool printInput)
     {
@@ -29,6 +29,20 @@ public sealed unsafe class DeviceInput : IInputSource
             HoldDegrees = settings.TiltHoldDegrees, MaxDegrees = settings.TiltMaxDegrees,
             Speed = settings.TiltSpeed, Spring = settings.TiltSpring,
         };
+    }
+
+    /// <summary>The window holds the pointer (hidden, moving without bounds): the game reads only its
+    /// movement, and the pointer, as the touch the mouse plays, stays at the centre of the screen.</summary>
+    public bool CursorLocked
+    {
+        get => cursorLocked;
+        set
+        {
+            if (value == cursorLocked) return;
+            cursorLocked = value;
+            // Holding and releasing moves raylib's pointer: that jump is not a movement.
+            seenPointer = false;
+        }
     }
 
     public bool Next(InputFrame frame, ref float dt)
@@ -49,8 +63,8 @@ public sealed unsafe class DeviceInput : IInputSource
         }
 
         var mouse = Raylib.GetMousePosition();
-        frame.Pointer = new Vector2(mouse.X, h - mouse.Y);
-        frame.PointerPresent = Raylib.IsCursorOnScreen();
+        frame.Pointer = cursorLocked ? new Vector2(w * 0.5f, h * 0.5f) : new Vector2(mouse.X, h - mouse.Y);
+        frame.PointerPresent = cursorLocked || Raylib.IsCursorOnScreen();
         frame.Mouse0 = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Mouse1 = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.Mouse2 = Raylib.IsMouseButtonDown(MouseButton.Middle);

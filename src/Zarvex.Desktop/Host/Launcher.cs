@@ -19,12 +19,9 @@ public static class Launcher
     /// <summary>Makes the input source of an autopilot run; while none is set, the devices drive.</summary>
     public static Func<World, IInputSource?>? AutopilotFactory { get; set; }
 
-    /// <summary>The player's preference store for this data folder.</summary>
-    public static IPreferenceStore OpenPreferences(string dataDir)
-    {
-        _ = dataDir; // the durable store keeps its file here
-        return new MemoryPreferenceStore();
-    }
+    /// <summary>The player's preference store for this data folder: the durable file store, or a copy
+    /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
+    public static IPreferenceStore OpenPreferences(string dataDir) => FilePreferenceStore.Open(dataDir);
 
     public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
     {
@@ -38,10 +35,11 @@ public static class Launcher
 
         string dataDir = DataFolders.Data(o.DataDir);
         using var log = new LogFile(dataDir);
-        var prefs = OpenPreferences(dataDir);
         if (o.PrintPrefs)
         {
-            foreach (var e in prefs.Entries()) stdout.WriteLine($"{e.Key}\t{TypeName(e.Type)}\t{e.ValueText}");
+            var saved = OpenPreferences(dataDir);
+            PreferenceListing.Write(saved, stdout);
+            (saved as IDisposable)?.Dispose();
             return Ok;
         }
 
@@ -58,6 +56,13 @@ public static class Launcher
             }
         }
 
+        // A replay plays on the preferences it was recorded with and leaves the player's own alone.
+        // The file store holds a lock on the folder until the run ends.
+        var prefs = replay is not null ? replay.Header.PrefsStore() : OpenPreferences(dataDir);
+        using var prefsLock = prefs as IDisposable;
+        // What a recording starts from: the store before the first scene has run anything.
+        var startPrefs = o.Record is null ? null : prefs.Entries();
+
         if (!o.Headless && !DisplayCheck.CanOpen(out string why))
         {
             stderr.WriteLine($"zarvex: no display: {why}. Run with DISPLAY set (for example under Xvfb), or use --headless.");
@@ -70,6 +75,8 @@ public static class Launcher
         var start = replay?.Header.Start ?? TruncateToSeconds(DateTime.Now);
 
         var world = new World(catalog, prefs, seed);
+        // Ads are simulated either way, seeded from the run so a replay sees the same ones.
+        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : PlatformServices.Desktop(dataDir, new AdSimulation(seed));
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
@@ -84,6 +91,7 @@ public static class Launcher
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
                 Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start,
             };
+            header.Prefs.AddRange(startPrefs!);
             try { recorder = ReplayWriter.Create(recordPath, header); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -143,6 +151,4 @@ public static class Launcher
     }
 
     static DateTime TruncateToSeconds(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Unspecified);
-
-    static string TypeName(PreferenceType t) => t switch { PreferenceType.Int => "int", PreferenceType.Float => "float", _ => "string" };
 }

@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Zarvex.Desktop.Rendering;
 
-/// <summary>The one GL call rlgl lacks: clearing depth alone. (A clear with the colour masked off
-/// takes a slow per-pixel path on a software renderer.)</summary>
+/// <summary>The few GL calls rlgl lacks: clearing depth alone (a clear with the colour masked off
+/// takes a slow per-pixel path on a software renderer), and points sized by the vertex program.</summary>
 static partial class GlDirect
 {
     const uint DepthBufferBit = 0x100;
@@ -12,6 +12,36 @@ static partial class GlDirect
 
     [LibraryImport("libGL.so.1")]
     private static partial void glClear(uint mask);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glEnable(uint cap);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDrawArrays(uint mode, int first, int count);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glGetFloatv(uint name, float* values);
+
+    const uint ProgramPointSize = 0x8642, PointSizeRange = 0x0B12, Points = 0;
+
+    /// <summary>Lets vertex programs size their points and returns the largest point size the
+    /// renderer draws (0 when points cannot be sized this way).</summary>
+    public static unsafe float EnableSizedPoints()
+    {
+        if (missing) return 0f;
+        try
+        {
+            glEnable(ProgramPointSize);
+            float* range = stackalloc float[2];
+            range[0] = range[1] = 0f;
+            glGetFloatv(PointSizeRange, range);
+            return range[1];
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { missing = true; return 0f; }
+    }
+
+    /// <summary>Draws <paramref name="count"/> points of the bound vertex array from <paramref name="first"/>.</summary>
+    public static void DrawPoints(int first, int count) => glDrawArrays(Points, first, count);
 
     public static void ClearDepth()
     {

@@ -65,6 +65,10 @@ public sealed class Renderer : IDisposable
     public TextureCache Textures { get; }
     /// <summary>Drawing added to every camera's view (particles and the like).</summary>
     public List<ICameraPass> CameraPasses { get; } = new();
+    /// <summary>2D drawing over the pictures of cameras that draw into their own texture.</summary>
+    public List<IViewOverlay> ViewOverlays { get; } = new();
+    /// <summary>This frame's number, as the mesh and texture caches count frames.</summary>
+    public long Frame => frame;
     /// <summary>Figures of the last frame.</summary>
     public RenderStats Stats => stats;
     public int MeshesOnGpu => meshes.Count;
@@ -90,7 +94,13 @@ public sealed class Renderer : IDisposable
             var rt = targets.Eye(cam, w, h, frame);
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(Color.Blank);
-            DrawView(new CameraView(cam, 0, 0, w, h, ++viewSerial), w, h, full: true);
+            var view = new CameraView(cam, 0, 0, w, h, ++viewSerial);
+            DrawView(view, w, h, full: true);
+            for (int k = 0; k < ViewOverlays.Count; k++)
+            {
+                try { ViewOverlays[k].Draw(world, view, this); }
+                catch (Exception e) { Log.Error($"view overlay {ViewOverlays[k].GetType().Name}: {e.Message}"); }
+            }
             Raylib.EndTextureMode();
         }
 
@@ -223,7 +233,8 @@ public sealed class Renderer : IDisposable
         boundTexture = 0;
     }
 
-    static void UseBlend(Shading mode)
+    /// <summary>Blending for a blended surface; leaves the target's alpha at 1.</summary>
+    internal static void UseBlend(Shading mode)
     {
         // Blending keeps the target's alpha at 1, so a view laid from a texture stays opaque.
         if (mode == Shading.Additive) Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

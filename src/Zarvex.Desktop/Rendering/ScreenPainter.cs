@@ -18,6 +18,8 @@ public sealed class ScreenPainter(TextPainter text, TextureCache textures)
     public TextureCache Textures { get; } = textures;
     public int Width { get; private set; }
     public int Height { get; private set; }
+    /// <summary>This frame's number, as the texture cache counts frames.</summary>
+    public long Frame => frame;
 
     internal void BeginFrame(int width, int height, long frameNumber)
     {

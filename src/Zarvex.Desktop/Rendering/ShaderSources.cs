@@ -184,4 +184,96 @@ static class ShaderSources
             finalColor = vec4(texture(texture0, uv).rgb, 1.0) * fragColor;
         }
         """;
+
+    /// <summary>Particles, ribbons and billboards: world-space quads with a colour per corner and an
+    /// optional texture, fogged like the surfaces (glows fade out, everything else takes the fog's colour).</summary>
+    public const string EffectVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        uniform vec3 uEye;
+        out vec2 vUv;
+        out vec4 vColour;
+        out float vDist;
+        void main()
+        {
+            vUv = vertexTexCoord;
+            vColour = vertexColor;
+            vDist = length(uEye - vertexPosition);
+            gl_Position = uViewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string EffectFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec4 vColour;
+        in float vDist;
+        uniform sampler2D texture0;
+        uniform vec2 uFog;
+        uniform vec3 uFogColour;
+        uniform float uFogged;
+        uniform float uAdditive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = vColour * texture(texture0, vUv);
+            float fog = clamp((vDist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
+            if (uAdditive > 0.5) finalColor = vec4(c.rgb * (1.0 - fog), c.a);
+            else finalColor = vec4(mix(c.rgb, uFogColour, fog), c.a);
+        }
+        """;
+
+    /// <summary>Small particles as point sprites: one corner each instead of four. The point is sized
+    /// by its distance and the sprite turned in the fragment stage (vTurn carries the cosine and sine
+    /// scaled by how much bigger the point is than the sprite).</summary>
+    public const string SpotVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        uniform vec3 uEye;
+        uniform float uPixelsPerUnit;
+        out vec4 vColour;
+        out float vDist;
+        out vec2 vTurn;
+        void main()
+        {
+            vColour = vertexColor;
+            vDist = length(uEye - vertexPosition);
+            vec2 turn = vec2(cos(vertexTexCoord.y), sin(vertexTexCoord.y));
+            // The point is the square around the turned sprite; the fragments outside the sprite are dropped.
+            float grow = abs(turn.x) + abs(turn.y);
+            vTurn = turn * grow;
+            gl_Position = uViewProj * vec4(vertexPosition, 1.0);
+            gl_PointSize = vertexTexCoord.x * grow * uPixelsPerUnit / max(gl_Position.w, 1e-3);
+        }
+        """;
+
+    public const string SpotFragment = """
+        #version 330
+        in vec4 vColour;
+        in float vDist;
+        in vec2 vTurn;
+        uniform sampler2D texture0;
+        uniform vec2 uFog;
+        uniform vec3 uFogColour;
+        uniform float uFogged;
+        uniform float uAdditive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = gl_PointCoord - 0.5;
+            // gl_PointCoord runs down the screen: undoing a counter-clockwise turn there reads (c·x − s·y, s·x + c·y).
+            vec2 q = vec2(vTurn.x * p.x - vTurn.y * p.y, vTurn.y * p.x + vTurn.x * p.y) + 0.5;
+            if (q.x < 0.0 || q.x > 1.0 || q.y < 0.0 || q.y > 1.0) discard;
+            vec4 c = vColour * texture(texture0, q);
+            float fog = clamp((vDist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
+            if (uAdditive > 0.5) finalColor = vec4(c.rgb * (1.0 - fog), c.a);
+            else finalColor = vec4(mix(c.rgb, uFogColour, fog), c.a);
+        }
+        """;
 }

@@ -8,7 +8,8 @@ namespace Zarvex.Desktop.Rendering;
 /// <summary>
 /// Text with the game's own fonts (DejaVu Sans, regular and bold, shipped in Fonts/ beside the
 /// program), drawn and measured the same way so layouts fit. Falls back to raylib's built-in font
-/// when a file is missing. Draws without allocating.
+/// when a file is missing. Draws without allocating. <see cref="Face"/> gives the glyph table the
+/// screen UI lays its own glyph quads from; <see cref="MeasureLine"/> is the engine's text measure.
 /// </summary>
 public sealed unsafe class TextPainter : IDisposable
 {
@@ -16,8 +17,11 @@ public sealed unsafe class TextPainter : IDisposable
     const int BaseSize = 64;
     const float Spacing = 0f;
     const int MaxChars = 1024;
+    /// <summary>Distance between lines as a multiple of the font size (DejaVu's own ascent to descent is 1.16).</summary>
+    public const float LineSpacing = 1.17f;
     readonly Font regular, bold;
     readonly bool regularOwned, boldOwned;
+    readonly FontFace regularFace, boldFace;
     readonly int[] codepoints = new int[MaxChars];
 
     public TextPainter()
@@ -25,7 +29,19 @@ public sealed unsafe class TextPainter : IDisposable
         string dir = Path.Combine(AppContext.BaseDirectory, "Fonts");
         (regular, regularOwned) = Load(Path.Combine(dir, "DejaVuSans.ttf"));
         (bold, boldOwned) = Load(Path.Combine(dir, "DejaVuSans-Bold.ttf"));
+        regularFace = new FontFace(regular);
+        boldFace = new FontFace(bold);
+        MeasureLine = MeasureOneLine;
     }
+
+    /// <summary>The glyph table of one weight.</summary>
+    public FontFace Face(bool isBold) => isBold ? boldFace : regularFace;
+
+    /// <summary>Width of one line and the line height at a size: the engine's <c>TextLayout.Measure</c>.</summary>
+    public TextMeasurer MeasureLine { get; }
+
+    Vector2 MeasureOneLine(ReadOnlySpan<char> line, float size, bool isBold) =>
+        new(Face(isBold).Width(line, size), size * LineSpacing);
 
     static (Font, bool) Load(string path)
     {
@@ -83,29 +99,20 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>Width and height in pixels that <see cref="Draw"/> covers at this size.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size, bool isBold = false)
     {
-        var font = Font(isBold);
-        float scale = size / MathF.Max(font.BaseSize, 1);
-        float widest = 0, line = 0;
-        int lines = 1, inLine = 0;
-        foreach (var rune in text.EnumerateRunes())
+        var face = Face(isBold);
+        float widest = 0;
+        int lines = 1;
+        while (true)
         {
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, Finish(line, inLine));
-                line = 0; inLine = 0; lines++;
-                continue;
-            }
-            int g = Raylib.GetGlyphIndex(font, rune.Value);
-            float advance = font.Glyphs[g].AdvanceX;
-            line += (advance != 0 ? advance : font.Recs[g].Width + font.Glyphs[g].OffsetX) * scale;
-            inLine++;
+            int br = text.IndexOf('\n');
+            widest = MathF.Max(widest, face.Width(br < 0 ? text : text[..br], size));
+            if (br < 0) break;
+            text = text[(br + 1)..];
+            lines++;
         }
-        widest = MathF.Max(widest, Finish(line, inLine));
         // raylib puts 2 pixels between lines by default.
         return new Vector2(widest, lines * size + (lines - 1) * 2f);
     }
-
-    static float Finish(float width, int chars) => chars > 1 ? width + Spacing * (chars - 1) : width;
 
     int Decode(ReadOnlySpan<char> text)
     {

@@ -1,8 +1,11 @@
 using System.Globalization;
+using System.Text;
+using Zarvex.Engine;
 
 namespace Zarvex.Desktop.Replay;
 
-/// <summary>The top of a replay: format version, seed, starting scene, screen size, default time step and start date.</summary>
+/// <summary>The top of a replay: format version, seed, starting scene, screen size, default time step,
+/// start date, and the preferences the run starts with.</summary>
 public sealed class ReplayHeader
 {
     public const int CurrentVersion = 1;
@@ -18,6 +21,8 @@ public sealed class ReplayHeader
     public float Dt = StandardDt;
     /// <summary>The wall-clock date the game sees at its first frame (it then advances with game time).</summary>
     public DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
+    /// <summary>The preference store at the first frame: a replay runs on these, not on the player's own.</summary>
+    public List<PreferenceEntry> Prefs { get; } = new();
 
     public void Write(TextWriter w)
     {
@@ -28,5 +33,23 @@ public sealed class ReplayHeader
         w.WriteLine(string.Create(c, $"screen {ScreenWidth}x{ScreenHeight}"));
         w.WriteLine(string.Create(c, $"dt {Dt}"));
         w.WriteLine($"date {Start.ToString("yyyy-MM-dd'T'HH:mm:ss", c)}");
+        var line = new StringBuilder(64);
+        foreach (var p in Prefs)
+        {
+            line.Clear().Append("pref ");
+            ReplayLine.AppendText(line, p.Key);
+            line.Append(' ').Append(PreferenceListing.TypeName(p.Type)).Append(' ');
+            if (p.Type == PreferenceType.String) ReplayLine.AppendText(line, p.String);
+            else line.Append(p.ValueText);
+            w.WriteLine(line);
+        }
+    }
+
+    /// <summary>A store holding <see cref="Prefs"/>.</summary>
+    public MemoryPreferenceStore PrefsStore()
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var p in Prefs) store.Set(p);
+        return store;
     }
 }

@@ -111,6 +111,46 @@ public static class ReplayLine
         sb.Append('"');
     }
 
+    /// <summary>Any text as one token: as it is when it is plain, else in double quotes with \\, \", \n, \r
+    /// and \t for the characters that would break the line or the quotes.</summary>
+    public static void AppendText(StringBuilder sb, string s)
+    {
+        bool plain = s.Length > 0;
+        foreach (char c in s) if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '"' or '\\' or '#' or '=') { plain = false; break; }
+        if (plain) { sb.Append(s); return; }
+        sb.Append('"');
+        foreach (char c in s)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default: sb.Append(c); break;
+            }
+        }
+        sb.Append('"');
+    }
+
+    /// <summary>The text of a token written by <see cref="AppendText"/>.</summary>
+    public static string ReadText(string token)
+    {
+        if (token.Length < 2 || token[0] != '"' || token[^1] != '"') return token;
+        var sb = new StringBuilder(token.Length);
+        for (int i = 1; i < token.Length - 1; i++)
+        {
+            char c = token[i];
+            if (c == '\\' && i + 1 < token.Length - 1)
+            {
+                c = token[++i] switch { 'n' => '\n', 'r' => '\r', 't' => '\t', var other => other };
+            }
+            sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
     static int LastNonZeroAxis(in GamepadFrame g)
     {
         for (int a = GamepadFrame.AxisCount - 1; a >= 0; a--) if (Axis(g, a) != 0) return a;

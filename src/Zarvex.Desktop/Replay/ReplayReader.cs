@@ -77,6 +77,21 @@ public static class ReplayReader
                 if (t.Count != 2 || !float.TryParse(t[1], NumberStyles.Float, c, out h.Dt) || !float.IsFinite(h.Dt) || h.Dt < 0)
                     throw new FormatException("dt needs a time step in seconds");
                 return true;
+            case "pref":
+                {
+                    if (t.Count != 4) throw new FormatException("pref needs a key, a type (int, float or string) and a value");
+                    string key = ReplayLine.ReadText(t[1]);
+                    var entry = t[2] switch
+                    {
+                        "int" when int.TryParse(t[3], NumberStyles.AllowLeadingSign, c, out int i) => new PreferenceEntry(key, PreferenceType.Int, i, 0, ""),
+                        "float" when float.TryParse(t[3], NumberStyles.Float, c, out float f) => new PreferenceEntry(key, PreferenceType.Float, 0, f, ""),
+                        "string" => new PreferenceEntry(key, PreferenceType.String, 0, 0, ReplayLine.ReadText(t[3])),
+                        "int" or "float" => throw new FormatException($"pref '{key}': '{t[3]}' is not {(t[2] == "int" ? "a whole number" : "a number")}"),
+                        _ => throw new FormatException($"pref '{key}': type '{t[2]}' is not int, float or string"),
+                    };
+                    h.Prefs.Add(entry);
+                    return true;
+                }
             case "date":
                 if (t.Count != 2 || !DateTime.TryParseExact(t[1], "yyyy-MM-dd'T'HH:mm:ss", c, DateTimeStyles.None, out h.Start))
                     throw new FormatException("date needs YYYY-MM-DDTHH:MM:SS");

@@ -6,7 +6,9 @@ using Zarvex.Desktop.Audio;
 using Zarvex.Desktop.Cli;
 using Zarvex.Desktop.Devices;
 using Zarvex.Desktop.Host;
+using Zarvex.Desktop.Effects;
 using Zarvex.Desktop.Rendering;
+using Zarvex.Desktop.Ui;
 using Zarvex.Engine;
 using Zarvex.Game;
 
@@ -16,6 +18,10 @@ namespace Zarvex.Desktop.Window;
 /// The game's window: drawing (renderer, then the screen passes; the GUI passes after the GUI
 /// pass), presenting, the devices, the sound output, and the window keys (F11 fullscreen, F12
 /// screenshot, F3 read-out). Escape belongs to the game; closing the window ends the run.
+/// It comes with the engine's own drawing and sound attached: particles, lines, trails and
+/// billboards and world canvases in every camera (<see cref="Effects"/>, <see cref="Ui"/>), the
+/// screen UI over the picture and inside eye textures, the immediate GUI, the ad stand-ins' overlay,
+/// and the mixer that plays the world's voices.
 /// </summary>
 public sealed unsafe class GameWindow : IFrameSink, IDisposable
 {
@@ -49,7 +55,24 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         painter = new ScreenPainter(text, textures);
         Devices = new DeviceInput(ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
+        // Layouts measure with the fonts the text is drawn with, so best fit and wrapping match the picture.
+        TextLayout.Measure = text.MeasureLine;
+
+        Effects = new EffectsPass();
+        Ui = new UiPass(text, textures);
+        renderer.CameraPasses.Add(Effects);
+        renderer.CameraPasses.Add(Ui);
+        renderer.ViewOverlays.Add(Ui);
+        ScreenPasses.Add(Ui);
+        GuiPasses.Add(new GuiPass(text, textures));
+        GuiPasses.Add(new AdOverlay());
+        if (sound.Ready) sound.Mixer = new SoundMixer(new RaylibVoices(sound));
     }
+
+    /// <summary>Particles, lines, trails and billboards in every camera.</summary>
+    public EffectsPass Effects { get; }
+    /// <summary>The screen UI: screen canvases, eye canvases, world canvases.</summary>
+    public UiPass Ui { get; }
 
     public DeviceInput Devices { get; }
     public Renderer Renderer => renderer;
@@ -76,6 +99,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         {
             cursorLocked = world.Look.CursorLocked;
             if (cursorLocked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+            Devices.CursorLocked = cursorLocked;
         }
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -185,6 +209,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     public void Dispose()
     {
         sound.Dispose();
+        TextLayout.Measure = TextLayout.Estimate;
+        Effects.Dispose();
         renderer.Dispose();
         textures.Dispose();
         text.Dispose();

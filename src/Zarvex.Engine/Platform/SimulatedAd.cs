@@ -24,6 +24,10 @@ internal abstract class SimulatedAd : IAdUnit
     /// <summary>Shown and closed, or destroyed: the network forgets it.</summary>
     internal bool IsFinished => phase is Phase.Done or Phase.Destroyed;
     internal bool IsFullScreen => phase is Phase.Opening or Phase.Showing;
+    /// <summary>Real seconds until a full-screen ad closes (0 when none shows).</summary>
+    internal float SecondsLeft => phase == Phase.Showing ? MathF.Max(timer, 0f) : phase == Phase.Opening ? ShowSeconds : 0f;
+    /// <summary>How long this kind of ad shows.</summary>
+    protected virtual float ShowSeconds => 0f;
 
     public void Load(AdRequest? request = null)
     {

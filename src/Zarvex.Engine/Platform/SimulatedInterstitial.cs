@@ -10,6 +10,8 @@ internal sealed class SimulatedInterstitial : SimulatedAd, IInterstitialAd
     public event Action? Closed;
     public event Action? LeftApplication { add { } remove { } } // nobody clicks through on the desktop
 
+    protected override float ShowSeconds => sim.InterstitialSeconds;
+
     public void Show()
     {
         if (phase == Phase.Loaded) phase = Phase.Opening;

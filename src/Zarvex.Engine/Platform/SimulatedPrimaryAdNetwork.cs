@@ -27,6 +27,18 @@ public sealed class SimulatedPrimaryAdNetwork : IPrimaryAdNetwork
         }
     }
 
+    /// <summary>Real seconds until the full-screen ad that shows closes (0 when none shows), for the host's overlay.</summary>
+    public float SecondsLeft
+    {
+        get
+        {
+            float left = 0f;
+            for (int i = 0; i < ads.Count; i++)
+                if (ads[i].IsFullScreen) left = MathF.Max(left, ads[i].SecondsLeft);
+            return left;
+        }
+    }
+
     public void Initialize(string appId)
     {
         if (IsInitialized) return;

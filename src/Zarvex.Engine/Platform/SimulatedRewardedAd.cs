@@ -13,6 +13,8 @@ internal sealed class SimulatedRewardedAd : SimulatedAd, IRewardedAd
     public event Action? Closed;
     public event Action<AdReward>? UserEarnedReward;
 
+    protected override float ShowSeconds => sim.RewardedSeconds;
+
     public void Show()
     {
         if (phase == Phase.Loaded) phase = Phase.Opening;

@@ -22,6 +22,8 @@ public sealed class SimulatedSecondaryAdNetwork : ISecondaryAdNetwork
     public bool IsInitialized => phase != Phase.Off;
     public bool TestMode { get; private set; }
     public bool IsShowing => phase == Phase.Showing;
+    /// <summary>Real seconds until the video that shows ends (0 when none shows), for the host's overlay.</summary>
+    public float SecondsLeft => phase == Phase.Showing ? MathF.Max(timer, 0f) : 0f;
 
     public void Initialize(string gameId, bool testMode)
     {
