@@ -93,9 +93,11 @@ public static class EnemyProps
         }
         ring.Paint = olive;
         ring.Cylinder(Vector3.Zero, 2.2f, 1.8f, 2.6f, 10);
+        ring.Paint = gunmetal;
+        ring.Cylinder(new Vector3(0, 2.6f, 0), 0.9f, 0.7f, 6f, 8); // the pylon, lifting the head clear of the sandbags
         SceneParts.Visual(root, "Emplacement", ring.ToMesh("aa emplacement"), Materials.Painted);
 
-        var head = SceneParts.Child(root, "Launcher Head", new Vector3(0, 4.6f, 0));
+        var head = SceneParts.Child(root, "Launcher Head", new Vector3(0, 9.2f, 0));
         var h = new MeshBuilder { Paint = olive };
         h.Box(new Vector3(0, 0, 0), new Vector3(2.4f, 1.6f, 2.4f));
         for (int k = 0; k < 4; k++)

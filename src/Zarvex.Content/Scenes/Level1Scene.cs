@@ -25,7 +25,7 @@ public static class Level1Scene
     public const float EnemyJetSpeed = 120f;
     /// <summary>The AA site fires at a jet inside this range, at most every <see cref="AASiteDelay"/> seconds.</summary>
     public const int AASiteRange = 1500;
-    public const float AASiteDelay = 9f;
+    public const float AASiteDelay = 12f;
 
     // Sea targets west of the coast, ground targets in the lowland east of the field (clear of the
     // hills to the north), the AA site by the depot and out of reach of the runway.
@@ -110,25 +110,25 @@ public static class Level1Scene
         var shape = island.Shape;
         foreach (var (at, heading) in Boats)
         {
-            var boat = Target(world, "Missile Boat", Tags.Enemy, at, heading);
-            EnemyProps.MissileBoat(boat);
-            boat.Add(new BoxCollider { Center = new Vector3(0, 4f, 0), Size = new Vector3(11f, 9f, 58f) });
+            var boat = Target(world, "Missile Boat", Tags.Enemy, at + Up(4f), heading);
+            EnemyProps.MissileBoat(Grounded(boat, 4f));
+            boat.Add(new BoxCollider { Size = new Vector3(11f, 9f, 58f) });
             n++;
         }
 
-        var radar = Target(world, "Radar Site", Tags.Enemy, OnGround(shape, RadarSite), 30f);
-        EnemyProps.RadarSite(radar);
-        radar.Add(new BoxCollider { Center = new Vector3(0, 10f, 0), Size = new Vector3(26f, 20f, 22f) });
+        var radar = Target(world, "Radar Site", Tags.Enemy, OnGround(shape, RadarSite) + Up(8f), 30f);
+        EnemyProps.RadarSite(Grounded(radar, 8f));
+        radar.Add(new BoxCollider { Center = new Vector3(0, 2f, 0), Size = new Vector3(26f, 20f, 22f) });
         n++;
 
-        var depot = Target(world, "Fuel Depot", Tags.Enemy, OnGround(shape, FuelDepot), -20f);
-        EnemyProps.FuelDepot(depot);
-        depot.Add(new BoxCollider { Center = new Vector3(0, 6f, 0), Size = new Vector3(44f, 12f, 30f) });
+        var depot = Target(world, "Fuel Depot", Tags.Enemy, OnGround(shape, FuelDepot) + Up(5f), -20f);
+        EnemyProps.FuelDepot(Grounded(depot, 5f));
+        depot.Add(new BoxCollider { Center = new Vector3(0, 1f, 0), Size = new Vector3(44f, 12f, 30f) });
         n++;
 
-        var aa = Target(world, "AA Site", Tags.Enemy, OnGround(shape, AASite), 200f);
-        var head = EnemyProps.AASite(aa);
-        aa.Add(new BoxCollider { Center = new Vector3(0, 2f, 0), Size = new Vector3(16f, 4f, 16f) });
+        var aa = Target(world, "AA Site", Tags.Enemy, OnGround(shape, AASite) + Up(3.5f), 200f);
+        var head = EnemyProps.AASite(Grounded(aa, 3.5f));
+        aa.Add(new BoxCollider { Size = new Vector3(18f, 7f, 18f) });
         // The launcher sits on the turning head, above the site's own collider, so its sight line starts in the open.
         var rails = SceneParts.Child(head, "weapon_enemy", new Vector3(0, 1.5f, 2.5f));
         rails.Tag = Tags.EnemyGuns;
@@ -176,4 +176,10 @@ public static class Level1Scene
     }
 
     static Vector3 OnGround(TerrainShape shape, Vector2 at) => new(at.X, shape.Height(at.X, at.Y), at.Y);
+
+    static Vector3 Up(float y) => new(0, y, 0);
+
+    // A target's origin sits in its middle, where sights and locks aim and its explosion goes off;
+    // the model stands on the ground below it.
+    static SceneObject Grounded(SceneObject target, float middle) => SceneParts.Child(target, "Model", new Vector3(0, -middle, 0));
 }

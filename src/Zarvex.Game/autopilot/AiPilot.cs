@@ -30,16 +30,25 @@ public sealed class AiPilot
     /// <summary>What the flight controller multiplies the calibrated tilt by.</summary>
     const float TiltGain = 1.3f, PullSharpening = 1.6f;
     const float CruiseClearance = 170f, AttackClearance = 70f;
-    const float GunRange = 1150f, MissileRange = 1500f, MissileCone = 12f, MissileInterval = 2.5f;
+    const float GunRange = 850f, MissileRange = 1800f, MissileCone = 20f, MissileInterval = 2.5f;
     /// <summary>Height above the ground to reach, wings level, before the first turn.</summary>
     const float ClimbOut = 140f;
+    /// <summary>The cannon's sights take a target under the aim mark between these distances (the
+    /// shells reach about 2700).</summary>
+    const float SightsNear = 1000f, SightsFar = 2600f;
     /// <summary>Cannon shells fly at about this speed: the lead on a moving target.</summary>
     const float ShellSpeed = 900f;
     /// <summary>A target that fights back counts as this much nearer when choosing.</summary>
     const float ThreatWeight = 0.4f;
+    /// <summary>A fighter counts as this much farther away when choosing.</summary>
+    const float FighterPenalty = 6000f;
+    /// <summary>Throttle for the ground and sea targets: about 130 units a second.</summary>
+    const float AttackThrottle = 0.55f;
     const float ThreatRange = 550f, EvadeSeconds = 1.5f;
     /// <summary>A ground attack breaks off this close (flat distance) and runs in again from this far.</summary>
-    const float BreakOff = 350f, ExtendTo = 1500f;
+    const float BreakOff = 250f, ExtendTo = 1500f;
+    /// <summary>The same for a fighter, by straight-line distance.</summary>
+    const float AirBreakOff = 450f, AirExtendTo = 1600f, TooClose = 150f;
     /// <summary>Seconds after the end of play before the pilot lets go: the result banner and its coins come at 3 s.</summary>
     const float ResultWait = 4f;
 
@@ -53,6 +62,8 @@ public sealed class AiPilot
     float time, nextSubmit, nextMissile, evadeUntil, evadeSide, endedAt = -1f, airborneSince = -1f;
     Vector3 lastTargetPosition, targetVelocity;
     bool enterDown, zDown, sawPlay, extending, pressOn;
+    float throttle = 1f, lastElevation, sightRate;
+    SceneObject? elevationOf;
     JetController? jet;
     WeaponLauncher? cannon, guided;
     HeightField? ground;
@@ -90,16 +101,17 @@ public sealed class AiPilot
 
         if (PressOfferedButton(frame))
             Phase = "calibrating";
-        else if (Component.Exists(jet!.Throtle) && jet.Throtle!.NormalizedValue < 0.999f)
+        else if (JetController.Landed && Component.Exists(jet!.Throtle) && jet.Throtle!.NormalizedValue < 0.999f)
         {
             Phase = "throttle";
             frame.SetKey(Key.E, true);
         }
-        else if (!jet.AllowToControlJet) Phase = "take-off";
+        else if (!jet!.AllowToControlJet) Phase = "take-off";
         else
         {
             if (airborneSince < 0f) airborneSince = time;
             tilt = Fly(frame, dt);
+            SetThrottle(frame);
         }
         Hold(frame, tilt);
     }
@@ -171,6 +183,8 @@ public sealed class AiPilot
         float wantHeading = heading, climb = 0f, clearance = CruiseClearance;
         float range = float.PositiveInfinity, offNose = 180f;
         pressOn = false;
+        // Slower is steadier on a gun run and turns tighter; the fighters are hunted faster.
+        throttle = AttackThrottle;
         var aimAt = pos + fwd * 1000f;
 
         if (pos.Y - GroundAt(pos.X, pos.Z) < ClimbOut && time - airborneSince < 20f)
@@ -189,12 +203,26 @@ public sealed class AiPilot
             wantHeading = MathF.Atan2(to.X, to.Z) * Maths.Rad2Deg;
             offNose = MathF.Acos(Maths.Clamp(Vector3.Dot(fwd, to / MathF.Max(range, 1e-3f)), -1f, 1f)) * Maths.Rad2Deg;
             float elevation = MathF.Atan2(to.Y, MathF.Max(flatRange, 1f)) * Maths.Rad2Deg;
+            float elevationRate = target == elevationOf && dt > 0f ? (elevation - lastElevation) / dt : 0f;
+            lastElevation = elevation;
+            elevationOf = target;
+            sightRate = Maths.Clamp(elevationRate, -20f, 20f);
             float headingError = MathF.Abs(Maths.DeltaAngle(heading, wantHeading));
             if (airborne)
             {
-                climb = Maths.Clamp(elevation + (elevation - pathAngle), -30f, 30f);
-                // Too close behind it: rise above rather than fly into it.
-                if (range < 220f) climb += 15f;
+                // Slow down behind it to a little more than its speed, turn inside its circuit and
+                // gun it from its tail; only break away when about to touch.
+                float crossing = Vector3.Dot(fwd, target.Forward);
+                extending = range < TooClose || (extending && range < AirBreakOff);
+                throttle = crossing > 0.7f && range < 160f ? 0.45f : 0.58f;
+                if (extending)
+                {
+                    wantHeading = heading;
+                    // Clear of it in height while passing: a touch is the end of both.
+                    float clear = range < 300f ? (pos.Y >= target.Position.Y ? 80f : -80f) : 0f;
+                    climb = Maths.Clamp(MathF.Atan2(target.Position.Y + clear - pos.Y, 300f) * Maths.Rad2Deg, -20f, 20f);
+                }
+                else climb = Maths.Clamp(Track(elevation, pathAngle, dt), -30f, 30f);
             }
             else
             {
@@ -205,8 +233,7 @@ public sealed class AiPilot
                 if (!extending && flatRange > BreakOff)
                 {
                     Phase = "attack";
-                    // Lead the nose's lag: ask for more than the sight line while the path is off it.
-                    climb = Maths.Clamp(elevation + (elevation - pathAngle), -32f, 15f);
+                    climb = Maths.Clamp(Track(elevation, pathAngle, dt), -32f, 15f);
                     clearance = AttackClearance;
                     pressOn = flatRange < 1600f;
                 }
@@ -223,8 +250,8 @@ public sealed class AiPilot
                     climb = Maths.Clamp(MathF.Atan2(cruise - pos.Y, 700f) * Maths.Rad2Deg, -15f, 20f);
                 }
             }
-            if (airborne) Phase = "intercept";
-            Fire(frame, range, offNose, airborne);
+            if (airborne) Phase = extending ? "extend" : "intercept";
+            Fire(frame, range, GunOffNose(aimAt, offNose), offNose, airborne);
         }
         else
         {
@@ -253,22 +280,69 @@ public sealed class AiPilot
         return new Vector2(Maths.Clamp(turn, -1f, 1f) / TiltGain, Maths.Clamp(pitchInput, -1f, 1f) / TiltGain);
     }
 
-    void Fire(InputFrame frame, float range, float offNose, bool airborne)
+    void Fire(InputFrame frame, float range, float offNose, float noseOff, bool airborne)
     {
-        bool cannonLocked = Component.Exists(cannon) && cannon!.target == target;
-        float cone = airborne ? 3f : 4f;
-        // A locked cannon turns onto its target by itself within the lock's cone.
-        if (cannonLocked) cone = 10f;
-        frame.SetKey(Key.X, range < GunRange && offNose < cone);
+        // The shells must go where the target is: within about its own size as seen from here.
+        float cone = MathF.Atan2(airborne ? 5f : 7f, MathF.Max(range, 1f)) * Maths.Rad2Deg;
+        // Close behind a fighter with the cannon locked on, the gun turns onto it by itself.
+        bool gunLocked = airborne && range < 600f && Component.Exists(cannon) && cannon!.target == target && noseOff < 10f;
+        frame.SetKey(Key.X, (range < GunRange && offNose < cone) || gunLocked || UnderTheSights());
 
-        // The guided missile goes on the key's release: press one frame, let go the next.
+        // The guided missile goes on the key's release: press one frame, let go the next. The few
+        // there are go to the fighters and, from outside its reach, to what shoots back; the
+        // cannon deals with the rest.
         if (zDown) { zDown = false; return; }
+        if (!airborne && !Component.Exists(target!.GetInChildren<Turretfire>())) return;
+        // Keep two for each fighter still up (the count on the HUD).
+        if (!airborne && world.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles, 0) <= 2 * FightersUp()) return;
         if (!Component.Exists(guided) || !Component.Exists(guided!.target) || guided.CurrentLoadedBullets < 1) return;
         // Close and near the nose, so the missile has little turning to do.
         if (time < nextMissile || guided.target != target || range > MissileRange || offNose > MissileCone) return;
         zDown = true;
         nextMissile = time + MissileInterval;
         frame.SetKey(Key.Z, true);
+    }
+
+    /// <summary>The climb angle to ask for so the flight path follows a sight line at
+    /// <paramref name="elevation"/> that moves at the measured rate: the nose eases toward the
+    /// asked angle at 0.7 of the difference a second, so ask ahead of it.</summary>
+    float Track(float elevation, float pathAngle, float dt)
+    {
+        const float NoseRate = 0.7f, Closing = 2f;
+        return pathAngle + (sightRate + Closing * (elevation - pathAngle)) / NoseRate;
+    }
+
+    int FightersUp()
+    {
+        found.Clear();
+        return world.FindAllWithTag(Tags.EnemyJet, found);
+    }
+
+    /// <summary>The target lies under the aim mark far enough out for the cannon's sights to turn
+    /// the gun onto it (the mark shows it by turning yellow).</summary>
+    bool UnderTheSights()
+    {
+        var self = jet!.Object;
+        if (!world.Physics.SphereCast(new Ray(self.Position + self.Forward * 12f, self.Forward), 0.1f, out var hit, SightsFar)) return false;
+        return hit.Distance > SightsNear && Component.Exists(hit.Collider) && hit.Collider!.Object.Root == target;
+    }
+
+    /// <summary>How far off the target the cannon points (where its tracers go), in degrees.</summary>
+    float GunOffNose(Vector3 aimAt, float noseOff)
+    {
+        if (!Component.Exists(cannon)) return noseOff;
+        var to = aimAt - cannon!.Position;
+        float d = to.Length();
+        return d < 1e-3f ? 0f : MathF.Acos(Maths.Clamp(Vector3.Dot(cannon.Object.Forward, to / d), -1f, 1f)) * Maths.Rad2Deg;
+    }
+
+    /// <summary>Works the throttle keys toward the wanted setting.</summary>
+    void SetThrottle(InputFrame frame)
+    {
+        if (!Component.Exists(jet!.Throtle)) return;
+        float now = jet.Throtle!.NormalizedValue;
+        if (now < throttle - 0.02f) frame.SetKey(Key.E, true);
+        else if (now > throttle + 0.02f) frame.SetKey(Key.Q, true);
     }
 
     /// <summary>Where the target will be when a shell fired now gets there.</summary>
@@ -292,6 +366,8 @@ public sealed class AiPilot
                 if (!o.ActiveInHierarchy) continue;
                 float d = Vector3.Distance(o.Position, pos);
                 if (Component.Exists(o.GetInChildren<Turretfire>())) d *= ThreatWeight;
+                // The fighters last: once the ground is clear there is time to slow down behind them.
+                else if (t == 0) d += FighterPenalty;
                 if (d < bestDistance) { bestDistance = d; best = o; }
             }
         }
