@@ -16,6 +16,8 @@ public static class Program
             Console.Error.WriteLine($"zarvex: {error}");
             return CommandLine.UsageExitCode;
         }
+        // The game flies itself with --autopilot: its own pilot at the controls.
+        Launcher.AutopilotFactory ??= world => new AutopilotInput(world);
         try
         {
             return Launcher.Run(options, GameCatalog.Create(), GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -6,11 +6,14 @@ namespace Zarvex.Content;
 public static class GameCatalog
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string FirstScene = "Sandbox";
+    public const string FirstScene = "ZarvexMainMenu";
 
     public static SceneCatalog Create()
     {
         var c = new SceneCatalog();
+        c.Add("ZarvexMainMenu", MainMenuScene.Build);
+        c.Add("Level1", Level1Scene.Build);
+        c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
         return c;

@@ -103,6 +103,7 @@ public static class Launcher
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
         var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
         IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world) : null;
+        int coinsAtStart = MissionResult.Coins(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 
         GameHost host;
@@ -140,6 +141,7 @@ public static class Launcher
         }
 
         Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
+        if (o.Autopilot) stdout.WriteLine(MissionResult.Line(world, coinsAtStart));
         if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {
             stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));
