@@ -325,4 +325,18 @@ static class HudScenes
         drone.Add(new AudioSource(Tone("drone", 440, 0.5f), loop: true, playOnEnable: true) { SpatialBlend = 1f, MinDistance = 5f });
         world.Create("Beeper").Add(new Beeper { Clip = Tone("beep", 880, 0.3f), At = new Vector3(-10, 0, 0) });
     }
+
+    /// <summary>The mission panels over the check scene: the gameplay panel with both reload rings
+    /// part-filled (a quarter turn apart) and the statistics card with its stars.</summary>
+    public static void MissionHud(World world)
+    {
+        BenchScenes.Check(world);
+        var controller = world.Create("GameController").Add(new Zarvex.Game.Missions.GameController());
+        var panels = Zarvex.Content.MissionPanels.Build(world, controller);
+        panels.ReloaderMissileGO.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 4f;
+        panels.ReloaderCannonGO.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 2f;
+        panels.ReloaderMissileGO.SetActive(true);
+        panels.ReloaderCannonGO.SetActive(true);
+        panels.MissionCompleteDetailsGO.SetActive(true);
+    }
 }

@@ -15,6 +15,7 @@ catalog.Add("RenderEyeHud", HudScenes.EyeHud);
 catalog.Add("RenderParticles", HudScenes.Particles);
 catalog.Add("RenderAds", HudScenes.Ads);
 catalog.Add("RenderSound", HudScenes.Sound);
+catalog.Add("RenderMissionHud", HudScenes.MissionHud);
 var options = CommandLine.Parse(args, out var error);
 if (options is null) { Console.Error.WriteLine($"zarvex: {error}"); return CommandLine.UsageExitCode; }
 return Launcher.Run(options, catalog, Zarvex.Content.GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -11,7 +11,7 @@ namespace Zarvex.Desktop.Effects;
 /// camera-facing quads and ribbons, blended (additive glows, transparent smoke), tested against
 /// depth but not writing it. Each emitter, line, trail or billboard is one source; sources are drawn
 /// far to near so blended layers stack right, and neighbours that share a texture, blend and fog
-/// share a draw.
+/// share a draw. An emitter, line or trail without a material glows: additive, fogged, untextured.
 /// </summary>
 public sealed class EffectsPass : ICameraPass, IDisposable
 {
