@@ -83,7 +83,7 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
     {
         NeedDisplay();
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed");
-        using var game = new GameProcess(["--print-input", "--no-audio", "--width", "640", "--height", "480", "--data-dir", dir], x.Env());
+        using var game = new GameProcess(["--scene", "Sandbox", "--print-input", "--no-audio", "--width", "640", "--height", "480", "--data-dir", dir], x.Env());
         Assert.True(game.WaitForError("scene 'Sandbox'", TimeSpan.FromSeconds(30)), game.Stderr);
 
         string window = "";

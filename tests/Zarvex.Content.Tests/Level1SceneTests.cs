@@ -1,0 +1,85 @@
+using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
+
+namespace Zarvex.Content.Tests;
+
+public class Level1SceneTests
+{
+    static World Load(string scene)
+    {
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow(scene);
+        world.Step(1f / 60, new InputFrame());
+        return world;
+    }
+
+    [Theory]
+    [InlineData("Level1", 1)]
+    [InlineData("Level2", 2)]
+    public void Every_target_counts_and_has_hit_points_a_collider_and_ground_under_it(string scene, int level)
+    {
+        var world = Load(scene);
+        var mission = GameController.instance!;
+        Assert.Equal(level, mission.__CurrentLevel);
+        Assert.False(mission.InAirMission);
+
+        var enemies = world.FindAllWithTag(Tags.Enemy);
+        var jets = world.FindAllWithTag(Tags.EnemyJet);
+        Assert.Equal(5, enemies.Length);
+        Assert.Equal(2, jets.Length);
+        Assert.Equal(enemies.Length + jets.Length, mission.TotalEnemies);
+        // The AA site's launcher is an enemy gun; the site itself is the target that counts.
+        var gun = world.FindWithTag(Tags.EnemyGuns)!;
+        Assert.NotNull(gun.Get<WeaponLauncher>());
+        Assert.Equal(Tags.Enemy, gun.Root.Tag);
+
+        var terrain = world.FindFirst<TerrainCollider>()!.Field!;
+        foreach (var t in enemies.Concat(jets))
+        {
+            Assert.Same(t, t.Root); // hits find the hit points on the root of what they strike
+            Assert.NotNull(t.Get<DamageManager>());
+            var colliders = new List<Collider>();
+            t.GetAllInChildren(colliders);
+            Assert.NotEmpty(colliders);
+            float ground = MathF.Max(0f, terrain.HeightAt(t.Position.X, t.Position.Z));
+            Assert.True(t.Position.Y > ground, $"{t.Name} at {t.Position} is under the ground ({ground})");
+        }
+        foreach (var j in jets) Assert.True(j.Position.Y > 300f, $"{j.Name} flies at {j.Position.Y}");
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void The_players_jet_is_armed_on_the_runway_with_its_cameras_and_base()
+    {
+        var world = Load("Level1");
+        var jet = world.FindWithTag(Tags.Player)!;
+        Assert.Same(jet, jet.Root);
+        var controller = jet.Get<JetController>()!;
+        Assert.False(controller.AirStart);
+        Assert.True(JetController.Landed);
+        var fire = jet.Get<JetFireScript>()!;
+        foreach (var launcher in new[] { fire.jetNormalGun, fire.jetNormalRocket, fire.jetGuidedMissile })
+            Assert.NotNull(launcher!.Get<WeaponLauncher>());
+        Assert.NotNull(jet.Get<DamageManager>());
+        Assert.NotNull(jet.Get<FlaresActivation>());
+        Assert.Same(jet, world.FindByName(ObjectNames.CamHelper)!.Parent);
+        Assert.NotNull(world.FindByName(ObjectNames.Cameras_Follower)!.Get<Zarvex.Game.Cameras.SmoothFollowBB>());
+        Assert.NotNull(world.FindWithTag(Tags.Cva)!.Get<CommandSounds>());
+        Assert.NotNull(world.MainCamera);
+    }
+
+    [Fact]
+    public void Enter_on_the_main_menu_starts_the_first_mission()
+    {
+        var world = Load(GameCatalog.FirstScene);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+        var frame = new InputFrame();
+        frame.SetKey(Key.Enter, true);
+        world.Step(1f / 60, frame);
+        world.Step(1f / 60, new InputFrame());
+        Assert.Equal(SceneNames.Level1, world.Scenes.CurrentName);
+    }
+}

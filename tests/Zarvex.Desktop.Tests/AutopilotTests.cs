@@ -1,0 +1,38 @@
+using System.Text.RegularExpressions;
+using Zarvex.Content;
+using Zarvex.Desktop.Cli;
+using Zarvex.Desktop.Host;
+using Zarvex.Game.Data;
+
+namespace Zarvex.Desktop.Tests;
+
+/// <summary>The game's own pilot wins the first mission headless, through the same controls a player uses.</summary>
+public class AutopilotTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("zarvex-autopilot-").FullName;
+
+    public void Dispose()
+    {
+        Launcher.AutopilotFactory = null;
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void The_autopilot_completes_Level1_and_is_paid_for_it()
+    {
+        SharedState.ResetToInitial();
+        Launcher.AutopilotFactory = world => new AutopilotInput(world);
+        // Twenty minutes of game time at most; the pilot lets go once the result is paid.
+        var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7",
+            "--frames", "72000", "--data-dir", dir], out var error);
+        Assert.Null(error);
+        var stdout = new StringWriter();
+        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter());
+        Assert.Equal(Launcher.Ok, code);
+        var line = Regex.Match(stdout.ToString(), "^mission: .*$", RegexOptions.Multiline).Value;
+        // 7 kills at 500 and the 1000 bonus.
+        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins", line.TrimEnd());
+        Assert.Matches("^frames: ([0-9]+)$", Regex.Match(stdout.ToString(), "^frames: [0-9]+", RegexOptions.Multiline).Value);
+        Assert.DoesNotMatch("^frames: 72000$", stdout.ToString());
+    }
+}
