@@ -79,6 +79,15 @@ public sealed class FlightHud
         jet.FireButton = FireButton.Object;
     }
 
+    /// <summary>Puts away everything but the throttle and the stick, for scenes whose gameplay panel
+    /// has its own buttons, read-outs and calibration prompt.</summary>
+    public void KeepOnlySteering()
+    {
+        foreach (var o in new[] { BrakeButton.Object, GearButton.Object, GearIndicator.Object, FireButton.Object,
+                     CalibrationPanel, RecalibrateButton.Object, SpeedText.Object.Parent! })
+            o.SetActive(false);
+    }
+
     // ---------------------------------------------------------------- parts
 
     void BuildThrottle(float start)

@@ -56,28 +56,35 @@ public static class Level1Scene
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f));
         root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(new ParticleEmitter { PlayOnEnable = false }) });
 
+        // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
+        // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
         hud.HandTo(jet);
+        hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
-        // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
-        world.Ui.Selected = hud.CalibrateButton;
 
         var mainCamera = Cameras(world, root);
 
         var mission = world.Create("GameController");
-        world.Create("ImpFunctions").Add(new ImpFunctions());
-        // TEMPORARY until the in-flight buttons land: X and Z fire, and the opening missile stock.
-        controls.Add(new InterimFireKeys { Fire = fire, Jet = jet });
-        // The in-flight buttons are added here once they land: GameplayPanel.Build(world, ...), and
-        // the interim fire keys above go.
+        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = new[] { root.Find("Model")! } });
 
         int targets = Targets(world, island, kit, root.Name);
         var controller = mission.Add(new GameController
         {
             __CurrentLevel = level, TotalEnemies = targets, InAirMission = false,
-            MainCameraGO = mainCamera, calliberatePanel = hud.CalibrationPanel,
+            MainCameraGO = mainCamera,
         });
-        MissionPanels.Build(world, controller).HandTo(controller);
+        var panels = MissionPanels.Build(world, controller);
+        panels.HandTo(controller);
+        var gameplay = GameplayPanel.Build(world, panels, buttons);
+        gameplay.HandTo(buttons);
+        gameplay.HandTo(controller);
+        // The flight controller shows and hides the gameplay panel's brake, gear and fire buttons.
+        jet.Brks = gameplay.BrakeButton.Object;
+        jet.LandGearButton = gameplay.GearButton.Object;
+        jet.FireButton = gameplay.FireButton1;
+        // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
+        world.Ui.Selected = gameplay.ReadyButton;
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit

@@ -90,6 +90,7 @@ public sealed class AiPilot
 
         if (!Component.Exists(jet)) FindJet();
         WatchMission();
+        AnswerDodgePrompt(frame);
         if (!Component.Exists(jet))
         {
             // No jet to fly (a menu, or the jet is lost): take whatever button the screen offers.
@@ -279,6 +280,18 @@ public sealed class AiPilot
         if (pitchInput < 0f && pos.Y > 25f) pitchInput /= PullSharpening;
         return new Vector2(Maths.Clamp(turn, -1f, 1f) / TiltGain, Maths.Clamp(pitchInput, -1f, 1f) / TiltGain);
     }
+
+    /// <summary>The incoming-missile prompt asks for a press within a few seconds: a pilot who sees it
+    /// presses the dodge key (a fresh press each time, so alternate frames).</summary>
+    void AnswerDodgePrompt(InputFrame frame)
+    {
+        var buttons = ImpFunctions.instance;
+        bool showing = Component.Exists(buttons) && Component.Exists(buttons!.dodge) && buttons.dodge!.ActiveInHierarchy;
+        dodgeDown = showing && !dodgeDown;
+        frame.SetKey(InputNames.DodgeKey, dodgeDown);
+    }
+
+    bool dodgeDown;
 
     void Fire(InputFrame frame, float range, float offNose, float noseOff, bool airborne)
     {
