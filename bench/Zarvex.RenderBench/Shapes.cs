@@ -10,12 +10,12 @@ static class Shapes
     {
         var m = new Mesh(name);
         var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<ushort>();
-        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Maths.Up, -Maths.Up, Vector3.UnitZ, -Vector3.UnitZ];
         var h = size / 2;
         foreach (var nn in normals)
         {
             // Seen from outside: up is world up (or z for the top and bottom), right = up × forward.
-            var w = MathF.Abs(nn.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var w = MathF.Abs(nn.Y) > 0.5f ? Vector3.UnitZ : Maths.Up;
             var u = Vector3.Cross(w, -nn);
             int b = v.Count;
             Vector3 c = nn * h;

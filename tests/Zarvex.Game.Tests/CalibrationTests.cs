@@ -37,7 +37,7 @@ public class CalibrationTests : GameTest
         Step();
         AccelerometerCalibrator.Calliberate();
         Near(Vector3.UnitX, Vector3.TransformNormal(Vector3.UnitX, AccelerometerCalibrator.calibrationMatrix));
-        Near(Vector3.UnitY, Vector3.TransformNormal(Vector3.UnitY, AccelerometerCalibrator.calibrationMatrix));
+        Near(Maths.Up, Vector3.TransformNormal(Maths.Up, AccelerometerCalibrator.calibrationMatrix));
         Near(new Vector3(0.3f, -0.2f, -0.93f), Read(new Vector3(0.3f, -0.2f, -0.93f)));
     }
 

@@ -118,8 +118,8 @@ public sealed class MeshBuilder
             AddTriToward(b0, t1, b1, outward);
         }
         EmitShape();
-        if (capBottom && bottomRadius > 0) Disc(baseCentre, bottomRadius, sides, -Vector3.UnitY, a0);
-        if (capTop && topRadius > 0) Disc(baseCentre + new Vector3(0, height, 0), topRadius, sides, Vector3.UnitY, a0);
+        if (capBottom && bottomRadius > 0) Disc(baseCentre, bottomRadius, sides, -Maths.Up, a0);
+        if (capTop && topRadius > 0) Disc(baseCentre + new Vector3(0, height, 0), topRadius, sides, Maths.Up, a0);
     }
 
     /// <summary>A cone (a cylinder with a pointed top).</summary>
@@ -219,7 +219,7 @@ public sealed class MeshBuilder
     {
         BeginShape();
         ReadOnlySpan<int> oct = [0, 2, 4, 2, 1, 4, 1, 3, 4, 3, 0, 4, 2, 0, 5, 1, 2, 5, 3, 1, 5, 0, 3, 5];
-        Span<Vector3> basis = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitY];
+        Span<Vector3> basis = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Maths.Up, -Maths.Up];
         var rng = new Rng(seed);
         var dirs = new List<Vector3>(18);
         foreach (var b in basis) dirs.Add(b);
@@ -317,8 +317,8 @@ public sealed class MeshBuilder
         for (int t = 0; t < earScratch.Count; t += 3)
         {
             int a = earScratch[t], b = earScratch[t + 1], c = earScratch[t + 2];
-            AddTriToward(a, b, c, Vector3.UnitY);
-            AddTriToward(n + a, n + b, n + c, -Vector3.UnitY);
+            AddTriToward(a, b, c, Maths.Up);
+            AddTriToward(n + a, n + b, n + c, -Maths.Up);
         }
         for (int i = 0; i < n; i++)
         {
@@ -397,7 +397,7 @@ public sealed class MeshBuilder
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
             var pa = positions[a]; var pb = positions[b]; var pc = positions[c];
             var n = Vector3.Cross(pb - pa, pc - pa);
-            n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Maths.Up;
             var col = paint((pa + pb + pc) / 3f, n);
             colours[a] = col; colours[b] = col; colours[c] = col;
         }

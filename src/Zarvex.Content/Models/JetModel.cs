@@ -501,7 +501,7 @@ public static class JetModel
             var a = axle - hinge;
             var dir = Vector3.Normalize(a);
             float len = a.Length();
-            using (b.Push(Matrix4x4.CreateFromQuaternion(Maths.FromToRotation(Vector3.UnitY, -dir))))
+            using (b.Push(Matrix4x4.CreateFromQuaternion(Maths.FromToRotation(Maths.Up, -dir))))
                 b.Cylinder(new Vector3(0, -len, 0), 0.07f * s, 0.09f * s, len, 6);
             // Torque link and axle stub.
             b.Box(a + new Vector3(0, radius * 0.9f, 0.12f * s), new Vector3(0.06f * s, radius * 0.9f, 0.05f * s));

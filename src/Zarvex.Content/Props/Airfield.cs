@@ -92,7 +92,7 @@ public static class Airfield
         {
             float z0 = start + k * 50, z1 = z0 + 50;
             float v0 = (z0 - start) / RunwayTextures.SectionLength, v1 = (z1 - start) / RunwayTextures.SectionLength;
-            b.OrientedQuad(new(-half, 0, z0), new(half, 0, z0), new(half, 0, z1), new(-half, 0, z1), Vector3.UnitY,
+            b.OrientedQuad(new(-half, 0, z0), new(half, 0, z0), new(half, 0, z1), new(-half, 0, z1), Maths.Up,
                 new(0, v0), new(1, v0), new(1, v1), new(0, v1));
         }
         return b.ToMesh("runway");
@@ -110,7 +110,7 @@ public static class Airfield
             // Seen from the approach, u runs left to right: west to east at the south end, east to west at the north.
             float z0 = south ? -end + s0 : end - s0, z1 = south ? -end + s1 : end - s1;
             float left = south ? -half : half;
-            b.OrientedQuad(new(left, 0, z0), new(-left, 0, z0), new(-left, 0, z1), new(left, 0, z1), Vector3.UnitY,
+            b.OrientedQuad(new(left, 0, z0), new(-left, 0, z0), new(-left, 0, z1), new(left, 0, z1), Maths.Up,
                 new(0, v0), new(1, v0), new(1, v1), new(0, v1));
         }
         return b.ToMesh(south ? "runway end 36" : "runway end 18");
@@ -160,7 +160,7 @@ public static class Airfield
                         float px0 = x0 + (x1 - x0) * a / nx, px1 = x0 + (x1 - x0) * (a + 1) / nx;
                         float pz0 = z0 + (z1 - z0) * b / nz, pz1 = z0 + (z1 - z0) * (b + 1) / nz;
                         target.Paint = PanelColour(kind, (px0 + px1) / 2, (pz0 + pz1) / 2, tone);
-                        target.OrientedQuad(new(px0, 0, pz0), new(px1, 0, pz0), new(px1, 0, pz1), new(px0, 0, pz1), Vector3.UnitY);
+                        target.OrientedQuad(new(px0, 0, pz0), new(px1, 0, pz0), new(px1, 0, pz1), new(px0, 0, pz1), Maths.Up);
                     }
             }
         // A skirt hangs from the pad's edge down to the ground that slopes away below it.

@@ -86,7 +86,7 @@ public static class SeaMeshes
             {
                 float ax = -outer + i * cell, az = -outer + j * cell;
                 if (ax >= -inner - 1 && ax + cell <= inner + 1 && az >= -inner - 1 && az + cell <= inner + 1) continue;
-                b.OrientedQuad(new Vector3(ax, 0, az), new Vector3(ax + cell, 0, az), new Vector3(ax + cell, 0, az + cell), new Vector3(ax, 0, az + cell), Vector3.UnitY);
+                b.OrientedQuad(new Vector3(ax, 0, az), new Vector3(ax + cell, 0, az), new Vector3(ax + cell, 0, az + cell), new Vector3(ax, 0, az + cell), Maths.Up);
             }
         return b.ToMesh("sea distant");
     }

@@ -136,7 +136,7 @@ sealed unsafe class MeshCache : IDisposable
     Vector3[] Normals(Mesh m)
     {
         if (m.Normals.Length >= m.Vertices.Length) return m.Normals;
-        if (normalFill.Length < m.Vertices.Length) { normalFill = new Vector3[m.Vertices.Length]; Array.Fill(normalFill, Vector3.UnitY); }
+        if (normalFill.Length < m.Vertices.Length) { normalFill = new Vector3[m.Vertices.Length]; Array.Fill(normalFill, Maths.Up); }
         return normalFill;
     }
 

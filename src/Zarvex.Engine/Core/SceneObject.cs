@@ -248,7 +248,7 @@ public sealed class SceneObject
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Maths.Up, Rotation);
 
     /// <summary>Moves by a vector in the object's own axes (default) or world axes.</summary>
     public void Translate(Vector3 delta, bool inWorldAxes = false)
@@ -275,7 +275,7 @@ public sealed class SceneObject
     {
         var dir = worldPoint - Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = Maths.LookRotation(dir, up ?? Vector3.UnitY);
+        Rotation = Maths.LookRotation(dir, up ?? Maths.Up);
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);

@@ -13,7 +13,7 @@ public static class Euler
     public static Quaternion ToRotation(float pitch, float heading, float roll)
     {
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * Maths.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Maths.Deg2Rad);
+        var qy = Quaternion.CreateFromAxisAngle(Maths.Up, heading * Maths.Deg2Rad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Maths.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
     }
@@ -22,7 +22,7 @@ public static class Euler
     {
         var f = Vector3.Transform(Vector3.UnitZ, q);
         var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
+        var u = Vector3.Transform(Maths.Up, q);
         float sinPitch = Math.Clamp(-f.Y, -1f, 1f);
         float pitch = MathF.Asin(sinPitch);
         float heading, roll;

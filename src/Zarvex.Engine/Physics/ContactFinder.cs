@@ -62,7 +62,7 @@ internal static class ContactFinder
         float dist2 = d.LengthSquared();
         if (dist2 > reach * reach) return false;
         float dist = MathF.Sqrt(dist2);
-        var n = dist > 1e-6f ? d / dist : Vector3.UnitY;
+        var n = dist > 1e-6f ? d / dist : Maths.Up;
         float sep = dist - ra - rb;
         m.Normal = n;
         m.Add(cb + n * (rb + sep * 0.5f), sep);
@@ -297,7 +297,7 @@ internal static class ContactFinder
             for (int i = 0; i < n; i++) m.Add(pts[i], seps[i]);
             return;
         }
-        var side0 = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        var side0 = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.9f ? Maths.Up : Vector3.UnitX);
         int i0 = 0;
         for (int i = 1; i < n; i++) if (Vector3.Dot(pts[i], side0) > Vector3.Dot(pts[i0], side0)) i0 = i;
         int i1 = i0 == 0 ? 1 : 0;

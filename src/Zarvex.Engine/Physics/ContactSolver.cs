@@ -163,7 +163,7 @@ internal sealed class ContactSolver
 
     static void Tangents(Vector3 n, out Vector3 t1, out Vector3 t2)
     {
-        t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        t1 = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Maths.Up : Vector3.UnitX));
         t2 = Vector3.Cross(n, t1);
     }
 }

@@ -139,7 +139,7 @@ public sealed class RigidBody : Component
         }
         var dir = com - (centre - new Vector3(0, upwardsModifier, 0));
         float len = dir.Length();
-        dir = len > 1e-6f ? dir / len : Vector3.UnitY;
+        dir = len > 1e-6f ? dir / len : Maths.Up;
         AddForce(dir * (force * scale), mode);
     }
 

@@ -41,7 +41,7 @@ internal struct WorldShape
         z = new Vector3(m.M31, m.M32, m.M33);
         scale = new Vector3(x.Length(), y.Length(), z.Length());
         x = scale.X > 1e-12f ? x / scale.X : Vector3.UnitX;
-        y = scale.Y > 1e-12f ? y / scale.Y : Vector3.UnitY;
+        y = scale.Y > 1e-12f ? y / scale.Y : Maths.Up;
         z = scale.Z > 1e-12f ? z / scale.Z : Vector3.UnitZ;
     }
 

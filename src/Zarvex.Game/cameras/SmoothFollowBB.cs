@@ -106,7 +106,7 @@ public sealed class SmoothFollowBB : Behaviour
         if (Exists(target))
         {
             var aim = target!.Position;
-            Vector3 up = Vector3.UnitY;
+            Vector3 up = Maths.Up;
             if (Following)
             {
                 rest = Chase(rest, aim, Dt);
@@ -150,8 +150,8 @@ public sealed class SmoothFollowBB : Behaviour
 
     Vector3 BankedUp()
     {
-        var up = Maths.Lerp(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, chase), rollFollow);
-        return up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : Vector3.UnitY;
+        var up = Maths.Lerp(Maths.Up, Vector3.Transform(Maths.Up, chase), rollFollow);
+        return up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : Maths.Up;
     }
 
     /// <summary>The share of the way an exponential ease covers in <paramref name="dt"/>, whatever the frame rate.</summary>

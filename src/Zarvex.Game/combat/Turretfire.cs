@@ -44,7 +44,7 @@ public sealed class Turretfire : Behaviour
         if (distance < 1e-4f) return;
         var direction = to / distance;
 
-        var look = Maths.LookRotation(direction, Vector3.UnitY);
+        var look = Maths.LookRotation(direction, Maths.Up);
         Object.Rotation = Quaternion.Normalize(Quaternion.Lerp(Rotation, look, Maths.Clamp01(Dt * TurnRate)));
 
         // A ray that meets nothing (the jet beyond every collider) keeps the last answer. The jet's

@@ -21,7 +21,7 @@ public sealed class follow : Behaviour
         var p = self.Position;
         if (!(p.X <= minx || p.X >= maxX || p.Z <= minz || p.Z >= maxz)) return;
         // A slow jet still outside next frame is turned again.
-        self.RotateAround(Vector3.UnitY, 180f);
+        self.RotateAround(Maths.Up, 180f);
         var controller = self.Get<JetController>();
         if (controller is not null) controller.rot = self.LocalEulerAngles;
     }

@@ -53,7 +53,7 @@ public class RandomAndMathsTests
         for (int i = 0; i < 300; i++) { x = Maths.SmoothDamp(x, 10, ref v, 0.3f, 1 / 60f); max = MathF.Max(max, x); }
         Assert.Equal(10, x, 2);
         Assert.True(max <= 10.0001f);
-        Assert.Equal(90, Maths.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
+        Assert.Equal(90, Maths.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Maths.Up), 3);
         var q = Maths.FromToRotation(Vector3.UnitZ, -Vector3.UnitZ);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, Vector3.Transform(Vector3.UnitZ, q)) < 1e-4f);
     }

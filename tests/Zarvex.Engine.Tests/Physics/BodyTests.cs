@@ -67,7 +67,7 @@ public class BodyTests
             for (int i = 0; i < 4; i++)
             {
                 var b = Scene.Box(w, "Box" + i, new Vector3(0.05f * (i % 2), 0.5f + i, 0), Vector3.One);
-                b.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 12f * Maths.Deg2Rad);
+                b.Rotation = Quaternion.CreateFromAxisAngle(Maths.Up, i * 12f * Maths.Deg2Rad);
                 boxes.Add(b);
             }
         }
@@ -103,7 +103,7 @@ public class BodyTests
         Assert.Equal(3f, b.Velocity.Z, 3);
 
         // Relative force follows the body's own axes: its forward is world +x after a 90° turn.
-        o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        o.Rotation = Quaternion.CreateFromAxisAngle(Maths.Up, MathF.PI / 2);
         b.Velocity = Vector3.Zero;
         b.AddRelativeForce(Vector3.UnitZ, ForceMode.VelocityChange);
         Assert.Equal(1f, b.Velocity.X, 4);

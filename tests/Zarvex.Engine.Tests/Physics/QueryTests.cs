@@ -17,7 +17,7 @@ public class QueryTests
             cap.Position = new Vector3(0, 0, 40);
             cap.Add(new CapsuleCollider { Radius = 0.5f, Height = 4f, Direction = CapsuleAxis.X });
             var big = Scene.Box(w, "Turned", new Vector3(0, 0, 60), new Vector3(4, 4, 4), body: false);
-            big.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+            big.Rotation = Quaternion.CreateFromAxisAngle(Maths.Up, MathF.PI / 4);
             big.LocalScale = new Vector3(2, 1, 1);
         }
         return w;
@@ -88,7 +88,7 @@ public class QueryTests
         using (w.Building()) w.Create("Terrain").Add(new TerrainCollider(field));
 
         // Straight down, and slanting across many cells.
-        Assert.True(w.Physics.Raycast(new Ray(new Vector3(5.3f, 50, -7.1f), -Vector3.UnitY), out var h));
+        Assert.True(w.Physics.Raycast(new Ray(new Vector3(5.3f, 50, -7.1f), -Maths.Up), out var h));
         Assert.Equal(field.HeightAt(5.3f, -7.1f), h.Point.Y, 3);
         var slant = Ray.Towards(new Vector3(-60, 30, -50), new Vector3(1, -0.3f, 0.8f));
         Assert.True(w.Physics.Raycast(slant, out h));
@@ -97,11 +97,11 @@ public class QueryTests
         Assert.Equal(h.Distance, Vector3.Distance(slant.Origin, h.Point), 3);
         // A grazing ray over the crest hits nothing; one from below the ground neither.
         Assert.False(w.Physics.Raycast(new Ray(new Vector3(-64, 3.2f, 0), Vector3.UnitX), out _));
-        Assert.False(w.Physics.Raycast(new Ray(new Vector3(0, 0, 0), Vector3.UnitY), out _));
-        Assert.False(w.Physics.Raycast(new Ray(new Vector3(100, 50, 0), -Vector3.UnitY), out _));
+        Assert.False(w.Physics.Raycast(new Ray(new Vector3(0, 0, 0), Maths.Up), out _));
+        Assert.False(w.Physics.Raycast(new Ray(new Vector3(100, 50, 0), -Maths.Up), out _));
         Assert.False(w.Physics.Raycast(slant, out _, 10f));
         // A sphere cast stops with the ball resting on the surface.
-        Assert.True(w.Physics.SphereCast(new Ray(new Vector3(20, 40, 20), -Vector3.UnitY), 1f, out h));
+        Assert.True(w.Physics.SphereCast(new Ray(new Vector3(20, 40, 20), -Maths.Up), 1f, out h));
         Assert.Equal(field.HeightAt(20, 20), h.Point.Y, 2);
         Assert.Equal(40 - field.HeightAt(20, 20) - 1f, h.Distance, 2);
 

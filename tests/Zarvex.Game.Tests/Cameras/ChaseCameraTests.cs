@@ -39,7 +39,7 @@ public sealed class ChaseCameraTests : GameTest
     Vector3 Behind => helper.Position - helper.Forward * Distance;
 
     static float Bank(SceneObject o) =>
-        Maths.SignedAngle(Maths.ProjectOnPlane(Vector3.UnitY, o.Forward), o.Up, o.Forward);
+        Maths.SignedAngle(Maths.ProjectOnPlane(Maths.Up, o.Forward), o.Up, o.Forward);
 
     float Aim => Vector3.Dot(follower.Forward, Vector3.Normalize(helper.Position - follower.Position));
 
@@ -66,7 +66,7 @@ public sealed class ChaseCameraTests : GameTest
         Step(240);
         var before = follower.Position - helper.Position;
 
-        helper.RotateAround(Vector3.UnitY, 180f);   // what the area boundary does to the jet
+        helper.RotateAround(Maths.Up, 180f);   // what the area boundary does to the jet
         var last = follower.Position - helper.Position;
         for (int i = 0; i < 150; i++)
         {
@@ -91,7 +91,7 @@ public sealed class ChaseCameraTests : GameTest
         Step(30);
         Assert.Equal(parked, follower.Position);
         Assert.True(Aim > 0.99999f);
-        Assert.True(Vector3.Dot(follower.Up, Vector3.UnitY) > 0.9f);   // stands level while it only watches
+        Assert.True(Vector3.Dot(follower.Up, Maths.Up) > 0.9f);   // stands level while it only watches
 
         buttons.CameraFollower = true;
         var from = follower.Position;
