@@ -17,7 +17,7 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
         // The game flies itself with --autopilot: its own pilot at the controls.
-        Launcher.AutopilotFactory ??= world => new AutopilotInput(world);
+        Launcher.AutopilotFactory ??= (world, width, height) => new AutopilotInput(world, width, height);
         try
         {
             return Launcher.Run(options, GameCatalog.Create(), GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -21,7 +21,7 @@ public class AutopilotTests : IDisposable
     public void The_autopilot_completes_Level1_and_is_paid_for_it()
     {
         SharedState.ResetToInitial();
-        Launcher.AutopilotFactory = world => new AutopilotInput(world);
+        Launcher.AutopilotFactory = (world, width, height) => new AutopilotInput(world, width, height);
         // Twenty minutes of game time at most; the pilot lets go once the result is paid.
         var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7",
             "--frames", "72000", "--data-dir", dir], out var error);

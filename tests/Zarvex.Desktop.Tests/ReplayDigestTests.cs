@@ -81,7 +81,7 @@ public class ReplayDigestTests : IDisposable
         string file = Path.Combine(dir, "flight.txt");
         // The player has saved progress: the recording starts from it, and so must the replay.
         using (var saved = (FilePreferenceStore)FilePreferenceStore.Open(dir)) saved.SetInt("drops", 100);
-        Launcher.AutopilotFactory = _ => new RestlessPlayer(7);
+        Launcher.AutopilotFactory = (_, _, _) => new RestlessPlayer(7);
         var recorded = Run($"--headless --autopilot --frames 300 --seed 99 --record {file} --data-dir {dir}");
         Launcher.AutopilotFactory = null;
         Assert.Equal(0, recorded.Code);

@@ -16,8 +16,8 @@ public static class Launcher
     /// <summary>The process-wide switch the game reads to fly itself (<c>AppContext.TryGetSwitch</c>).</summary>
     public const string AutopilotSwitch = "Zarvex.Autopilot";
 
-    /// <summary>Makes the input source of an autopilot run; while none is set, the devices drive.</summary>
-    public static Func<World, IInputSource?>? AutopilotFactory { get; set; }
+    /// <summary>Makes the input source of an autopilot run (world, screen width and height); while none is set, the devices drive.</summary>
+    public static Func<World, int, int, IInputSource?>? AutopilotFactory { get; set; }
 
     /// <summary>The player's preference store for this data folder: the durable file store, or a copy
     /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
@@ -102,7 +102,7 @@ public static class Launcher
 
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
         var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
-        IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world) : null;
+        IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world, width, height) : null;
         int coinsAtStart = MissionResult.Coins(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 

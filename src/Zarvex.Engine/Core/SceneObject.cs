@@ -150,9 +150,11 @@ public sealed class SceneObject
             throw new InvalidOperationException($"cannot put '{Path}' under its own descendant");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (keepWorldPose) { wp = Position; wr = Rotation; ws = LossyScale; }
-        parent?.children.Remove(this);
+        if (parent is null) world?.RootRemoved(this);
+        else parent.children.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
+        if (newParent is null) world?.RootAdded(this);
+        else newParent.children.Add(this);
         if (world is null && newParent?.world is not null) newParent.world.Adopt(this);
         if (keepWorldPose)
         {

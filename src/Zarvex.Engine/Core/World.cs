@@ -132,6 +132,14 @@ public sealed class World
         RefreshActive(root);
     }
 
+    /// <summary>Keeps the list of top-level objects true when an object changes parent.</summary>
+    internal void RootRemoved(SceneObject o) => roots.Remove(o);
+
+    internal void RootAdded(SceneObject o)
+    {
+        if (!o.destroyed && !roots.Contains(o)) roots.Add(o);
+    }
+
     void Register(SceneObject o)
     {
         o.world = this;

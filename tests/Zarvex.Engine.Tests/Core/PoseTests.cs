@@ -67,6 +67,25 @@ public class PoseTests
     }
 
     [Fact]
+    public void The_top_level_list_follows_reparenting_and_forgets_destroyed_children()
+    {
+        var w = new World();
+        var launcher = w.Create("Launcher");
+        var flash = w.Create("Flash");
+        flash.SetParent(launcher);
+        Assert.DoesNotContain(flash, w.Roots);
+
+        flash.SetParent(null);
+        flash.SetParent(null);
+        Assert.Single(w.Roots, r => r == flash);
+
+        flash.SetParent(launcher);
+        w.Destroy(flash);
+        w.Step(1 / 60f);
+        Assert.Equal(new[] { launcher }, w.Roots);
+    }
+
+    [Fact]
     public void Translate_and_look_at_move_in_the_expected_axes()
     {
         var o = new SceneObject("o") { LocalEulerAngles = new Vector3(0, 90, 0) };
