@@ -79,6 +79,7 @@ public static class Level1Scene
         var gameplay = GameplayPanel.Build(world, panels, buttons);
         gameplay.HandTo(buttons);
         gameplay.HandTo(controller);
+        TargetMarks.Build(world, panels.Canvas, gameplay.gamePlayPanel, root);
         // The flight controller shows and hides the gameplay panel's brake, gear and fire buttons.
         jet.Brks = gameplay.BrakeButton.Object;
         jet.LandGearButton = gameplay.GearButton.Object;

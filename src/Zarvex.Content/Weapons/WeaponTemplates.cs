@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvex.Content.Effects;
 using Zarvex.Engine;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
@@ -109,7 +110,7 @@ public sealed class WeaponTemplates
             RateOverTime = 40f, StartLifetime = new FloatRange(0.3f, 0.7f), StartSpeed = new FloatRange(0.5f, 2f),
             StartSize = new FloatRange(0.8f, 2f), StartColour = new Colour(1f, 0.85f, 0.5f), Shape = EmitterShape.Sphere,
             Radius = 0.3f, Space = SimulationSpace.World,
-            Material = new Material("flare sparks") { Shading = Shading.Additive, Colour = Colour.White, Fogged = false },
+            Material = new Material("flare sparks") { Texture = EffectLooks.Spark, Shading = Shading.Additive, Colour = Colour.White, Fogged = false },
         });
         root.Add(new RigidBody { Mass = 0.2f, Drag = 0.6f });
         root.Add(new SelfRemovingEffect(3f, whenDone: false));

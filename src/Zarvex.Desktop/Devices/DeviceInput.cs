@@ -18,6 +18,8 @@ public sealed unsafe class DeviceInput : IInputSource
     readonly string?[] padNames = new string?[InputFrame.MaxGamepads];
     readonly bool printInput;
     readonly bool[] wasDown = new bool[KeyMap.Pairs.Length];
+    /// <summary>Keys pressed since the last frame, by raylib key code, even if already released.</summary>
+    readonly bool[] tapped = new bool[512];
     bool seenPointer, cursorLocked;
 
     public DeviceInput(ControlSettings settings, bool printInput)
@@ -53,10 +55,15 @@ public sealed unsafe class DeviceInput : IInputSource
         frame.ScreenHeight = h;
         frame.Focused = Raylib.IsWindowFocused();
 
+        // A tap shorter than a frame (easy at a low frame rate) is pressed and released before the
+        // poll and would be lost: it counts as held for this one frame.
+        Array.Clear(tapped);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if ((uint)code < (uint)tapped.Length) tapped[code] = true;
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(pairs[i].Keyboard);
+            bool down = Raylib.IsKeyDown(pairs[i].Keyboard) || tapped[(int)pairs[i].Keyboard];
             if (down) frame.SetKey(pairs[i].Key, true);
             if (printInput && down != wasDown[i]) Log.Info($"input: key {pairs[i].Key} {(down ? "down" : "up")}");
             wasDown[i] = down;

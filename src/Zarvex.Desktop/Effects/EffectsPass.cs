@@ -103,9 +103,29 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         sources[sourceCount++] = new Source { Kind = kind, Index = index, Distance = Vector3.DistanceSquared(at, eye) };
     }
 
-    void UseMaterial(Material? m, Renderer renderer)
+    /// <summary>What an untextured particle is drawn with: a soft round puff, not a hard square.</summary>
+    static readonly Texture SoftDot = MakeSoftDot();
+
+    static Texture MakeSoftDot()
     {
-        uint texture = m?.Texture is { } t ? renderer.Textures.Get(t, renderer.Frame).Id : Rlgl.GetTextureIdDefault();
+        const int size = 32;
+        var t = new Texture("soft dot", size, size) { Wrap = Zarvex.Engine.TextureWrap.Clamp };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                float a = 1f - r * r * (3f - 2f * r);
+                t[x, y] = new Color32(255, 255, 255, (byte)(a * 255f + 0.5f));
+            }
+        t.MarkChanged();
+        return t;
+    }
+
+    void UseMaterial(Material? m, Renderer renderer, bool particles = false)
+    {
+        var look = m?.Texture ?? (particles ? SoftDot : null);
+        uint texture = look is { } t ? renderer.Textures.Get(t, renderer.Frame).Id : Rlgl.GetTextureIdDefault();
         batch.Use(texture, m is null || m.Shading == Shading.Additive, m is null || m.Fogged);
     }
 
@@ -114,7 +134,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
     void Particles(ParticleEmitter e, in CameraView view, Vector3 right, Vector3 up, Vector3 forward, Renderer renderer)
     {
         var m = e.Material;
-        UseMaterial(m, renderer);
+        UseMaterial(m, renderer, particles: true);
         var tint = m?.Colour ?? Colour.White;
         bool local = e.Space == SimulationSpace.Local;
         var toWorld = local ? e.Object.LocalToWorld : Matrix4x4.Identity;

@@ -168,6 +168,16 @@ public sealed class SceneObject
         world?.RefreshActive(this);
     }
 
+    /// <summary>Moves the object to a place among its parent's children (clamped), which sets the
+    /// order screen UI draws them in: later siblings are drawn over earlier ones.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        var list = parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     /// <summary>Detaches every child to the top level, keeping their world poses.</summary>
     public void DetachChildren()
     {

@@ -618,10 +618,7 @@ public sealed class WeaponLauncher : WeaponBase
                     if (!vr)
                     {
                         var screen = cam.WorldToScreenPoint(aimtarget.Position);
-                        int w = TargetLockedTexture.Width, hgt = TargetLockedTexture.Height;
-                        var box = new Rect(screen.X - w / 2, World.Gui.ScreenHeight - screen.Y - hgt / 2,
-                            w * lockTextureSize, hgt * lockTextureSize);
-                        World.Gui.DrawTexture(box, TargetLockedTexture);
+                        DrawLockBox(screen.X, World.Gui.ScreenHeight - screen.Y, TargetLockedTexture);
                     }
                     TargetLockedNow = true;
                     EnemyInfront = true;
@@ -653,6 +650,26 @@ public sealed class WeaponLauncher : WeaponBase
         EnemyLockedGO = null;
         if (!vr) RestoreAimMarks();
         if (guidedNamed && vr) MissilesAim(false, null);
+    }
+
+    /// <summary>The lock box, centred on the target at every size while it closes in from large to its
+    /// own size; grown, it keeps the texture's corners at their own size so the lines stay thin.</summary>
+    void DrawLockBox(float x, float y, Texture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        float bw = w * lockTextureSize, bh = h * lockTextureSize;
+        var gui = World.Gui;
+        if (lockTextureSize <= 1f)
+        {
+            gui.DrawTexture(new Rect(x - bw / 2, y - bh / 2, bw, bh), texture);
+            return;
+        }
+        float cw = w / 2, ch = h / 2, left = x - bw / 2, top = y - bh / 2, right = x + bw / 2 - cw, bottom = y + bh / 2 - ch;
+        // Texture coordinates start at the bottom left: the top-left corner is the upper half's left.
+        gui.DrawTexture(new Rect(left, top, cw, ch), texture, new Rect(0f, 0.5f, 0.5f, 0.5f));
+        gui.DrawTexture(new Rect(right, top, cw, ch), texture, new Rect(0.5f, 0.5f, 0.5f, 0.5f));
+        gui.DrawTexture(new Rect(left, bottom, cw, ch), texture, new Rect(0f, 0f, 0.5f, 0.5f));
+        gui.DrawTexture(new Rect(right, bottom, cw, ch), texture, new Rect(0.5f, 0f, 0.5f, 0.5f));
     }
 
     // ---------------------------------------------------------------- the player's HUD

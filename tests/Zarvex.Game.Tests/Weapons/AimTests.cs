@@ -72,11 +72,14 @@ public class AimTests : WeaponTest
         Target(new Vector3(0, 0, 1000), Tags.Enemy);
         Step(2);
         var drawn = W.Gui.Commands.ToArray().Where(c => c.Texture == box).ToArray();
-        Assert.Single(drawn);
         float size = rail.lockTextureSize;
         Assert.InRange(size, 48f, 50f);
-        // Centred on the target (the screen's middle) before scaling, then grown from that corner.
-        Assert.Equal(new Rect(640 - 10, 360 - 5, 20 * size, 10 * size), drawn[0].Rect);
+        // Grown, the box is its four corners at their own size, centred on the target (the screen's middle).
+        Assert.Equal(4, drawn.Length);
+        Assert.All(drawn, c => Assert.Equal((10f, 5f), (c.Rect.W, c.Rect.H)));
+        Assert.Equal(640 - 10 * size, drawn.Min(c => c.Rect.X), 3);
+        Assert.Equal(640 + 10 * size, drawn.Max(c => c.Rect.X + c.Rect.W), 3);
+        Assert.Equal(360 - 5 * size, drawn.Min(c => c.Rect.Y), 3);
 
         Seconds(3f);
         Assert.InRange(rail.lockTextureSize, 1f, 1.5f);
