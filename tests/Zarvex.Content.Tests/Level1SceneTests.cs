@@ -83,3 +83,34 @@ public class Level1SceneTests
         Assert.Equal(SceneNames.Level1, world.Scenes.CurrentName);
     }
 }
+
+/// <summary>The targets can be hit where they stand: over the sea floor, on the ground.</summary>
+public class Level1TargetHitTests
+{
+    [Theory]
+    [InlineData("Missile Boat")]
+    [InlineData("Radar Site")]
+    public void A_cannon_burst_from_a_shallow_dive_damages_the_target(string name)
+    {
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow("Level1");
+        world.Step(1f / 60, new InputFrame());
+        var target = world.FindByName(name)!;
+        var hp = target.Get<DamageManager>()!;
+        int before = hp.HP;
+        var kit = new Zarvex.Content.Weapons.WeaponTemplates();
+        // Shells from 600 units out and 50 up, aimed at the middle of the target.
+        var from = target.Position + new Vector3(0, 50, -600);
+        for (int i = 0; i < 10; i++)
+        {
+            var look = new SceneObject("aim");
+            look.LookAt(target.Position - from);
+            var shell = world.Spawn(kit.CannonShell, from, look.Rotation);
+            var body = shell.Get<RigidBody>()!;
+            body.Velocity = Vector3.Normalize(target.Position - from) * 900f;
+            for (int f = 0; f < 10; f++) world.Step(1f / 60, new InputFrame());
+        }
+        for (int f = 0; f < 120; f++) world.Step(1f / 60, new InputFrame());
+        Assert.True(hp.HP < before, $"{name}: {hp.HP} of {before}");
+    }
+}

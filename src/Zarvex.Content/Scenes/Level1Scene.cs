@@ -25,7 +25,7 @@ public static class Level1Scene
     public const float EnemyJetSpeed = 120f;
     /// <summary>The AA site fires at a jet inside this range, at most every <see cref="AASiteDelay"/> seconds.</summary>
     public const int AASiteRange = 1500;
-    public const float AASiteDelay = 12f;
+    public const float AASiteDelay = 15f;
 
     // Sea targets west of the coast, ground targets in the lowland east of the field (clear of the
     // hills to the north), the AA site by the depot and out of reach of the runway.

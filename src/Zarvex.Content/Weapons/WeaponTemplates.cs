@@ -44,6 +44,9 @@ public sealed class WeaponTemplates
         Flare = BuildFlare();
     }
 
+    /// <summary>What an enemy missile's hit costs the player's jet.</summary>
+    public const int EnemyMissileDamage = 50;
+
     /// <summary>An enemy missile that chases the object named <paramref name="preyName"/> (the
     /// player's jet) and warns the player when it is fired.</summary>
     public Template EnemyMissile(string preyName) => Template.Build("enemy missile", root =>
@@ -52,7 +55,8 @@ public sealed class WeaponTemplates
         Projectile(root, enemyMissileMesh, radius: 0.5f);
         root.Add(new LookAtObject { TagOfTarget = preyName });
         root.Add(new MoverBullet { Lifetime = 8, Speed = 220f, SpeedMax = 380f, SpeedMult = 120f });
-        root.Add(new Damage { Damage = 100, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        // An eighth of the player's hit points: the first missions teach flares and turning away.
+        root.Add(new Damage { Damage = EnemyMissileDamage, Effect = ImpactFlash, LifeTimeEffect = 1f });
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.75f, 0.6f, 0.55f, 0.7f), 1.6f));
         WeaponEffects.Exhaust(root, -1.5f, new Colour(1f, 0.4f, 0.2f));
         root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
