@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData("--headless --replay run.txt")]
     [InlineData("--replay run.txt --screenshot /tmp/a.png")]
     [InlineData("--frames 10 --screenshot a.PNG --screenshot-at 10")]
+    [InlineData("--frames 10 --skip-to 8 --screenshot a.png --screenshot-at 9")]
     [InlineData("--record out.txt --fixed-dt 1")]
     [InlineData("--list-scenes")]
     [InlineData("--print-prefs --data-dir d")]
@@ -67,6 +68,8 @@ public class CommandLineTests
     [InlineData("--screenshot x.png", "--screenshot needs --screenshot-at, --frames or a replay")]
     [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot")]
     [InlineData("--frames 5 --screenshot x.png --screenshot-at 6", "comes after the last frame")]
+    [InlineData("--headless --frames 9 --skip-to 5", "--skip-to needs a window")]
+    [InlineData("--skip-to 50 --screenshot x.png --screenshot-at 50", "is skipped by --skip-to 50")]
     [InlineData("--headless --frames 3 --screenshot x.png", "--screenshot needs a window")]
     public void Wrong_values_give_one_line_naming_the_option(string line, string expected)
     {

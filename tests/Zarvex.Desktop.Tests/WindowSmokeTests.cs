@@ -17,7 +17,7 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
         var r = GameProcess.Run(["--scene", "Sandbox", "--frames", "30", "--screenshot", shot, "--width", "640", "--height", "480",
             "--no-audio", "--data-dir", dir], x.Env(), seconds: 90);
         Assert.True(r.Code == 0, r.Err);
-        Assert.Contains("screenshot saved to", r.Err);
+        Assert.Contains("screenshot of frame 30 saved to", r.Err);
         Assert.Contains("digest: ", r.Out);
 
         var png = PngReader.Load(shot);

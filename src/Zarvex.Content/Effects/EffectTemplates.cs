@@ -96,10 +96,11 @@ public static class EffectTemplates
 
     static void AddBigBlast(SceneObject root)
     {
-        Flash(root, 18f, 0.12f);
-        Child(root, "Fireball", FireballBurst(40, 4f, 8f, 4f, 12f));
-        Child(root, "Smoke", SmokeBurst(24, 5f, 9f, 3.5f));
-        Child(root, "Sparks", SparkBurst(30, 15f, 30f));
+        // Big enough to read from a fighter's attack run, several hundred metres out.
+        Flash(root, 40f, 0.2f);
+        Child(root, "Fireball", FireballBurst(56, 7f, 16f, 6f, 20f));
+        Child(root, "Smoke", SmokeBurst(32, 9f, 18f, 5f));
+        Child(root, "Sparks", SparkBurst(40, 20f, 45f));
         root.Add(new ExplosionObject
         {
             Prefab = Debris, Num = 6, Scale = 4, RandomScale = true,

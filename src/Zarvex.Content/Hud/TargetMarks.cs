@@ -9,7 +9,7 @@ namespace Zarvex.Content;
 /// <summary>
 /// The gameplay panel's way-finding: a marker over every target on screen and an arrow at the edge
 /// toward each one off it (red for ground and sea targets, orange for fighters), behind the buttons;
-/// and the heading strip with its read-out under the targets counter.
+/// and the heading strip with its read-out under the targets counter and the flash messages.
 /// </summary>
 public static class TargetMarks
 {
@@ -72,7 +72,7 @@ public static class TargetMarks
         Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
         Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
 
-        var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -132), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
+        var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -156), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
         plate.RaycastTarget = false;
         var tape = b.Element("Strip", plate.Object, UiRect.At(Centre, new(0, -2), new(360, 28)))
             .Add(new UiRawImage { Texture = Strip, RaycastTarget = false });

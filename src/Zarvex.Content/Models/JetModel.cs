@@ -456,10 +456,11 @@ public static class JetModel
                 rings.Add(MeshBuilder.Section(new Vector3(0, top - 0.12f * s, Z(t)), wd * W, rise * s + 0.12f * s, 0.12f * s, sides, 0.1f));
             }
             b.Loft(rings);
-            // A frame hoop across the middle, in the accent's dark.
+            // A frame hoop behind the pilot's head, in the accent's dark (ahead of it, it would fill
+            // the cockpit view).
             b.Smooth = false;
             b.Paint = P(look.Accent * 0.5f);
-            float tf = 0.74f, topF = TopAt(tf) + 0.55f * s;
+            float tf = 0.665f, topF = TopAt(tf) + 0.5f * s;
             b.Box(new Vector3(0, topF, Z(tf)), new Vector3(0.2f * s, 0.06f * s, 0.08f * s));
             return b.ToMesh("canopy");
         }

@@ -39,8 +39,10 @@ public static class WeaponEffects
     /// <summary>A smoke ribbon left behind a missile (grey, or tinted for enemy missiles).</summary>
     public static TrailRenderer SmokeTrail(Colour colour, float seconds) => new()
     {
-        Duration = seconds, MinDistance = 1.5f, WidthStart = 0.5f, WidthEnd = 3f,
-        ColourStart = colour, ColourEnd = colour.WithAlpha(0f), Material = SmokeMaterial, MaxPoints = 128,
+        // A point every 5 units keeps the whole ribbon (a missile covers over 1,000 units in 2 s)
+        // inside its points; the smoke spreads to 5 units so it reads from afar.
+        Duration = seconds, MinDistance = 5f, WidthStart = 0.6f, WidthEnd = 5f,
+        ColourStart = colour, ColourEnd = colour.WithAlpha(0f), Material = SmokeMaterial, MaxPoints = 320,
     };
 
     /// <summary>A thin bright streak behind a shell, so the stream of fire can be seen.</summary>

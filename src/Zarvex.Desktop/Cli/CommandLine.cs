@@ -33,6 +33,7 @@ public static class CommandLine
           --timedemo FILE       play a replay as fast as possible and print frame-rate figures
           --screenshot PATH     save a PNG of frame --screenshot-at (default: the last frame)
           --screenshot-at N     the frame to capture
+          --skip-to N           simulate the first N frames without drawing them (to look at a late point of a replay)
           --print-input         log the keys the devices report
 
         Information:
@@ -90,6 +91,7 @@ public static class CommandLine
                 case "--data-dir": if (!Text(name, Value(), out o.DataDir, out error)) return null; break;
                 case "--frames": if (!Whole(name, Value(), 1, int.MaxValue, out o.Frames, out error)) return null; break;
                 case "--screenshot-at": if (!Whole(name, Value(), 1, int.MaxValue, out o.ScreenshotAt, out error)) return null; break;
+                case "--skip-to": if (!Whole(name, Value(), 1, int.MaxValue, out o.SkipTo, out error)) return null; break;
                 case "--width":
                     if (!Whole(name, Value(), 64, 16384, out int width, out error)) return null;
                     o.Width = width;
@@ -148,6 +150,8 @@ public static class CommandLine
             return "--headless needs --frames or a replay to know when to stop";
         if (o.FpsCap > 0 && o.Uncapped) return "--fps-cap and --uncapped cannot be used together";
         if (o.ScreenshotAt > 0 && o.Screenshot is null) return "--screenshot-at needs --screenshot";
+        if (o.SkipTo > 0 && o.Headless) return "--skip-to needs a window (a headless run draws nothing anyway)";
+        if (o.SkipTo > 0 && o.ScreenshotAt > 0 && o.ScreenshotAt <= o.SkipTo) return $"--screenshot-at: frame {o.ScreenshotAt} is skipped by --skip-to {o.SkipTo}";
         if (o.Screenshot is not null)
         {
             if (o.Headless) return "--screenshot needs a window (drop --headless)";

@@ -10,6 +10,8 @@ public sealed class Options
     public string? Screenshot;
     /// <summary>Frame to capture; 0 = the last frame of the run.</summary>
     public int ScreenshotAt;
+    /// <summary>Frames simulated without drawing before the window shows the game.</summary>
+    public int SkipTo;
     public string? Record;
     public string? Replay;
     public string? Timedemo;

@@ -32,6 +32,8 @@ public sealed class GameHost
     public float? FixedDt { get; init; }
     /// <summary>Stop after this many frames; 0 runs until the game, the window or the input ends.</summary>
     public long MaxFrames { get; init; }
+    /// <summary>Frames run before this one are simulated but not drawn, heard or shown.</summary>
+    public long DrawFrom { get; init; }
     /// <summary>Per-frame timings for a timedemo.</summary>
     public FrameTimes? Times { get; init; }
 
@@ -70,17 +72,18 @@ public sealed class GameHost
         if (!input.Next(frame, ref dt)) { EndReason = "input ended"; return false; }
         Recorder?.Write(dt, frame);
 
+        var sink = FramesRun >= DrawFrom ? Sink : null;
         world.BeginFrame(dt, frame);
         double t1 = clock.Elapsed.TotalSeconds;
-        Sink?.DrawScene(world);
+        sink?.DrawScene(world);
         double t2 = clock.Elapsed.TotalSeconds;
         world.RunGui();
         double t3 = clock.Elapsed.TotalSeconds;
-        Sink?.DrawGui(world);
+        sink?.DrawGui(world);
         double t4 = clock.Elapsed.TotalSeconds;
         world.EndFrame();
         double t5 = clock.Elapsed.TotalSeconds;
-        Sink?.AfterFrame(world);
+        sink?.AfterFrame(world);
         double t6 = clock.Elapsed.TotalSeconds;
 
         FramesRun++;

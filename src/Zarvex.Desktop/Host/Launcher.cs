@@ -127,7 +127,7 @@ public static class Launcher
                 IInputSource source = replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices;
                 host = new GameHost(world, source)
                 {
-                    Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times,
+                    Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times, DrawFrom = o.SkipTo,
                     FixedDt = replay is null ? o.FixedDt : null,
                 };
                 host.Run();
@@ -141,7 +141,10 @@ public static class Launcher
         }
 
         Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
-        if (o.Autopilot) stdout.WriteLine(MissionResult.Line(world, coinsAtStart));
+        // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
+        // scenes without a mission say so only for the autopilot.
+        if (o.Autopilot || (replay is not null && Component.Exists(Zarvex.Game.Missions.GameController.instance)))
+            stdout.WriteLine(MissionResult.Line(world, coinsAtStart));
         if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {
             stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));

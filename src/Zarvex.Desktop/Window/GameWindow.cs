@@ -114,13 +114,13 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (showReadout) DrawReadout();
         if (ScreenshotPath is not null && !ScreenshotTaken && world.Clock.FrameCount >= ScreenshotFrame)
         {
-            ScreenshotTaken = SaveScreenshot(ScreenshotPath);
+            ScreenshotTaken = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
             if (!ScreenshotTaken) ScreenshotPath = null;
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             string name = "zarvex-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-            SaveScreenshot(Path.Combine(DataFolders.Screenshots(dataDir), name));
+            SaveScreenshot(Path.Combine(DataFolders.Screenshots(dataDir), name), world.Clock.FrameCount);
         }
         Raylib.EndDrawing();
         if (frames == 1)
@@ -142,7 +142,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path.</summary>
-    static bool SaveScreenshot(string path)
+    static bool SaveScreenshot(string path, long frame)
     {
         try
         {
@@ -160,7 +160,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (ok) Log.Info($"screenshot saved to '{path}'");
+        if (ok) Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenshot of frame {frame} saved to '{path}'"));
         else Log.Warn($"screenshot: '{path}' could not be written");
         return ok;
     }

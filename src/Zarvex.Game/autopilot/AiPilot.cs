@@ -49,8 +49,9 @@ public sealed class AiPilot
     const float BreakOff = 250f, ExtendTo = 1500f;
     /// <summary>The same for a fighter, by straight-line distance.</summary>
     const float AirBreakOff = 450f, AirExtendTo = 1600f, TooClose = 150f;
-    /// <summary>Seconds after the end of play before the pilot lets go: the result banner and its coins come at 3 s.</summary>
-    const float ResultWait = 4f;
+    /// <summary>Seconds after the end of play before the pilot lets go: the result banner and its coins
+    /// come at 3 s and the statistics at 6 s, which an attract run shows for a moment.</summary>
+    const float ResultWait = 8f;
 
     static readonly string[] TargetTags = { Tags.EnemyJet, Tags.Enemy };
     static readonly float[] LookAhead = { 0f, 150f, 300f, 500f, 800f, 1200f };

@@ -95,6 +95,10 @@ public sealed class DamageManager : Behaviour
         else if ((rootTag == Tags.EnemyJet || rootTag == Tags.Enemy) && HP > 0) GreenMessage(Hit);
     }
 
+    /// <summary>A line in the log for each target down, with the frame, for following a run afterwards.</summary>
+    void LogKill() => Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"destroyed: {Name} ({GameController.enemiesKilled} down) at frame {World.Clock.FrameCount}"));
+
     /// <summary>Counts, announces and removes the object, by its own tag; only the first call does anything.</summary>
     public void Dead()
     {
@@ -106,6 +110,7 @@ public sealed class DamageManager : Behaviour
                 if (!IamDead)
                 {
                     GameController.enemiesKilled++;
+                    LogKill();
                     SpawnDeathEffect();
                     IamDead = true;
                 }
@@ -123,6 +128,7 @@ public sealed class DamageManager : Behaviour
                 {
                     SpawnDeathEffect();
                     GameController.enemiesKilled++;
+                    LogKill();
                     IamDead = true;
                 }
                 var radio = CarrierVoice();
