@@ -656,6 +656,8 @@ public sealed class WeaponLauncher : WeaponBase
     /// own size; grown, it keeps the texture's corners at their own size so the lines stay thin.</summary>
     void DrawLockBox(float x, float y, Texture texture)
     {
+        // The pause menu covers the flight: the box does not sit on top of it.
+        if (GameController.isPause) return;
         int w = texture.Width, h = texture.Height;
         float bw = w * lockTextureSize, bh = h * lockTextureSize;
         var gui = World.Gui;

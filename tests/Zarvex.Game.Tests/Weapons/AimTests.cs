@@ -83,6 +83,10 @@ public class AimTests : WeaponTest
 
         Seconds(3f);
         Assert.InRange(rail.lockTextureSize, 1f, 1.5f);
+
+        GameController.isPause = true;     // the pause menu is not drawn over
+        Step();
+        Assert.DoesNotContain(W.Gui.Commands.ToArray(), c => c.Texture == box);
     }
 
     [Fact]
