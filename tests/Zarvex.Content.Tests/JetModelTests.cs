@@ -121,4 +121,32 @@ public class JetModelTests
         Assert.Contains(nightBody.Colors, c => Near(c, night.Primary));
         Assert.Contains(nightBody.Colors, c => Near(c, night.PatternColour)); // its stripes
     }
+    [Fact]
+    public void The_dodge_trigger_rolls_the_jet_under_the_dodge_camera_and_comes_back_level()
+    {
+        Zarvex.Game.Data.SharedState.ResetToInitial();
+        var world = new World();
+        var root = world.Create("Jet");
+        var parts = JetModel.Build(root, JetLook.Standard());
+        JetRig.Attach(parts);
+        var animator = parts.Model.Get<Animator>()!;
+        world.Step(1f / 60);
+        animator.SetTrigger(Zarvex.Game.Data.AnimatorParameters.Dodge);
+        float most = 0f;
+        bool cameraSaw = false;
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(1f / 60);
+            cameraSaw |= Zarvex.Game.Cameras.CamController.isDodge;
+            most = MathF.Max(most, Maths.Angle(Quaternion.Identity, parts.Model.LocalRotation));
+        }
+        Assert.True(animator.IsInState("Dodge"));
+        Assert.True(cameraSaw);
+        Assert.True(most > 90f, $"rolled only {most}°");
+        for (int i = 0; i < 90; i++) world.Step(1f / 60);
+        Assert.True(animator.IsInState("Level"));
+        Assert.False(Zarvex.Game.Cameras.CamController.isDodge);
+        Assert.True(Maths.Angle(Quaternion.Identity, parts.Model.LocalRotation) < 1f);
+        Assert.Equal(0, world.ErrorCount);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
 
 namespace Zarvex.Content;
@@ -27,7 +28,9 @@ public static class JetRig
         var g = new AnimatorGraph("JetRolls")
             .Bool(AnimatorParameters.Multiroling)
             .Bool(AnimatorParameters.MultirolingN)
-            .Int(AnimatorParameters.BarrelRole);
+            .Int(AnimatorParameters.BarrelRole)
+            .Trigger(AnimatorParameters.Dodge)
+            .Trigger(AnimatorParameters.DodgeFail);
         g.State("Level", LevelClip());
         g.DefaultState = "Level";
         g.State("RollRight", RollClip("RollRight", -360f));
@@ -41,6 +44,15 @@ public static class JetRig
         g.FindState("RollRight")!.To("Level").AtEnd();
         g.FindState("RollLeft")!.To("Level").AtEnd();
         g.FindState("Waggle")!.To("Level").When(AnimatorParameters.BarrelRole, Compare.NotEqual, 3).Fade(0.3f);
+
+        // The missile dodge: a snap roll with a jink of the nose, the dodge camera watching; a missed
+        // dodge shudders the airframe before the hit.
+        g.State("Dodge", DodgeClip()).Hooks(nameof(cameraBehave.StateEntered), nameof(cameraBehave.StateLeft));
+        g.State("DodgeFail", ShudderClip());
+        g.FromAnyState("Dodge").WhenTriggered(AnimatorParameters.Dodge);
+        g.FromAnyState("DodgeFail").WhenTriggered(AnimatorParameters.DodgeFail);
+        g.FindState("Dodge")!.To("Level").AtEnd();
+        g.FindState("DodgeFail")!.To("Level").AtEnd();
         return g;
     }
 
@@ -56,6 +68,23 @@ public static class JetRig
         var c = new TransformClip(name, RollSeconds);
         c.Track("", TrackKind.Rotation, Interpolation.Smooth)
             .Key(0, Vector3.Zero).Key(RollSeconds, new Vector3(0, 0, degrees));
+        return c;
+    }
+
+    static TransformClip DodgeClip()
+    {
+        var c = new TransformClip("Dodge", 1.2f);
+        c.Track("", TrackKind.Rotation, Interpolation.Smooth)
+            .Key(0, Vector3.Zero).Key(0.5f, new Vector3(-8, 12, -200)).Key(1.2f, new Vector3(0, 0, -360));
+        return c;
+    }
+
+    static TransformClip ShudderClip()
+    {
+        var c = new TransformClip("DodgeFail", 0.8f);
+        c.Track("", TrackKind.Rotation, Interpolation.Smooth)
+            .Key(0, Vector3.Zero).Key(0.1f, new Vector3(3, 0, 12)).Key(0.25f, new Vector3(-3, 0, -10))
+            .Key(0.4f, new Vector3(2, 0, 8)).Key(0.6f, new Vector3(-1, 0, -5)).Key(0.8f, Vector3.Zero);
         return c;
     }
 
@@ -81,6 +110,7 @@ public static class JetRig
     public static void Attach(JetParts jet)
     {
         jet.Model.Add(new Animator { Graph = Graph });
+        jet.Model.Add(new cameraBehave());
         foreach (var gear in jet.WheelClips)
         {
             var wheel = gear.Part switch

@@ -103,7 +103,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         sources[sourceCount++] = new Source { Kind = kind, Index = index, Distance = Vector3.DistanceSquared(at, eye) };
     }
 
-    /// <summary>What an untextured particle is drawn with: a soft round puff, not a hard square.</summary>
+    /// <summary>What an untextured particle or billboard is drawn with: a soft round puff, not a hard square.</summary>
     static readonly Texture SoftDot = MakeSoftDot();
 
     static Texture MakeSoftDot()
@@ -185,8 +185,9 @@ public sealed class EffectsPass : ICameraPass, IDisposable
     void Billboard(Billboard b, in CameraView view, Vector3 right, Vector3 up, Renderer renderer)
     {
         var o = b.Object;
-        var texture = b.DrawTexture;
-        uint id = texture is null ? Rlgl.GetTextureIdDefault() : renderer.Textures.Get(texture, renderer.Frame).Id;
+        // An untextured billboard (a glow, a flash) is a soft round light, like an untextured particle.
+        var texture = b.DrawTexture ?? SoftDot;
+        uint id = renderer.Textures.Get(texture, renderer.Frame).Id;
         batch.Use(id, b.Blend == Shading.Additive, b.Fogged);
         var st = WholeTexture;
         if (b.Sprite is { } sp && sp.Texture.Width > 0 && sp.Texture.Height > 0)
