@@ -258,6 +258,12 @@ public sealed class Renderer : IDisposable
             var s = o.LossyScale;
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             if (!view.SphereVisible(centre, radius)) { stats.Culled++; continue; }
+            if (mesh.Farther.Length > 0)
+            {
+                float near = MathF.Max(0f, Vector3.Distance(centre, view.Eye) - radius);
+                mesh = mesh.ForDistance(near * view.DetailScale * mesh.Foreshortening(o.InverseTransformPoint(view.Eye)));
+                if (mesh is null) { stats.Culled++; continue; }
+            }
             var gpu = meshes.Get(mesh, frame);
             if (gpu is null) continue;
             var material = r.Material ?? DefaultMaterial;
