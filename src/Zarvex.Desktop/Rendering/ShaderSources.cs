@@ -95,9 +95,6 @@ static class ShaderSources
             }
         #endif
             float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
-        #if defined(XNOFOG)
-            fog = 0.0;
-        #endif
         #if defined(ADDITIVE)
             // Glows fade out in fog instead of taking its colour.
             finalColor = vec4(rgb * (1.0 - fog), c.a);
