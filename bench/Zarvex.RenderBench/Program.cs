@@ -16,6 +16,10 @@ catalog.Add("RenderParticles", HudScenes.Particles);
 catalog.Add("RenderAds", HudScenes.Ads);
 catalog.Add("RenderSound", HudScenes.Sound);
 catalog.Add("RenderMissionHud", HudScenes.MissionHud);
+catalog.Add("IslandRunway", IslandScenes.Runway);
+catalog.Add("IslandLow", IslandScenes.Low);
+catalog.Add("IslandHigh", IslandScenes.High);
+catalog.Add("IslandSea", IslandScenes.Sea);
 var options = CommandLine.Parse(args, out var error);
 if (options is null) { Console.Error.WriteLine($"zarvex: {error}"); return CommandLine.UsageExitCode; }
 return Launcher.Run(options, catalog, Zarvex.Content.GameCatalog.FirstScene, Console.Out, Console.Error);

@@ -40,18 +40,47 @@ public class TerrainTests
     }
 
     [Fact]
-    public void Chunks_leave_out_drowned_ground_and_meet_their_neighbours()
+    public void Chunks_leave_out_drowned_ground_and_meet_their_neighbours_at_every_detail()
     {
         var tint = new Noise(1);
-        var deep = TerrainMeshes.Chunk(field, 0, 96, 32, tint); // the far west: all open sea
+        Func<int, float, float> from = (cells, error) => Landscape.DetailFrom(cells * Landscape.CellSize, error, Landscape.FacetPixels, Landscape.ErrorPixels, 900, 11000);
+        var deep = TerrainMeshes.Chunk(field, 0, 96, 32, tint, Landscape.GroundDetail, from); // the far west: all open sea
         Assert.Null(deep);
-        var a = TerrainMeshes.Chunk(field, 128, 128, 32, tint)!;
-        var b = TerrainMeshes.Chunk(field, 160, 128, 32, tint)!;
-        // Shared edge x = 32·32 − 4096 metres: every corner on it is a corner of both chunks.
+        // A lowland chunk beside a mountain one: each with its stand-ins.
+        var a = TerrainMeshes.Chunk(field, 128, 160, 32, tint, Landscape.GroundDetail, from)!;
+        var b = TerrainMeshes.Chunk(field, 160, 160, 32, tint, Landscape.GroundDetail, from)!;
+        Assert.NotEmpty(a.Farther);
+        Assert.NotEmpty(b.Farther);
+        // Shared edge x = 32·(160) − 4096 metres: whatever detail each side draws, every corner on it
+        // is a corner of the other side too, so the two meet without a crack.
         float edge = field.Origin.X + 160 * field.CellSize;
-        var onA = a.Vertices.Where(v => MathF.Abs(v.X - edge) < 1e-3f).Select(v => (v.Z, v.Y)).ToHashSet();
-        var onB = b.Vertices.Where(v => MathF.Abs(v.X - edge) < 1e-3f).Select(v => (v.Z, v.Y)).ToHashSet();
-        Assert.NotEmpty(onA);
-        Assert.True(onA.SetEquals(onB));
+        HashSet<(float, float)> OnEdge(Mesh m) => m.Vertices.Where(v => MathF.Abs(v.X - edge) < 1e-3f).Select(v => (v.Z, v.Y)).ToHashSet();
+        var full = OnEdge(a);
+        Assert.NotEmpty(full);
+        foreach (var m in a.Farther.Select(l => l.Mesh!).Concat(b.Farther.Select(l => l.Mesh!)).Append(b))
+            Assert.True(full.SetEquals(OnEdge(m)), $"{m.Name} does not meet {a.Name}");
+        // Each stand-in is lighter than the one before and comes in no nearer.
+        int last = a.TriangleCount;
+        float lastFrom = 0;
+        foreach (var level in a.Farther)
+        {
+            Assert.True(level.Mesh!.TriangleCount < last && level.From >= lastFrom, $"{level.Mesh.Name} from {level.From}");
+            last = level.Mesh.TriangleCount; lastFrom = level.From;
+        }
+    }
+
+    [Fact]
+    public void Stand_ins_take_over_only_where_they_pass_for_the_full_ground()
+    {
+        // Mountains (large height error) keep their detail farther out than level farmland.
+        float farm = Landscape.DetailFrom(64, 1f, Landscape.FacetPixels, Landscape.ErrorPixels, 900, 11000);
+        float mountain = Landscape.DetailFrom(64, 40f, Landscape.FacetPixels, Landscape.ErrorPixels, 900, 11000);
+        Assert.InRange(farm, 1000f, 4000f);
+        Assert.True(mountain > farm);
+        // Larger facets wait longer; a very rough stand-in waits for the thick of the fog, and with no
+        // fog to hide it, never comes in.
+        Assert.True(Landscape.DetailFrom(128, 1f, Landscape.FacetPixels, Landscape.ErrorPixels, 900, 11000) > farm);
+        Assert.InRange(Landscape.DetailFrom(64, 5000f, Landscape.FacetPixels, Landscape.ErrorPixels, 900, 11000), 10500f, 11000f);
+        Assert.Equal(float.PositiveInfinity, Landscape.DetailFrom(64, 5000f, Landscape.FacetPixels, Landscape.ErrorPixels, float.PositiveInfinity, 0));
     }
 }

@@ -10,8 +10,22 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Vegetation
 {
-    /// <summary>A conifer about 9 m tall.</summary>
+    /// <summary>Trees and rocks are drawn as a few facets from this far on (metres), where a tree is
+    /// under ten pixels tall, and not at all from <see cref="HiddenFrom"/>, where it is a speck in the haze.</summary>
+    public const float SimpleFrom = 700f, HiddenFrom = 3500f;
+    /// <summary>Rocks are smaller: they go sooner.</summary>
+    public const float RockSimpleFrom = 450f, RockHiddenFrom = 2200f;
+
+    /// <summary>A conifer about 9 m tall, with its far stand-ins.</summary>
     public static Mesh Conifer(Colour needles, string name)
+    {
+        var far = new MeshBuilder { Paint = Color32.From(needles * 1.08f) };
+        // One cone over the three tiers' outline; its foot sits a little low so the tree never floats.
+        far.Cone(new Vector3(0, 0.9f, 0), 3.0f, 8.3f, 5, capBottom: false);
+        return WithStandIns(ConiferMesh(needles, name), far.ToMesh(name + " far"), SimpleFrom, HiddenFrom);
+    }
+
+    static Mesh ConiferMesh(Colour needles, string name)
     {
         var b = new MeshBuilder { Paint = Rgb(0.38f, 0.26f, 0.16f) };
         b.Cylinder(Vector3.Zero, 0.35f, 0.25f, 2.2f, 4, false, false);
@@ -24,8 +38,18 @@ public static class Vegetation
         return b.ToMesh(name);
     }
 
-    /// <summary>A round broadleaf tree about 8 m tall, its crown shaded facet by facet.</summary>
+    /// <summary>A round broadleaf tree about 8 m tall, its crown shaded facet by facet, with its far stand-ins.</summary>
     public static Mesh Broadleaf(Colour leaves, int seed, string name)
+    {
+        var far = new MeshBuilder { Paint = Rgb(0.40f, 0.29f, 0.18f) };
+        far.Cylinder(Vector3.Zero, 0.4f, 0.3f, 3.2f, 3, false, false);
+        far.Paint = Color32.From(leaves * 0.96f);
+        // The crown as an octahedron of the full crown's size.
+        using (far.Push(new Vector3(0, 5.2f, 0), default, new Vector3(3.3f, 2.9f, 3.3f))) far.Sphere(Vector3.Zero, 1f, 4, 2);
+        return WithStandIns(BroadleafMesh(leaves, seed, name), far.ToMesh(name + " far"), SimpleFrom, HiddenFrom);
+    }
+
+    static Mesh BroadleafMesh(Colour leaves, int seed, string name)
     {
         var b = new MeshBuilder { Paint = Rgb(0.40f, 0.29f, 0.18f) };
         b.Cylinder(Vector3.Zero, 0.4f, 0.3f, 3.2f, 4, false, false);
@@ -36,8 +60,21 @@ public static class Vegetation
         return b.ToMesh(name);
     }
 
-    /// <summary>A boulder about 3 m across.</summary>
+    /// <summary>A boulder about 3 m across, with its far stand-ins.</summary>
     public static Mesh Rock(int seed, string name)
+    {
+        var far = new MeshBuilder { Paint = Color32.From(new Colour(0.52f, 0.50f, 0.46f) * 0.95f) };
+        using (far.Push(new Vector3(0, 0.6f, 0), new Vector3(0, 20 * seed, 0), new Vector3(1.7f, 1.2f, 1.4f))) far.Sphere(Vector3.Zero, 1f, 4, 2);
+        return WithStandIns(RockMesh(seed, name), far.ToMesh(name + " far"), RockSimpleFrom, RockHiddenFrom);
+    }
+
+    static Mesh WithStandIns(Mesh full, Mesh simple, float simpleFrom, float hiddenFrom)
+    {
+        full.Farther = [new DetailLevel(simpleFrom, simple), new DetailLevel(hiddenFrom, null)];
+        return full;
+    }
+
+    static Mesh RockMesh(int seed, string name)
     {
         var b = new MeshBuilder();
         b.Lump(new Vector3(0, 0.6f, 0), new Vector3(1.7f, 1.2f, 1.4f), 0.3f, seed);

@@ -25,7 +25,7 @@ public static class Island
         var sun = world.Create("Sun");
         // Low in the south-west: light runs north-east and down, warm on the jet's flank.
         sun.LocalEulerAngles = new Vector3(38, 52, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1.0f, 0.92f, 0.80f), Intensity = 1.0f });
+        var light = sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1.0f, 0.92f, 0.80f), Intensity = 1.0f });
 
         var shape = new TerrainShape();
         // Scenery is tagged "Scene": an airframe touching it is a crash.
@@ -33,7 +33,9 @@ public static class Island
         terrain.Tag = Tags.Scene;
         var sea = world.Create("Sea");
         sea.Tag = Tags.Scene;
-        var field = Landscape.Build(terrain, sea, shape);
+        var c = light.Colour * light.Intensity; var a = world.Look.Ambient;
+        var field = Landscape.Build(terrain, sea, shape, world.Look,
+            new FacetLight(-light.Direction, new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B)));
         Wiring.Ground(terrain, field);
         Wiring.Sea(sea);
 

@@ -14,25 +14,62 @@ public static class Landscape
     public const float DistantReach = 12288f, DistantCell = 512f;
     public const float SeaCell = 64f, SeaReach = 14336f, DistantSeaCell = 1024f;
 
+    /// <summary>Far chunks of ground are drawn with facets at most this many cells across, leaving out
+    /// the corners whose loss moves the ground less than this many metres.</summary>
+    public static readonly (int MaxCells, float MaxError)[] GroundDetail = [(2, 4f), (4, 8f), (8, 16f), (16, 32f)];
+    /// <summary>Far chunks of sea are drawn with cells this many times larger.</summary>
+    public static readonly int[] SeaDetail = [2, 4, 8];
+    /// <summary>A coarser stand-in takes over where, on a 60° view 768 lines tall and dimmed by the haze,
+    /// its facets look no larger than <see cref="FacetPixels"/> and its heights stray from the full
+    /// chunk's by no more than <see cref="ErrorPixels"/>: mountains keep their detail farther than farmland.</summary>
+    public const float FacetPixels = 14f, ErrorPixels = 3f;
+    /// <summary>Sea facets are smooth in colour and nearly flat: they may look larger before they change.</summary>
+    public const float SeaFacetPixels = 24f;
+    const float PixelsPerRadian = 384f / 0.57735f;
+
     /// <summary>Fills <paramref name="terrain"/> with ground chunks and <paramref name="sea"/> with water; returns the height field both were made from.</summary>
-    public static HeightField Build(SceneObject terrain, SceneObject sea, TerrainShape shape)
+    public static HeightField Build(SceneObject terrain, SceneObject sea, TerrainShape shape, SceneLook haze, FacetLight? light = null)
     {
+        float fogStart = haze.Fog ? haze.FogStart : float.PositiveInfinity, fogEnd = haze.FogEnd;
+        float facet = FacetPixels, seaFacet = SeaFacetPixels, stray = ErrorPixels;
+        Func<int, float, float> ground = (cells, error) => DetailFrom(cells * CellSize, error, facet, stray, fogStart, fogEnd);
+        Func<int, float, float> water = (step, error) => DetailFrom(step * SeaCell, error, seaFacet, stray, fogStart, fogEnd);
         var field = shape.Sample(Cells, CellSize);
         var tint = new Noise(17);
         for (int cj = 0; cj < Cells / ChunkCells; cj++)
             for (int ci = 0; ci < Cells / ChunkCells; ci++)
             {
-                var mesh = TerrainMeshes.Chunk(field, ci * ChunkCells, cj * ChunkCells, ChunkCells, tint);
+                var mesh = TerrainMeshes.Chunk(field, ci * ChunkCells, cj * ChunkCells, ChunkCells, tint, GroundDetail, ground, light);
                 if (mesh is not null) SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
             }
         float half = Cells * CellSize / 2;
         foreach (var mesh in TerrainMeshes.DistantRing(shape, half, DistantReach, DistantCell, tint))
             SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
 
-        foreach (var mesh in SeaMeshes.Near(field, ChunkCells * CellSize, SeaCell, new Noise(23)))
+        foreach (var mesh in SeaMeshes.Near(field, ChunkCells * CellSize, SeaCell, new Noise(23), SeaDetail, water))
             SceneParts.Visual(sea, mesh.Name, mesh, Materials.Water);
         var far = SeaMeshes.Far(half, SeaReach, DistantSeaCell);
         SceneParts.Visual(sea, far.Name, far, Materials.Water);
         return field;
     }
+
+    /// <summary>
+    /// The nearest distance (metres) at which a stand-in with cells <paramref name="cell"/> metres across,
+    /// whose heights stray up to <paramref name="heightError"/> metres, passes for the full mesh: its
+    /// facets look at most <paramref name="facetPixels"/> and its error at most <paramref name="errorPixels"/>,
+    /// both faded by the fog between <paramref name="fogStart"/> and <paramref name="fogEnd"/>.
+    /// Infinity when it never does this side of the fog's end.
+    /// </summary>
+    public static float DetailFrom(float cell, float heightError, float facetPixels, float errorPixels, float fogStart, float fogEnd)
+    {
+        float reach = float.IsFinite(fogStart) ? fogEnd : 20000f;
+        for (float d = 100f; d <= reach; d += 50f)
+        {
+            float clear = float.IsFinite(fogStart) ? 1f - Math.Clamp((d - fogStart) / MathF.Max(fogEnd - fogStart, 1f), 0f, 1f) : 1f;
+            float scale = PixelsPerRadian / d * clear;
+            if (cell * scale <= facetPixels && heightError * scale <= errorPixels) return d;
+        }
+        return float.PositiveInfinity;
+    }
 }
+

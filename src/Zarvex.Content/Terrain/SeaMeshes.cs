@@ -18,9 +18,13 @@ public static class SeaMeshes
     /// <summary>Wave facets rise and fall this much (metres); they flatten out toward the playing area's edge.</summary>
     public const float WaveHeight = 0.35f;
 
-    /// <summary>Sea over the height field, one mesh per chunk of <paramref name="chunkSize"/> metres, cells of <paramref name="cell"/> metres; cells over dry land are left out.</summary>
+    /// <summary>Sea over the height field, one mesh per chunk of <paramref name="chunkSize"/> metres, cells of
+    /// <paramref name="cell"/> metres; cells over dry land are left out. Each of <paramref name="coarserSteps"/>
+    /// adds a stand-in with cells that many times larger, drawn from the distance <paramref name="detailFrom"/>
+    /// gives for its step and height error; its edges keep every corner, so neighbours meet without cracks.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static List<Mesh> Near(HeightField ground, float chunkSize, float cell, Noise waves)
+    public static List<Mesh> Near(HeightField ground, float chunkSize, float cell, Noise waves,
+        ReadOnlySpan<int> coarserSteps = default, Func<int, float, float>? detailFrom = null)
     {
         var meshes = new List<Mesh>();
         float x0 = ground.Origin.X, z0 = ground.Origin.Z;
@@ -31,6 +35,8 @@ public static class SeaMeshes
         var dry = new bool[row * row];
         var v = new List<Vector3>(n * n * 6);
         var c = new List<Color32>(n * n * 6);
+        var triangles = new List<GridTriangle>(n * n);
+        var levels = new List<DetailLevel>(coarserSteps.Length);
         for (int cz = 0; cz < chunksZ; cz++)
             for (int cx = 0; cx < chunksX; cx++)
             {
@@ -56,9 +62,41 @@ public static class SeaMeshes
                         Add(v, c, points, colours, k00, k11, k10);
                     }
                 if (v.Count == 0) continue;
-                meshes.Add(ToMesh($"sea {cx},{cz}", v, c));
+                var mesh = ToMesh($"sea {cx},{cz}", v, c);
+                meshes.Add(mesh);
+                if (detailFrom is null) continue;
+
+                levels.Clear();
+                float nearest = 0f;
+                foreach (int step in coarserSteps)
+                {
+                    if (step <= 1 || n % step != 0) continue;
+                    triangles.Clear();
+                    GridDetail.Triangles(n, step, triangles);
+                    float from = MathF.Max(nearest, detailFrom(step, TerrainMeshes.HeightError(points, row, triangles)));
+                    if (!float.IsFinite(from)) break;
+                    v.Clear(); c.Clear();
+                    foreach (var t in triangles)
+                        if (!AllDry(t, row, dry)) Add(v, c, points, colours, t.A, t.B, t.C);
+                    if (v.Count == 0) continue;
+                    levels.Add(new DetailLevel(from, ToMesh($"{mesh.Name} /{step}", v, c)));
+                    nearest = from;
+                }
+                mesh.Farther = levels.ToArray();
             }
         return meshes;
+    }
+
+    /// <summary>Whether every grid point under a coarse triangle's bounds is dry land (no water to draw there).</summary>
+    static bool AllDry(GridTriangle t, int row, bool[] dry)
+    {
+        int ia = t.A % row, ja = t.A / row, ib = t.B % row, jb = t.B / row, ic = t.C % row, jc = t.C / row;
+        int iMin = Math.Min(ia, Math.Min(ib, ic)), iMax = Math.Max(ia, Math.Max(ib, ic));
+        int jMin = Math.Min(ja, Math.Min(jb, jc)), jMax = Math.Max(ja, Math.Max(jb, jc));
+        for (int j = jMin; j <= jMax; j++)
+            for (int i = iMin; i <= iMax; i++)
+                if (!dry[j * row + i]) return false;
+        return true;
     }
 
     static void Add(List<Vector3> v, List<Color32> c, Vector3[] p, Color32[] col, int a, int b, int d)

@@ -18,35 +18,181 @@ public static class TerrainMeshes
 
     /// <summary>
     /// The mesh of one chunk: cells [i0, i0 + cells) × [j0, j0 + cells). Null when every cell is under water.
-    /// Chunks on the field's border get a skirt on their outer side.
+    /// Chunks on the field's border get a skirt on their outer side. Each of <paramref name="coarser"/>
+    /// adds a stand-in that leaves out the corners whose loss moves the ground less than <c>MaxError</c>
+    /// metres, with facets at most <c>MaxCells</c> cells across, drawn from the distance
+    /// <paramref name="detailFrom"/> gives for those two (the error as it came out); its edges keep every
+    /// corner of the full chunk, so chunks meet without cracks whatever their detail. A stand-in's facet
+    /// takes the mean of the full facets it covers, as lit by <paramref name="light"/>, so the far ground
+    /// keeps its look. The chunk must be square with a power of two cells for stand-ins.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Mesh? Chunk(HeightField field, int i0, int j0, int cells, Noise tint)
+    public static Mesh? Chunk(HeightField field, int i0, int j0, int cells, Noise tint,
+        ReadOnlySpan<(int MaxCells, float MaxError)> coarser = default, Func<int, float, float>? detailFrom = null, FacetLight? light = null)
     {
-        var b = new TriangleList(cells * cells * 2);
         int i1 = Math.Min(i0 + cells, field.Columns - 1), j1 = Math.Min(j0 + cells, field.Rows - 1);
-        for (int j = j0; j < j1; j++)
-            for (int i = i0; i < i1; i++)
+        int nx = i1 - i0, nz = j1 - j0;
+        if (nx <= 0 || nz <= 0) return null;
+        // A clipped chunk at the field's far end is not square: it is drawn at full detail only.
+        if (nx != nz || (nx & (nx - 1)) != 0 || detailFrom is null) coarser = default;
+        int row = nx + 1;
+        var points = new Vector3[row * (nz + 1)];
+        for (int j = 0; j <= nz; j++)
+            for (int i = 0; i <= nx; i++) points[j * row + i] = Sample(field, i0 + i, j0 + j);
+
+        var b = new TriangleList(nx * nz * 2);
+        // Facets of the full chunk, alternating the diagonal like a chequerboard: fewer straight creases across the land.
+        var facets = new Vector3[nx * nz * 2];
+        Vector3 Seen(Color32 col, Vector3 a, Vector3 p, Vector3 d) =>
+            new Vector3(col.R, col.G, col.B) * (light is { } l ? l.On(UpNormal(a, p, d)) : Vector3.One);
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
             {
-                var p00 = Sample(field, i, j); var p10 = Sample(field, i + 1, j);
-                var p01 = Sample(field, i, j + 1); var p11 = Sample(field, i + 1, j + 1);
-                // Alternate the diagonal like a chequerboard: fewer straight creases across the land.
-                if (((i + j) & 1) == 0)
+                int k00 = j * row + i, k10 = k00 + 1, k01 = k00 + row, k11 = k01 + 1;
+                int f = (j * nx + i) * 2;
+                var (p00, p10, p01, p11) = (points[k00], points[k10], points[k01], points[k11]);
+                if (((i0 + i + j0 + j) & 1) == 0)
                 {
-                    b.Ground(p00, p01, p11, tint);
-                    b.Ground(p00, p11, p10, tint);
+                    facets[f] = Seen(b.Ground(p00, p01, p11, tint), p00, p01, p11);
+                    facets[f + 1] = Seen(b.Ground(p00, p11, p10, tint), p00, p11, p10);
                 }
                 else
                 {
-                    b.Ground(p00, p01, p10, tint);
-                    b.Ground(p10, p01, p11, tint);
+                    facets[f] = Seen(b.Ground(p00, p01, p10, tint), p00, p01, p10);
+                    facets[f + 1] = Seen(b.Ground(p10, p01, p11, tint), p10, p01, p11);
                 }
             }
+        if (b.Count == 0) return null;
+        Skirts(b, field, i0, j0, i1, j1);
+        var mesh = b.ToMesh($"terrain {i0 / cells},{j0 / cells}");
+
+        if (coarser.Length > 0)
+        {
+            var levels = new DetailLevel[coarser.Length];
+            int made = 0;
+            float nearest = 0f;
+            var triangles = new List<GridTriangle>(nx * nz);
+            var claimed = new bool[facets.Length];
+            var heights = new float[points.Length];
+            for (int k = 0; k < points.Length; k++) heights[k] = points[k].Y;
+            var errors = GridDetail.AdaptiveErrors(heights, nx);
+            foreach (var (maxCells, maxError) in coarser)
+            {
+                triangles.Clear();
+                GridDetail.Adaptive(errors, nx, maxError, maxCells, triangles);
+                if (triangles.Count >= nx * nz * 2) continue;
+                float from = MathF.Max(nearest, detailFrom!(maxCells, HeightError(points, row, triangles)));
+                if (!float.IsFinite(from)) break;
+                var c = new TriangleList(triangles.Count);
+                Array.Clear(claimed);
+                foreach (var t in triangles)
+                {
+                    var (pa, pb, pd) = (points[t.A], points[t.B], points[t.C]);
+                    if (c.Hidden(pa, pb, pd)) continue;
+                    var seen = AverageFacets(t, row, nx, i0 + j0, facets, claimed, out bool any);
+                    if (!any) { c.Ground(pa, pb, pd, tint); continue; }
+                    // The colour that, lit as this facet faces, looks like the facets it covers.
+                    var lit = light is { } l ? l.On(UpNormal(pa, pb, pd)) : Vector3.One;
+                    var col = Vector3.Clamp(seen / Vector3.Max(lit, new Vector3(1e-3f)), Vector3.Zero, new Vector3(255f));
+                    c.Facet(pa, pb, pd, new Color32((byte)(col.X + 0.5f), (byte)(col.Y + 0.5f), (byte)(col.Z + 0.5f)));
+                }
+                if (c.Count == 0) continue;
+                Skirts(c, field, i0, j0, i1, j1);
+                levels[made++] = new DetailLevel(from, c.ToMesh($"{mesh.Name} /{maxCells}"));
+                nearest = from;
+            }
+            mesh.Farther = levels[..made];
+        }
+        return mesh;
+    }
+
+    /// <summary>How far (metres, up or down) the points of the full grid lie from the surface of the
+    /// coarse triangles over them; drowned points do not count.</summary>
+    internal static float HeightError(Vector3[] points, int row, List<GridTriangle> triangles)
+    {
+        float worst = 0f;
+        foreach (var t in triangles)
+        {
+            float ax = t.A % row, az = t.A / row, bx = t.B % row, bz = t.B / row, cx = t.C % row, cz = t.C / row;
+            float area = (bx - ax) * (cz - az) - (cx - ax) * (bz - az);
+            if (MathF.Abs(area) < 1e-6f) continue;
+            int iMin = (int)MathF.Min(ax, MathF.Min(bx, cx)), iMax = (int)MathF.Max(ax, MathF.Max(bx, cx));
+            int jMin = (int)MathF.Min(az, MathF.Min(bz, cz)), jMax = (int)MathF.Max(az, MathF.Max(bz, cz));
+            for (int j = jMin; j <= jMax; j++)
+                for (int i = iMin; i <= iMax; i++)
+                {
+                    // Barycentric weights of the point in the triangle (grid units).
+                    float wa = ((bx - i) * (cz - j) - (cx - i) * (bz - j)) / area;
+                    float wb = ((cx - i) * (az - j) - (ax - i) * (cz - j)) / area;
+                    float wc = 1f - wa - wb;
+                    if (wa < -1e-4f || wb < -1e-4f || wc < -1e-4f) continue;
+                    float h = points[j * row + i].Y;
+                    if (h < HiddenBelow) continue;
+                    float onCoarse = wa * points[t.A].Y + wb * points[t.B].Y + wc * points[t.C].Y;
+                    worst = MathF.Max(worst, MathF.Abs(h - onCoarse));
+                }
+        }
+        return worst;
+    }
+
+    static void Skirts(TriangleList b, HeightField field, int i0, int j0, int i1, int j1)
+    {
         if (j0 == 0) for (int i = i0; i < i1; i++) b.Skirt(Sample(field, i, 0), Sample(field, i + 1, 0), -Vector3.UnitZ);
         if (j1 == field.Rows - 1) for (int i = i0; i < i1; i++) b.Skirt(Sample(field, i, j1), Sample(field, i + 1, j1), Vector3.UnitZ);
         if (i0 == 0) for (int j = j0; j < j1; j++) b.Skirt(Sample(field, 0, j), Sample(field, 0, j + 1), -Vector3.UnitX);
         if (i1 == field.Columns - 1) for (int j = j0; j < j1; j++) b.Skirt(Sample(field, i1, j), Sample(field, i1, j + 1), Vector3.UnitX);
-        return b.Count == 0 ? null : b.ToMesh($"terrain {i0 / cells},{j0 / cells}");
+    }
+
+    static Vector3 UpNormal(Vector3 a, Vector3 b, Vector3 d)
+    {
+        var n = Vector3.Cross(b - a, d - a);
+        return Vector3.Normalize(n.Y < 0 ? -n : n);
+    }
+
+    /// <summary>
+    /// The mean of the full chunk's facets (as seen: colour times light) whose middles lie in a coarse
+    /// triangle, each facet counted once, so a far chunk keeps the look of the ground it stands for.
+    /// <paramref name="any"/> is false when no facet's middle falls inside (a thin sliver along an edge).
+    /// </summary>
+    static Vector3 AverageFacets(GridTriangle t, int row, int cells, int parity, Vector3[] facets, bool[] claimed, out bool any)
+    {
+        // Grid coordinates of the corners; a facet's middle is a third of the way across its cell.
+        float ax = t.A % row, az = t.A / row, bx = t.B % row, bz = t.B / row, cx = t.C % row, cz = t.C / row;
+        int iMin = (int)MathF.Min(ax, MathF.Min(bx, cx)), iMax = (int)MathF.Max(ax, MathF.Max(bx, cx));
+        int jMin = (int)MathF.Min(az, MathF.Min(bz, cz)), jMax = (int)MathF.Max(az, MathF.Max(bz, cz));
+        float area = (bx - ax) * (cz - az) - (cx - ax) * (bz - az);
+        var sum = Vector3.Zero;
+        int n = 0;
+        for (int j = jMin; j < jMax; j++)
+            for (int i = iMin; i < iMax; i++)
+            {
+                bool even = ((parity + i + j) & 1) == 0;
+                for (int h = 0; h < 2; h++)
+                {
+                    int f = (j * cells + i) * 2 + h;
+                    if (claimed[f]) continue;
+                    // Middles: even cells (1/3, 2/3) then (2/3, 1/3); odd cells (1/3, 1/3) then (2/3, 2/3).
+                    float px = i + (h == 0 ? 1f / 3 : 2f / 3);
+                    float pz = j + (even ? (h == 0 ? 2f / 3 : 1f / 3) : (h == 0 ? 1f / 3 : 2f / 3));
+                    if (!Inside(ax, az, bx, bz, cx, cz, area, px, pz)) continue;
+                    claimed[f] = true;
+                    sum += facets[f];
+                    n++;
+                }
+            }
+        any = n > 0;
+        return n == 0 ? Vector3.Zero : sum / n;
+    }
+
+    static bool Inside(float ax, float az, float bx, float bz, float cx, float cz, float area, float px, float pz)
+    {
+        // Signed areas against each side, in the triangle's own turning; points on a side count as inside.
+        const float eps = -1e-4f;
+        float s = MathF.Sign(area);
+        float w0 = ((bx - px) * (cz - pz) - (cx - px) * (bz - pz)) * s;
+        float w1 = ((cx - px) * (az - pz) - (ax - px) * (cz - pz)) * s;
+        float w2 = ((ax - px) * (bz - pz) - (bx - px) * (az - pz)) * s;
+        return w0 >= eps && w1 >= eps && w2 >= eps;
     }
 
     /// <summary>
@@ -107,19 +253,30 @@ public static class TerrainMeshes
             c = new List<Color32>(triangles * 3);
         }
 
-        /// <summary>A ground triangle given in front-face order (seen from above).</summary>
+        /// <summary>Whether the water hides a triangle with these corners.</summary>
+        public bool Hidden(Vector3 a, Vector3 b, Vector3 d) => a.Y < HiddenBelow && b.Y < HiddenBelow && d.Y < HiddenBelow;
+
+        /// <summary>A ground triangle given in front-face order (seen from above), coloured by the
+        /// palette at its middle; returns that colour (also for a drowned triangle, which is left out).</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Ground(Vector3 a, Vector3 b, Vector3 d, Noise tint)
+        public Color32 Ground(Vector3 a, Vector3 b, Vector3 d, Noise tint)
         {
-            if (a.Y < HiddenBelow && b.Y < HiddenBelow && d.Y < HiddenBelow) return;
             var n = Vector3.Cross(b - a, d - a);
-            if (n.Y < 0) { (b, d) = (d, b); n = -n; }
+            if (n.Y < 0) n = -n;
             n = Vector3.Normalize(n);
             var m = (a + b + d) / 3f;
             float patch = tint.Fractal(m.X / 700f, m.Z / 700f, 2);
             float grain = tint.Cell((int)MathF.Floor(m.X * 0.25f), (int)MathF.Floor(m.Z * 0.25f)) * 2f - 1f;
             float field = tint.Cell((int)MathF.Floor(m.X / 192f), (int)MathF.Floor(m.Z / 160f));
             var col = GroundColours.At(m.Y, 1f - n.Y, patch, grain, field);
+            if (!Hidden(a, b, d)) Facet(a, b, d, col);
+            return col;
+        }
+
+        /// <summary>A ground triangle of one colour, turned to face up.</summary>
+        public void Facet(Vector3 a, Vector3 b, Vector3 d, Color32 col)
+        {
+            if (Vector3.Cross(b - a, d - a).Y < 0) (b, d) = (d, b);
             Add(a, col); Add(b, col); Add(d, col);
         }
 

@@ -20,6 +20,9 @@ public readonly struct CameraView
     public readonly Matrix4x4 View, Projection, ViewProjection;
     public readonly Vector3 Eye;
     public readonly float Near, Far, TanY, TanX;
+    /// <summary>Turns distances into the distances a 60° lens would see, for choosing detail levels:
+    /// a narrower lens magnifies, so what it shows counts as nearer.</summary>
+    public readonly float DetailScale;
     /// <summary>Target pixels of this view, origin bottom-left.</summary>
     public readonly int X, Y, Width, Height;
     /// <summary>Serial of this view within the frame (shaders keep per-view uniforms by it).</summary>
@@ -34,6 +37,7 @@ public readonly struct CameraView
         float aspect = MathF.Max(width, 1) / (float)MathF.Max(height, 1);
         TanY = MathF.Tan(Maths.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Maths.Deg2Rad);
         TanX = TanY * aspect;
+        DetailScale = TanY / MathF.Tan(30f * Maths.Deg2Rad);
         Eye = camera.Object.Position;
         EngineView = camera.ViewMatrix;
         View = EngineView * MirrorZ;

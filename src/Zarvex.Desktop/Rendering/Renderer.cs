@@ -258,6 +258,12 @@ public sealed class Renderer : IDisposable
             var s = o.LossyScale;
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             if (!view.SphereVisible(centre, radius)) { stats.Culled++; continue; }
+            if (mesh.Farther.Length > 0)
+            {
+                float near = MathF.Max(0f, Vector3.Distance(centre, view.Eye) - radius);
+                mesh = mesh.ForDistance(near * view.DetailScale * mesh.Foreshortening(o.InverseTransformPoint(view.Eye)));
+                if (mesh is null) { stats.Culled++; continue; }
+            }
             var gpu = meshes.Get(mesh, frame);
             if (gpu is null) continue;
             var material = r.Material ?? DefaultMaterial;
@@ -316,12 +322,7 @@ public sealed class Renderer : IDisposable
             Matrix4x4.Invert(model, out var inv);
             Gpu.Matrix(shader.NormalMatrix, Matrix4x4.Transpose(inv));
         }
-        Gpu.Vec4(shader.Colour, Gpu.Rgba(material.Colour));
-        Gpu.Vec3(shader.Emission, Gpu.Rgb(material.Emission));
-        Gpu.Float(shader.Gloss, material.Gloss);
-        Gpu.Float(shader.Fogged, material.Fogged ? 1f : 0f);
-        Gpu.Float(shader.TexScale, material.TextureScale);
-        Gpu.Float(shader.TwoSided, material.DoubleSided ? 1f : 0f);
+        shader.SetSurface(material);
         uint tex = material.Texture is { } t ? Textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         if (tex != boundTexture)
         {
@@ -342,7 +343,11 @@ public sealed class Renderer : IDisposable
         var look = currentWorld!.Look;
         s.ViewSerial = currentView.Serial;
         Gpu.Matrix(s.ViewProj, currentView.ViewProjection);
-        Gpu.Vec3(s.Eye, currentView.Eye);
+        var v = currentView;
+        Gpu.Vec4(s.PixelToView, new Vector4(2 * v.TanX / v.Width, 2 * v.TanY / v.Height,
+            -(2f * v.X / v.Width + 1) * v.TanX, -(2f * v.Y / v.Height + 1) * v.TanY));
+        // The transpose of the world-to-view turn is its inverse; the shader reads only the turn.
+        Gpu.Matrix(s.ViewToWorld, Matrix4x4.Transpose(v.EngineView));
         Gpu.Vec3(s.SunDir, sunDir);
         Gpu.Vec3(s.SunColour, sunLight);
         Gpu.Vec3(s.Ambient, Gpu.Rgb(look.Ambient));

@@ -19,12 +19,10 @@ static class ShaderSources
         uniform mat4 uNormalMatrix;
         uniform float uTexScale;
         uniform vec4 uColour;
-        uniform vec3 uEye;
         uniform vec3 uSunDir;
         uniform vec3 uSunColour;
         uniform vec3 uAmbient;
         uniform float uTwoSided;
-        out vec3 vToEye;
         out vec4 vColour;
         #if defined(TEXTURED)
         out vec2 vUv;
@@ -35,7 +33,6 @@ static class ShaderSources
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
-            vToEye = uEye - world.xyz;
             vec4 base = vertexColor * uColour;
         #if defined(LIT)
             vec3 n = normalize(mat3(uNormalMatrix) * vertexNormal);
@@ -58,7 +55,6 @@ static class ShaderSources
         """;
 
     public const string SurfaceFragment = """
-        in vec3 vToEye;
         in vec4 vColour;
         #if defined(TEXTURED)
         in vec2 vUv;
@@ -69,11 +65,13 @@ static class ShaderSources
         uniform float uGloss;
         uniform vec3 uSunDir;
         uniform vec3 uSunColour;
+        uniform mat4 uViewToWorld;
         #endif
         uniform vec3 uEmission;
         uniform float uFogged;
         uniform vec3 uFogColour;
         uniform vec2 uFog;
+        uniform vec4 uPixelToView;
         out vec4 finalColor;
         void main()
         {
@@ -82,14 +80,17 @@ static class ShaderSources
             c *= texture(texture0, vUv);
         #endif
             vec3 rgb = c.rgb + uEmission;
-            float dist = length(vToEye);
+            // The eye's distance comes from the pixel itself: its place on the view gives the ray's
+            // slope, 1/w its depth. No per-vertex distance to set up for every triangle.
+            vec3 ray = vec3(gl_FragCoord.xy * uPixelToView.xy + uPixelToView.zw, 1.0);
+            float dist = length(ray) / gl_FragCoord.w;
         #if defined(GLOSSY)
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -uSunDir;
             if (dot(n, l) > 0.0)
             {
-                vec3 h = normalize(l + vToEye / max(dist, 1e-4));
+                vec3 h = normalize(l - mat3(uViewToWorld) * normalize(ray));
                 rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
             }
         #endif

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
+using Zarvex.Engine;
 
 namespace Zarvex.Desktop.Rendering;
 
@@ -8,7 +10,7 @@ sealed class SurfaceShader : IDisposable
     public readonly Shader Shader;
     public readonly string Name;
     public readonly int ViewProj, Model, NormalMatrix, TexScale, Colour, Emission, Gloss, Fogged,
-        Eye, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided;
+        PixelToView, ViewToWorld, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided;
     /// <summary>The view whose uniforms this program holds now.</summary>
     public int ViewSerial = -1;
 
@@ -20,8 +22,34 @@ sealed class SurfaceShader : IDisposable
         int L(string u) => Raylib.GetShaderLocation(Shader, u);
         ViewProj = L("uViewProj"); Model = L("uModel"); NormalMatrix = L("uNormalMatrix"); TexScale = L("uTexScale");
         Colour = L("uColour"); Emission = L("uEmission"); Gloss = L("uGloss"); Fogged = L("uFogged");
-        Eye = L("uEye"); SunDir = L("uSunDir"); SunColour = L("uSunColour"); Ambient = L("uAmbient");
+        PixelToView = L("uPixelToView"); ViewToWorld = L("uViewToWorld"); SunDir = L("uSunDir"); SunColour = L("uSunColour"); Ambient = L("uAmbient");
         FogColour = L("uFogColour"); Fog = L("uFog"); Texture = L("texture0"); TwoSided = L("uTwoSided");
+    }
+
+    // What the program holds now: most draws in a row share a material, and every uniform call
+    // costs the driver a state change, so unchanged values are not sent again.
+    Vector4 colour = new(float.NaN);
+    Vector3 emission = new(float.NaN);
+    float gloss = float.NaN, fogged = float.NaN, texScale = float.NaN, twoSided = float.NaN;
+
+    /// <summary>Sends the material's values that differ from what the program holds.</summary>
+    public void SetSurface(Zarvex.Engine.Material m)
+    {
+        var c = Gpu.Rgba(m.Colour);
+        if (c != colour) { colour = c; Gpu.Vec4(Colour, c); }
+        var e = Gpu.Rgb(m.Emission);
+        if (e != emission) { emission = e; Gpu.Vec3(Emission, e); }
+        Set(Gloss, ref gloss, m.Gloss);
+        Set(Fogged, ref fogged, m.Fogged ? 1f : 0f);
+        Set(TexScale, ref texScale, m.TextureScale);
+        Set(TwoSided, ref twoSided, m.DoubleSided ? 1f : 0f);
+    }
+
+    static void Set(int loc, ref float held, float v)
+    {
+        if (v == held) return;
+        held = v;
+        Gpu.Float(loc, v);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

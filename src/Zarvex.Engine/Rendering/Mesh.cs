@@ -26,11 +26,50 @@ public sealed class Mesh
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Simpler stand-ins for farther away, nearest first; empty draws this mesh at every distance.</summary>
+    public DetailLevel[] Farther = Array.Empty<DetailLevel>();
+
     /// <summary>Free for the host: the uploaded GPU copy.</summary>
     public object? HostHandle;
     public int HostVersion;
 
     public Mesh(string name) { Name = name; }
+
+    /// <summary>The mesh to draw when the nearest point of the bounds is <paramref name="distance"/> metres
+    /// away: this one, the last stand-in whose distance is reached, or null when that stand-in draws nothing.</summary>
+    public Mesh? ForDistance(float distance)
+    {
+        Mesh? chosen = this;
+        for (int i = 0; i < Farther.Length && distance >= Farther[i].From; i++) chosen = Farther[i].Mesh;
+        return chosen;
+    }
+
+    /// <summary>A flat mesh seen edge-on counts as at most this many times farther for its detail.</summary>
+    public const float MaxForeshortening = 3f;
+
+    /// <summary>
+    /// How many times farther than it is a mesh counts when choosing its detail, seen from
+    /// <paramref name="localEye"/> (in the mesh's own space): a flat mesh (a patch of ground) seen at a
+    /// low angle shows its facets squeezed into thin slivers, so it may look as far as a face-on patch
+    /// covering as few pixels, up to <see cref="MaxForeshortening"/>. Solid meshes, and flat ones seen
+    /// from above, count at their distance (1).
+    /// </summary>
+    public float Foreshortening(Vector3 localEye)
+    {
+        var size = BoundsMax - BoundsMin;
+        float ax = size.Y * size.Z, ay = size.X * size.Z, az = size.X * size.Y;
+        float largest = MathF.Max(ax, MathF.Max(ay, az));
+        // Only a mesh much thinner one way than the others is flat.
+        if (largest <= 0f || MathF.Min(size.X, MathF.Min(size.Y, size.Z)) > 0.25f * MathF.Max(size.X, MathF.Max(size.Y, size.Z))) return 1f;
+        // Looking at the bounds' nearest point: the area they show that way against their largest face.
+        var toward = Vector3.Clamp(localEye, BoundsMin, BoundsMax) - localEye;
+        float length = toward.Length();
+        if (length <= 1e-4f) return 1f;
+        toward /= length;
+        float shown = (ax * MathF.Abs(toward.X) + ay * MathF.Abs(toward.Y) + az * MathF.Abs(toward.Z)) / largest;
+        float least = 1f / (MaxForeshortening * MaxForeshortening);
+        return 1f / MathF.Sqrt(Math.Clamp(shown, least, 1f));
+    }
 
     /// <summary>Recomputes bounds and bumps the version.</summary>
     public void MarkChanged()
