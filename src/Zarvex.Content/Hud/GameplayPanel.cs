@@ -89,8 +89,9 @@ public static class GameplayPanel
         var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(362, 80), new(112, 112)), "GEAR", buttons.LandingButton);
         var view = b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(494, 80), new(112, 112)), "VIEW", buttons.SwitchCamera);
 
-        // Five guided missiles for a video, beside the ammunition rows.
-        var video = b.Button("WatchVideoButton", gameplay, UiRect.At(TopLeft, new(296, -12), new(170, 44), TopLeft), "", buttons.BuyMissiles);
+        // Five guided missiles for a video, beside the ammunition rows and below the targets counter,
+        // so the two stay apart on a 4:3 screen too.
+        var video = b.Button("WatchVideoButton", gameplay, UiRect.At(TopLeft, new(250, -64), new(170, 44), TopLeft), "", buttons.BuyMissiles);
         b.Image("Icon", video.Object, UiRect.At(Left, new(12, 0), new(36, 18), Left), Colour.White, HudSprites.Missile).RaycastTarget = false;
         b.Label("Text", video.Object, UiRect.At(Right, new(-12, 0), new(110, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
         panels.WatchVideoButton.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
