@@ -257,6 +257,19 @@ public sealed class WeaponLauncher : WeaponBase
             AimDetected(false);
             EnemyInfront = false;
         }
+        // A lock the box shows keeps the gun on its target, as the lock display turns it: put back
+        // on its mount here, before the shot of this frame, the gun would only ever fire straight.
+        // Judged from the mount's own direction, so the turned gun does not hold its lock by itself.
+        if (level1 && Exists(target))
+        {
+            var mount = Object.Parent is { } p ? p.Rotation * CannonRest : CannonRest;
+            var to = target!.Position - Position;
+            if (to.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Transform(Vector3.UnitZ, mount), Vector3.Normalize(to)) >= AimDirection)
+            {
+                Object.LookAt(target.Position);
+                return;
+            }
+        }
         Object.LocalRotation = CannonRest;
     }
 

@@ -38,6 +38,25 @@ public class AimTests : WeaponTest
     }
 
     [Fact]
+    public void In_Level1_a_locked_cannon_stays_on_its_target_until_it_leaves_the_mounts_cone()
+    {
+        W.Scenes.LoadNow(SceneNames.Level1);
+        MainCamera();
+        var jet = PlayerJet();
+        var gun = Launcher(jet, "cannon", x => { x.Seeker = true; x.TimeToLock = 0f; x.DistanceLock = 4000f; x.AimDirection = 0.97f; });
+        var target = Target(new Vector3(80, 0, 1000), Tags.Enemy);   // about 4.6° off the nose
+        Step(3);
+        Assert.Same(target, gun.target);
+        var expected = Vector3.Normalize(target.Position - gun.Object.Position);
+        Assert.True(Vector3.Distance(expected, gun.Object.Forward) < 1e-3f);
+
+        target.Position = new Vector3(600, 0, 1000);                   // 31° off: out of the cone
+        Step(3);
+        Assert.Null(gun.target);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, gun.Object.Forward) < 1e-4f);
+    }
+
+    [Fact]
     public void In_Level1_the_cannon_without_an_aim_mark_to_look_down_simply_rests()
     {
         W.Scenes.LoadNow(SceneNames.Level1);
