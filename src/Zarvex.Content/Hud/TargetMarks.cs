@@ -88,15 +88,21 @@ public static class TargetMarks
         o.Add(UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
         o.Add(new pointer_OnScreenOffScreen
         {
-            indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44)),
+            indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44), withRange: true),
             arrowPrefeb = Mark("TargetArrow", Arrow, new Vector2(30, 30)),
             EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas,
         });
     }
 
-    static Template Mark(string name, Sprite sprite, Vector2 size) => Template.Build(name, root =>
+    static Template Mark(string name, Sprite sprite, Vector2 size, bool withRange = false) => Template.Build(name, root =>
     {
         root.Add(UiRect.At(Centre, Vector2.Zero, size));
         root.Add(new UiImage { Sprite = sprite, RaycastTarget = false });
+        if (!withRange) return;
+        // The range under the diamond, in a quiet white.
+        var range = new SceneObject("Range");
+        range.SetParent(root, keepWorldPose: false);
+        range.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(90, 20)));
+        range.Add(new UiText { Text = "", FontSize = 15, Alignment = TextAlign.MiddleCenter, Colour = new Colour(1f, 1f, 1f, 0.85f) });
     });
 }

@@ -74,6 +74,7 @@ public sealed class pointer_OnScreenOffScreen : Behaviour
                     Tint(marker, tint);
                     var v = (Exists(main) ? main! : reference).WorldToViewportPoint(target.Position);
                     Place(marker, new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2, v.Y * CanvasRect.Y - CanvasRect.Y / 2), 0f);
+                    ShowRange(marker, Vector3.Distance(reference.Object.Position, target.Position));
                 }
                 else
                 {
@@ -132,6 +133,26 @@ public sealed class pointer_OnScreenOffScreen : Behaviour
             Destroy(pool[i]);
             pool.RemoveAt(i);
         }
+    }
+
+    /// <summary>A marker with a text under it shows how far its target is, in tenths of a kilometre
+    /// (a diamond alone says nothing of range).</summary>
+    static void ShowRange(SceneObject marker, float metres)
+    {
+        var label = marker.GetInChildren<UiText>();
+        if (label is null) return;
+        int tenths = Math.Clamp((int)MathF.Round(metres / 100f), 0, RangeTexts.Length - 1);
+        label.Text = RangeTexts[tenths];
+    }
+
+    static readonly string[] RangeTexts = BuildRangeTexts();
+
+    static string[] BuildRangeTexts()
+    {
+        var t = new string[201];
+        for (int i = 0; i < t.Length; i++) t[i] = (i / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
+        t[^1] = "20+ km";
+        return t;
     }
 
     static void Tint(SceneObject o, Colour colour)

@@ -26,6 +26,9 @@ public class TargetPointerTests : GameTest
     {
         root.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20)));
         root.Add(new UiImage());
+        var range = new SceneObject("Range");
+        range.SetParent(root, keepWorldPose: false);
+        range.Add(new UiText());
     });
 
     SceneObject Target(Vector3 at, string tag = Tags.Enemy)
@@ -47,6 +50,7 @@ public class TargetPointerTests : GameTest
         var marker = pointers.indicatorPool[0].Get<UiRect>()!;
         Assert.True(marker.AnchoredPosition.Length() < 0.01f);   // dead centre
         Assert.Equal(new Colour(1f, 0f, 0f), pointers.indicatorPool[0].Get<UiImage>()!.Colour);
+        Assert.Equal("0.5 km", pointers.indicatorPool[0].GetInChildren<UiText>()!.Text);
 
         W.Destroy(ahead);
         Step();
