@@ -10,6 +10,7 @@ public sealed class FrameTimes
     /// <summary>Frames before the allocation count starts: loading and first uploads allocate.</summary>
     const int WarmUpFrames = 60;
     long allocatedAtWarmUp = -1, allocatedLast;
+    long triangles, drawCalls;
 
     public int Count { get; private set; }
 
@@ -19,12 +20,13 @@ public sealed class FrameTimes
         total = new float[capacity]; simulation = new float[capacity]; drawing = new float[capacity];
     }
 
-    public void Add(double frame, double sim, double draw, long allocatedSoFar)
+    public void Add(double frame, double sim, double draw, long allocatedSoFar, (int Triangles, int DrawCalls) drawn = default)
     {
         if (Count == WarmUpFrames) allocatedAtWarmUp = allocatedSoFar;
         allocatedLast = allocatedSoFar;
         if (Count >= total.Length) return;
         total[Count] = (float)frame; simulation[Count] = (float)sim; drawing[Count] = (float)draw;
+        triangles += drawn.Triangles; drawCalls += drawn.DrawCalls;
         Count++;
     }
 
@@ -50,6 +52,7 @@ public sealed class FrameTimes
             timedemo: {Count} frames in {sum:0.000} s
             timedemo: average {Count / sum:0.0} fps, 1% low {1 / slow:0.0} fps
             timedemo: simulation {sim / Count * 1000:0.00} ms/frame ({sim / sum * 100:0}%), drawing {draw / Count * 1000:0.00} ms/frame ({draw / sum * 100:0}%), other {other / Count * 1000:0.00} ms/frame
+            timedemo: {triangles / (double)Count:0} triangles in {drawCalls / (double)Count:0} draw calls per frame
             """) + allocation;
     }
 }

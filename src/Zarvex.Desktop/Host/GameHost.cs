@@ -87,7 +87,8 @@ public sealed class GameHost
         double t6 = clock.Elapsed.TotalSeconds;
 
         FramesRun++;
-        Times?.Add(t6 - start, (t1 - start) + (t3 - t2) + (t5 - t4), (t2 - t1) + (t4 - t3) + (t6 - t5), GC.GetAllocatedBytesForCurrentThread());
+        Times?.Add(t6 - start, (t1 - start) + (t3 - t2) + (t5 - t4), (t2 - t1) + (t4 - t3) + (t6 - t5), GC.GetAllocatedBytesForCurrentThread(),
+            Sink?.LastDrawn ?? default);
         if (world.QuitRequested) { EndReason = "the game quit"; return false; }
         if (MaxFrames > 0 && FramesRun >= MaxFrames) { EndReason = "frame count reached"; return false; }
         return true;

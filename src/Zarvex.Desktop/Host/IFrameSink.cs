@@ -16,4 +16,6 @@ public interface IFrameSink
     void DrawGui(World world);
     /// <summary>After the end of the frame (destructions, scene switch): sound follows the world.</summary>
     void AfterFrame(World world);
+    /// <summary>Triangles and draw calls of the last picture, for the timedemo's figures.</summary>
+    (int Triangles, int DrawCalls) LastDrawn { get; }
 }

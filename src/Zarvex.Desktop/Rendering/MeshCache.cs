@@ -10,6 +10,8 @@ sealed class GpuMesh
 {
     public uint Vao, Positions, Uvs, Normals, Colours, Indices;
     public int VertexCount, IndexCount;
+    /// <summary>Corners shared between faceted triangles (<see cref="FacetWelder"/>): draw with flat outputs.</summary>
+    public bool Faceted;
     public long LastUsed;
     public Mesh? Source;
 }
@@ -17,13 +19,16 @@ sealed class GpuMesh
 /// <summary>
 /// Uploads each mesh once per <see cref="Mesh.Version"/> (kept in the mesh's HostHandle and
 /// HostVersion); an edit of the same size only rewrites the buffers. Meshes not drawn for a while
-/// are let go, so scenes that come and go do not pile up on the GPU.
+/// are let go, so scenes that come and go do not pile up on the GPU. A faceted mesh has its corners
+/// shared on its first upload; one that is edited afterwards is taken for a changing mesh and
+/// uploaded as it stands from then on (sharing again at every edit would cost more than it saves).
 /// </summary>
 sealed unsafe class MeshCache : IDisposable
 {
     const int EvictAfterFrames = 600;
     static readonly object Broken = new();
     readonly List<GpuMesh> live = new(256);
+    readonly FacetWelder welder = new();
     ushort[] indexScratch = new ushort[1024];
     Vector3[] normalFill = [];
     Vector2[] uvFill = [];
@@ -47,11 +52,13 @@ sealed unsafe class MeshCache : IDisposable
             mesh.HostVersion = mesh.Version;
             return null;
         }
-        if (g is not null && g.VertexCount == mesh.Vertices.Length && g.IndexCount == mesh.Indices.Length / 3 * 3) Update(g, mesh);
+        if (g is not null && !g.Faceted && g.VertexCount == mesh.Vertices.Length && g.IndexCount == mesh.Indices.Length / 3 * 3) Update(g, mesh);
         else
         {
+            bool firstUpload = g is null;
             if (g is not null) Release(g);
-            g = Create(mesh);
+            g = Create(mesh, weld: firstUpload && FacetWelder.IsFaceted(mesh)
+                );
             live.Add(g);
         }
         g.LastUsed = frame;
@@ -77,19 +84,30 @@ sealed unsafe class MeshCache : IDisposable
         return true;
     }
 
-    GpuMesh Create(Mesh mesh)
+    GpuMesh Create(Mesh mesh, bool weld)
     {
-        var g = new GpuMesh { Source = mesh, VertexCount = mesh.Vertices.Length, IndexCount = mesh.Indices.Length / 3 * 3 };
+        var g = new GpuMesh { Source = mesh, VertexCount = mesh.Vertices.Length, IndexCount = mesh.Indices.Length / 3 * 3, Faceted = weld };
         g.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.Vao);
-        int n = g.VertexCount;
-        fixed (Vector3* p = mesh.Vertices) g.Positions = Buffer(p, n * 12, 0, 3, Rlgl.FLOAT, false);
-        fixed (Vector2* p = Uvs(mesh)) g.Uvs = Buffer(p, n * 8, 1, 2, Rlgl.FLOAT, false);
-        fixed (Vector3* p = Normals(mesh)) g.Normals = Buffer(p, n * 12, 2, 3, Rlgl.FLOAT, false);
-        fixed (Color32* p = Colours(mesh)) g.Colours = Buffer(p, n * 4, 3, 4, Rlgl.UNSIGNED_BYTE, true);
-        fixed (ushort* p = Winding(mesh, g.IndexCount)) g.Indices = Rlgl.LoadVertexBufferElement(p, g.IndexCount * 2, false);
+        if (weld)
+        {
+            welder.Weld(mesh);
+            g.VertexCount = welder.VertexCount;
+            Upload(g, welder.Positions, welder.Uvs, welder.Normals, welder.Colours, welder.Indices);
+        }
+        else Upload(g, mesh.Vertices, Uvs(mesh), Normals(mesh), Colours(mesh), mesh.Indices);
         Rlgl.DisableVertexArray();
         return g;
+    }
+
+    void Upload(GpuMesh g, Vector3[] positions, Vector2[] uvs, Vector3[] normals, Color32[] colours, ushort[] indices)
+    {
+        int n = g.VertexCount;
+        fixed (Vector3* p = positions) g.Positions = Buffer(p, n * 12, 0, 3, Rlgl.FLOAT, false);
+        fixed (Vector2* p = uvs) g.Uvs = Buffer(p, n * 8, 1, 2, Rlgl.FLOAT, false);
+        fixed (Vector3* p = normals) g.Normals = Buffer(p, n * 12, 2, 3, Rlgl.FLOAT, false);
+        fixed (Color32* p = colours) g.Colours = Buffer(p, n * 4, 3, 4, Rlgl.UNSIGNED_BYTE, true);
+        fixed (ushort* p = Winding(indices, g.IndexCount)) g.Indices = Rlgl.LoadVertexBufferElement(p, g.IndexCount * 2, false);
     }
 
     static uint Buffer(void* data, int bytes, uint location, int components, int type, bool normalized)
@@ -109,16 +127,16 @@ sealed unsafe class MeshCache : IDisposable
         fixed (Vector2* p = Uvs(mesh)) Rlgl.UpdateVertexBuffer(g.Uvs, p, n * 8, 0);
         fixed (Vector3* p = Normals(mesh)) Rlgl.UpdateVertexBuffer(g.Normals, p, n * 12, 0);
         fixed (Color32* p = Colours(mesh)) Rlgl.UpdateVertexBuffer(g.Colours, p, n * 4, 0);
-        fixed (ushort* p = Winding(mesh, g.IndexCount)) Rlgl.UpdateVertexBufferElements(g.Indices, p, g.IndexCount * 2, 0);
+        fixed (ushort* p = Winding(mesh.Indices, g.IndexCount)) Rlgl.UpdateVertexBufferElements(g.Indices, p, g.IndexCount * 2, 0);
         Rlgl.DisableVertexArray();
     }
 
     /// <summary>Our triangles (a, b, c) face where (b − a) × (c − a) points; after the mirror of the
     /// view, GL sees them turning the other way, so it gets (a, c, b).</summary>
-    ushort[] Winding(Mesh mesh, int count)
+    ushort[] Winding(ushort[] indices, int count)
     {
         if (indexScratch.Length < count) indexScratch = new ushort[Math.Max(count, indexScratch.Length * 2)];
-        ToGlOrder(mesh.Indices.AsSpan(0, count), indexScratch);
+        ToGlOrder(indices.AsSpan(0, count), indexScratch);
         return indexScratch;
     }
 

@@ -31,8 +31,9 @@ public sealed class Renderer : IDisposable
     static readonly Comparison<EngineCamera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     readonly MeshCache meshes = new();
-    /// <summary>Lit, glossy lit, unlit and additive; each plain then textured.</summary>
-    readonly SurfaceShader[] shaders = new SurfaceShader[8];
+    /// <summary>Lit, glossy lit, unlit and additive; each plain then textured; all of them again for
+    /// faceted meshes, whose colours and normals hold across each face.</summary>
+    readonly SurfaceShader[] shaders = new SurfaceShader[16];
     readonly SkyPainter sky;
     readonly ScreenTargets targets;
     readonly List<EngineCamera> cameras = new(8);
@@ -54,9 +55,10 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i < shaders.Length; i++)
         {
             string defines = "";
-            foreach (var d in kinds[i / 2].Split(' ')) defines += "#define " + d + "\n";
+            foreach (var d in kinds[i / 2 % 4].Split(' ')) defines += "#define " + d + "\n";
             if (i % 2 == 1) defines += "#define TEXTURED\n";
-            shaders[i] = new SurfaceShader(kinds[i / 2].ToLowerInvariant() + (i % 2 == 1 ? " textured" : ""), defines);
+            if (i >= 8) defines += "#define FACETED\n";
+            shaders[i] = new SurfaceShader(kinds[i / 2 % 4].ToLowerInvariant() + (i % 2 == 1 ? " textured" : "") + (i >= 8 ? " faceted" : ""), defines);
         }
         sky = new SkyPainter();
         targets = new ScreenTargets();
@@ -179,8 +181,11 @@ public sealed class Renderer : IDisposable
         switch (cam.Clear)
         {
             case CameraClear.Sky:
+                // The sky is painted over every pixel the surfaces leave, so only depth needs clearing.
+                GlDirect.ClearDepth();
+                break;
             case CameraClear.SolidColour:
-                var bg = Gpu.ToRaylib(cam.Clear == CameraClear.Sky ? world.Look.FogColour : cam.Background);
+                var bg = Gpu.ToRaylib(cam.Background);
                 Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
                 Rlgl.ClearScreenBuffers();
                 break;
@@ -305,7 +310,7 @@ public sealed class Renderer : IDisposable
     void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
     {
         int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss > 0 ? 1 : 0 };
-        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1)];
+        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
         if (!ReferenceEquals(bound, shader))
         {
             Rlgl.EnableShader(shader.Shader.Id);

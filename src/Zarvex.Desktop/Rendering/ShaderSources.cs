@@ -10,6 +10,11 @@ namespace Zarvex.Desktop.Rendering;
 static class ShaderSources
 {
     public const string SurfaceVertex = """
+        #if defined(FACETED)
+        #define FACET flat
+        #else
+        #define FACET
+        #endif
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -23,12 +28,12 @@ static class ShaderSources
         uniform vec3 uSunColour;
         uniform vec3 uAmbient;
         uniform float uTwoSided;
-        out vec4 vColour;
+        FACET out vec4 vColour;
         #if defined(TEXTURED)
         out vec2 vUv;
         #endif
         #if defined(GLOSSY)
-        out vec3 vNormal;
+        FACET out vec3 vNormal;
         #endif
         void main()
         {
@@ -55,13 +60,18 @@ static class ShaderSources
         """;
 
     public const string SurfaceFragment = """
-        in vec4 vColour;
+        #if defined(FACETED)
+        #define FACET flat
+        #else
+        #define FACET
+        #endif
+        FACET in vec4 vColour;
         #if defined(TEXTURED)
         in vec2 vUv;
         uniform sampler2D texture0;
         #endif
         #if defined(GLOSSY)
-        in vec3 vNormal;
+        FACET in vec3 vNormal;
         uniform float uGloss;
         uniform vec3 uSunDir;
         uniform vec3 uSunColour;
@@ -144,7 +154,11 @@ static class ShaderSources
                 colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
             }
             float s = max(dot(d, -uSunDir), 0.0);
-            colour += uSunColour * (pow(s, 900.0) * 1.2 + pow(s, 24.0) * 0.12);
+            // Whole powers by squaring: a few multiplies where pow() is a logarithm and an exponential
+            // per pixel. s^24 is the glow round the sun, s^1024 its disc.
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            float s1024 = s32 * s32; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024;
+            colour += uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12);
             finalColor = vec4(colour, 1.0);
         }
         """;

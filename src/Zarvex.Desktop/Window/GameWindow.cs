@@ -132,6 +132,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
 
     public void AfterFrame(World world) => sound.Update(world);
 
+    public (int Triangles, int DrawCalls) LastDrawn => (renderer.Stats.Triangles, renderer.Stats.DrawCalls);
+
     void RunPasses(List<IScreenPass> passes, World world)
     {
         for (int i = 0; i < passes.Count; i++)
