@@ -52,6 +52,18 @@ public class Level1SceneTests
     }
 
     [Fact]
+    public void The_flight_report_lists_the_jet_its_weapons_and_every_target_nearest_first()
+    {
+        var world = Load("Level1");
+        var line = new Zarvex.Game.Autopilot.FlightReport(world).Describe()!;
+        Assert.StartsWith("flying | targets 0/7 | at ", line);
+        Assert.Contains(" landed | gun 50 ", line);
+        var ranges = System.Text.RegularExpressions.Regex.Matches(line, @"\| [A-Za-z0-9 ]+ ([0-9]+)m [+-]?[0-9]+ el").Select(m => int.Parse(m.Groups[1].Value)).ToArray();
+        Assert.Equal(7, ranges.Length);
+        Assert.Equal(ranges.Order(), ranges);
+    }
+
+    [Fact]
     public void The_players_jet_is_armed_on_the_runway_with_its_cameras_and_base()
     {
         var world = Load("Level1");

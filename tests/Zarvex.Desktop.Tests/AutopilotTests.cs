@@ -22,9 +22,9 @@ public class AutopilotTests : IDisposable
     {
         SharedState.ResetToInitial();
         Launcher.AutopilotFactory = (world, width, height) => new AutopilotInput(world, width, height);
-        // Twenty minutes of game time at most; the pilot lets go once the result is paid.
+        // No frame count: the pilot lets go once the result is paid.
         var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7",
-            "--frames", "72000", "--data-dir", dir], out var error);
+            "--data-dir", dir], out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
         int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter());
@@ -33,6 +33,6 @@ public class AutopilotTests : IDisposable
         // 7 kills at 500 and the 1000 bonus.
         Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins", line.TrimEnd());
         Assert.Matches("^frames: ([0-9]+)$", Regex.Match(stdout.ToString(), "^frames: [0-9]+", RegexOptions.Multiline).Value);
-        Assert.DoesNotMatch("^frames: 72000$", stdout.ToString());
+        Assert.DoesNotMatch($"^frames: {Launcher.AutopilotFrameLimit}$", stdout.ToString());
     }
 }

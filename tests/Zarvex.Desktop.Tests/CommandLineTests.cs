@@ -57,7 +57,7 @@ public class CommandLineTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless=yes --frames 1", "--headless takes no value")]
-    [InlineData("--headless", "--headless needs --frames or a replay")]
+    [InlineData("--headless", "--headless needs --frames, a replay or --autopilot")]
     [InlineData("--fps-cap 30 --uncapped", "--fps-cap and --uncapped")]
     [InlineData("--replay a --timedemo b", "--replay and --timedemo")]
     [InlineData("--record a --replay b", "--record cannot be used")]

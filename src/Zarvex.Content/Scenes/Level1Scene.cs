@@ -53,8 +53,8 @@ public static class Level1Scene
         var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f);
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
-        var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f));
-        root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(new ParticleEmitter { PlayOnEnable = false }) });
+        var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
+        root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
 
         // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
         // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.

@@ -23,7 +23,7 @@ public static class PlayerWeapons
             SoundGun = new AudioClip?[] { kit.CannonShot }, FireRate = 0.04f, Spread = 0.6f,
             MissileOuter = Outers(cannon, 0.6f, 1f),
             Seeker = true, TargetTag = new[] { Tags.EnemyJet, Tags.Enemy }, DistanceLock = 4000f, TimeToLock = 0.5f,
-            AimDirection = 0.97f, TargetLockedTexture = kit.LockBox, ReloadTime = 0.2f,
+            AimDirection = 0.97f, TargetLockedTexture = kit.LockBox, ReloadTime = 0.2f, LeadSpeed = WeaponTemplates.CannonShellSpeed,
         });
 
         var pod = SceneParts.Child(jet, ObjectNames.Weapon_rocket, new Vector3(0f, -0.6f, 0.5f), Vector3.Zero);

@@ -23,6 +23,16 @@ public static class WeaponEffects
         root.Add(new SelfRemovingEffect(0.3f));
     });
 
+    /// <summary>The spray of burning flares thrown out behind the aircraft (played when flares are thrown).</summary>
+    public static ParticleEmitter FlareBurst() => new()
+    {
+        PlayOnEnable = false, Looping = false, Duration = 0.5f, RateOverTime = 0f,
+        Bursts = new[] { new Burst(0f, 8), new Burst(0.15f, 8), new Burst(0.3f, 8) },
+        StartLifetime = new FloatRange(0.8f, 1.6f), StartSpeed = new FloatRange(10f, 25f), StartSize = new FloatRange(1f, 2.2f),
+        StartColour = new Colour(1f, 0.85f, 0.55f), Shape = EmitterShape.Cone, ConeAngle = 35f, Radius = 0.3f,
+        Space = SimulationSpace.World, GravityMultiplier = 0.6f, Drag = 0.8f, Material = FlashMaterial,
+    };
+
     /// <summary>A small spray of sparks where a shell or rocket strikes.</summary>
     public static Template ImpactFlash() => Template.Build("impact flash", root =>
     {

@@ -94,11 +94,14 @@ public sealed class WeaponTemplates
 
     // A cannon shell at 900 units per second; fast enough that only the swept contact test sees it
     // strike a thin wing.
+    /// <summary>Cannon shells fly straight at this speed.</summary>
+    public const float CannonShellSpeed = 900f;
+
     Template BuildCannonShell() => Template.Build("cannon shell", root =>
     {
         root.Tag = Tags.Self;
         Projectile(root, WeaponMeshes.Shell(), radius: 0.2f);
-        root.Add(new MoverBullet { Lifetime = 3, Speed = 900f, SpeedMax = 900f, SpeedMult = 0f });
+        root.Add(new MoverBullet { Lifetime = 3, Speed = CannonShellSpeed, SpeedMax = CannonShellSpeed, SpeedMult = 0f });
         root.Add(new Damage { Damage = 20, Effect = ImpactFlash, LifeTimeEffect = 0.5f });
         root.Add(WeaponEffects.Tracer());
     });

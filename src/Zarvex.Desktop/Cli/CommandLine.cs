@@ -35,6 +35,7 @@ public static class CommandLine
           --screenshot-at N     the frame to capture
           --skip-to N           simulate the first N frames without drawing them (to look at a late point of a replay)
           --print-input         log the keys the devices report
+          --flight-report N     log the jet's state and the targets left every N frames
 
         Information:
           --list-scenes         print every scene's build index and name
@@ -100,6 +101,7 @@ public static class CommandLine
                     if (!Whole(name, Value(), 64, 16384, out int height, out error)) return null;
                     o.Height = height;
                     break;
+                case "--flight-report": if (!Whole(name, Value(), 1, int.MaxValue, out o.FlightReport, out error)) return null; break;
                 case "--fps-cap": if (!Whole(name, Value(), 1, 1000, out o.FpsCap, out error)) return null; break;
                 case "--seed":
                     if (!Whole(name, Value(), int.MinValue, int.MaxValue, out int seed, out error)) return null;
@@ -146,8 +148,8 @@ public static class CommandLine
             if (o.Scene is not null) return "--scene cannot be used with a replay (the replay holds its scene)";
             if (o.FixedDt is not null) return "--fixed-dt cannot be used with a replay (the replay holds every frame's time step)";
         }
-        if (o.Headless && o.Frames == 0 && o.PlaybackFile is null && !o.PrintPrefs && !o.ListScenes)
-            return "--headless needs --frames or a replay to know when to stop";
+        if (o.Headless && o.Frames == 0 && o.PlaybackFile is null && !o.PrintPrefs && !o.ListScenes && !o.Autopilot)
+            return "--headless needs --frames, a replay or --autopilot to know when to stop";
         if (o.FpsCap > 0 && o.Uncapped) return "--fps-cap and --uncapped cannot be used together";
         if (o.ScreenshotAt > 0 && o.Screenshot is null) return "--screenshot-at needs --screenshot";
         if (o.SkipTo > 0 && o.Headless) return "--skip-to needs a window (a headless run draws nothing anyway)";

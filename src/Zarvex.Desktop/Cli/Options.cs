@@ -31,6 +31,8 @@ public sealed class Options
     public bool Uncapped;
     /// <summary>Log every key press and release the devices report (for checking a setup).</summary>
     public bool PrintInput;
+    /// <summary>Log the flight's state every this many frames (0 = never).</summary>
+    public int FlightReport;
 
     /// <summary>The replay to play back, whether plain or as a timedemo.</summary>
     public string? PlaybackFile => Replay ?? Timedemo;

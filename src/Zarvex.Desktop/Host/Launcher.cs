@@ -18,6 +18,8 @@ public static class Launcher
 
     /// <summary>Makes the input source of an autopilot run (world, screen width and height); while none is set, the devices drive.</summary>
     public static Func<World, int, int, IInputSource?>? AutopilotFactory { get; set; }
+    /// <summary>A headless autopilot run without --frames ends with its mission, or after an hour of game time (a scene without one).</summary>
+    public const int AutopilotFrameLimit = 216_000;
 
     /// <summary>The player's preference store for this data folder: the durable file store, or a copy
     /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
@@ -106,15 +108,17 @@ public static class Launcher
         int coinsAtStart = MissionResult.Coins(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 
+        IInputSource Reported(IInputSource source) => o.FlightReport > 0 ? new FlightReportInput(source, world, o.FlightReport) : source;
+
         GameHost host;
         try
         {
             if (o.Headless)
             {
-                IInputSource source = replay is not null ? new ReplaySource(replay) : autopilot ?? new IdleInputSource(width, height);
+                IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? new IdleInputSource(width, height));
                 host = new GameHost(world, source)
                 {
-                    Recorder = recorder, MaxFrames = o.Frames, Times = times,
+                    Recorder = recorder, MaxFrames = o.Frames > 0 || autopilot is null ? o.Frames : AutopilotFrameLimit, Times = times,
                     FixedDt = replay is null ? o.FixedDt ?? ReplayHeader.StandardDt : null,
                 };
                 host.Run();
@@ -124,7 +128,7 @@ public static class Launcher
                 using var window = new GameWindow(o, width, height, dataDir);
                 window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
-                IInputSource source = replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices;
+                IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices);
                 host = new GameHost(world, source)
                 {
                     Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times, DrawFrom = o.SkipTo,

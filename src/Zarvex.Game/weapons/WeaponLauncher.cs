@@ -100,6 +100,11 @@ public sealed class WeaponLauncher : WeaponBase
     SceneObject? ActiveAim;
     bool TargetLockedNow;
     bool EnemyInfront;
+    /// <summary>Speed of this gun's shells: a gun turned onto a target aims where a shot will meet
+    /// it. 0 aims at the target itself.</summary>
+    public float LeadSpeed;
+    SceneObject? leadOf;
+    Vector3 leadFrom, leadVelocity;
     /// <summary>Scale of the lock box.</summary>
     public float lockTextureSize = 1f;
     /// <summary>An action-camera missile is in flight: launchers spawn nothing.</summary>
@@ -107,6 +112,8 @@ public sealed class WeaponLauncher : WeaponBase
     /// <summary>Rounds per magazine for <see cref="Shoot_NonVR"/>, and the rounds left in it.</summary>
     public int ReloadedLimit, CurrentLoadedBullets;
     int TotalAmmo;
+    /// <summary>Missiles left in the stock behind the magazine.</summary>
+    public int StockLeft => TotalAmmo;
     /// <summary>Least cosine between the view axis and the target for the lock box to show.</summary>
     public float AutoDetectionVal = 0.95f;
     /// <summary>The target currently shown as locked.</summary>
@@ -239,7 +246,7 @@ public sealed class WeaponLauncher : WeaponBase
                 if (h.Distance > AimNear && h.Distance < AimCastRange)
                 {
                     AimDetected(true);
-                    Object.LookAt(h.Collider.Object.Position);
+                    Object.LookAt(LeadPoint(h.Collider.Object));
                     EnemyInfront = true;
                     if (GyroVR) ShootwithGun();
                 }
@@ -266,11 +273,29 @@ public sealed class WeaponLauncher : WeaponBase
             var to = target!.Position - Position;
             if (to.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Transform(Vector3.UnitZ, mount), Vector3.Normalize(to)) >= AimDirection)
             {
-                Object.LookAt(target.Position);
+                Object.LookAt(LeadPoint(target));
                 return;
             }
         }
         Object.LocalRotation = CannonRest;
+    }
+
+    /// <summary>Where to point the gun at <paramref name="o"/>: where it will be when a shot gets
+    /// there, from its movement over the last frames (its position itself when <see cref="LeadSpeed"/>
+    /// is 0 or it stands still).</summary>
+    Vector3 LeadPoint(SceneObject o)
+    {
+        var at = o.Position;
+        if (LeadSpeed <= 0f) return at;
+        if (!ReferenceEquals(o, leadOf))
+        {
+            leadOf = o;
+            leadVelocity = Vector3.Zero;
+        }
+        else if (Dt > 0f)
+            leadVelocity = Vector3.Lerp(leadVelocity, (at - leadFrom) / Dt, 0.5f);
+        leadFrom = at;
+        return at + leadVelocity * (Vector3.Distance(at, Position) / LeadSpeed);
     }
 
     /// <summary>The nearest object of the sought tags inside the cone and range becomes the target,

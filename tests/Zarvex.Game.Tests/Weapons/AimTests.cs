@@ -57,6 +57,31 @@ public class AimTests : WeaponTest
     }
 
     [Fact]
+    public void A_locked_cannon_with_a_shell_speed_aims_ahead_of_a_crossing_target()
+    {
+        W.Scenes.LoadNow(SceneNames.Level1);
+        MainCamera();
+        var jet = PlayerJet();
+        var gun = Launcher(jet, "cannon", x => { x.Seeker = true; x.TimeToLock = 0f; x.DistanceLock = 4000f; x.AimDirection = 0.97f; x.LeadSpeed = 900f; x.TargetTag = new[] { Tags.EnemyJet }; });
+        var target = Target(new Vector3(0, 0, 900), Tags.EnemyJet);
+        float dt = 1f / 60f;
+        for (int i = 0; i < 30; i++)
+        {
+            target.Position += new Vector3(120f * dt, 0, 0);   // crossing left to right at 120 units a second
+            Step(1);
+        }
+        Assert.Same(target, gun.target);
+        // A shell takes about a second to get there: the gun points about 120 units ahead of it.
+        var aim = gun.Object.Position + gun.Object.Forward * ((target.Position.Z - gun.Object.Position.Z) / gun.Object.Forward.Z);
+        Assert.InRange(aim.X - target.Position.X, 100f, 140f);
+
+        // Standing still: the lead dies away.
+        for (int i = 0; i < 10; i++) Step(1);
+        var still = Vector3.Normalize(target.Position - gun.Object.Position);
+        Assert.True(Vector3.Distance(still, gun.Object.Forward) < 1e-3f);
+    }
+
+    [Fact]
     public void In_Level1_the_cannon_without_an_aim_mark_to_look_down_simply_rests()
     {
         W.Scenes.LoadNow(SceneNames.Level1);
