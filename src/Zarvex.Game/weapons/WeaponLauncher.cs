@@ -340,6 +340,10 @@ public sealed class WeaponLauncher : WeaponBase
     void Reload()
     {
         float now = Clock.Now;
+        // A gun that never runs dry has nothing to reload: each shot sets its one round back, and a
+        // reload here would drop the lock after every shot (the lock box flickered off while firing
+        // and the gun fired straight instead of at its target).
+        if (InfinityAmmo) return;
         if (!Reloading && Ammo <= 0)
         {
             Unlock();

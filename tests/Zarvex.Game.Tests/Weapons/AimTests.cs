@@ -57,7 +57,7 @@ public class AimTests : WeaponTest
     }
 
     [Fact]
-    public void A_locked_cannon_with_a_shell_speed_aims_ahead_of_a_crossing_target()
+    public void A_locked_cannon_keeps_its_lock_while_firing_and_aims_ahead_of_a_crossing_target()
     {
         W.Scenes.LoadNow(SceneNames.Level1);
         MainCamera();
@@ -69,8 +69,9 @@ public class AimTests : WeaponTest
         {
             target.Position += new Vector3(120f * dt, 0, 0);   // crossing left to right at 120 units a second
             Step(1);
+            if (i >= 5) gun.Shoot();                         // firing all the while: a gun that never runs dry keeps its lock
+            Assert.True(i < 5 || ReferenceEquals(target, gun.target), $"lock lost at frame {i}");
         }
-        Assert.Same(target, gun.target);
         // A shell takes about a second to get there: the gun points about 120 units ahead of it.
         var aim = gun.Object.Position + gun.Object.Forward * ((target.Position.Z - gun.Object.Position.Z) / gun.Object.Forward.Z);
         Assert.InRange(aim.X - target.Position.X, 100f, 140f);
