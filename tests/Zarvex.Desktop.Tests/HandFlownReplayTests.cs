@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+using Zarvex.Content;
+using Zarvex.Desktop.Cli;
+using Zarvex.Desktop.Host;
+using Zarvex.Game.Data;
+
+namespace Zarvex.Desktop.Tests;
+
+/// <summary>
+/// A win of "Level1" flown by hand in the window (bench/Zarvex.RenderBench/Replays/level1-hand.txt)
+/// still plays to the same win headless. When a change to the mission's simulation is meant, this
+/// fails: fly the mission again with --record and replace the file (the README says how).
+/// </summary>
+public class HandFlownReplayTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("zarvex-hand-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    static string ReplayFile()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var file = Path.Combine(d.FullName, "bench", "Zarvex.RenderBench", "Replays", "level1-hand.txt");
+            if (File.Exists(file)) return file;
+        }
+        throw new FileNotFoundException("level1-hand.txt is not in bench/Zarvex.RenderBench/Replays above the test's folder");
+    }
+
+    [Fact]
+    public void The_hand_flown_win_of_Level1_replays_headless_to_the_same_result()
+    {
+        SharedState.ResetToInitial();
+        var options = CommandLine.Parse(["--headless", "--replay", ReplayFile(), "--data-dir", dir], out var error);
+        Assert.Null(error);
+        var stdout = new StringWriter();
+        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter());
+        Assert.Equal(Launcher.Ok, code);
+        string output = stdout.ToString();
+        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
+            Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
+        // The same frame for frame as the window that recorded it.
+        Assert.Contains("digest: 64f369b3ddc68553a386fdcdd97d0137", output);
+    }
+}
