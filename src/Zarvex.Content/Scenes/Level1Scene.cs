@@ -170,6 +170,11 @@ public static class Level1Scene
         var o = Target(world, name, Tags.EnemyJet, centre, 0f);
         var parts = JetModel.Build(o, EnemyProps.HostileLook());
         Wiring.Jet(parts);
+        // Shots and missiles strike the wings too, not only the slim fuselage (a missile passing a
+        // few metres off the centre went through the wing untouched).
+        var look = parts.Look;
+        float chord = (look.WingRootChord + look.WingTipChord) / 2f, trailing = -0.30f * look.Length;
+        parts.Colliders.Add(new BoxCollider { Center = new Vector3(0f, 0f, trailing + chord / 2f), Size = new Vector3(look.WingSpan, 0.8f, chord) });
         parts.LandGear.SetActive(false);
         const int points = 12;
         var route = new Vector3[points];

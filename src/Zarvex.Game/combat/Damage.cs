@@ -61,6 +61,17 @@ public sealed class Damage : DamageBase
         Destroy(Object);
     }
 
+    /// <summary>Goes off beside <paramref name="target"/> as if it had struck it (a proximity fuse):
+    /// the destructible at its root takes the damage, once, unless it is the shooter's own.</summary>
+    public void StrikeNear(SceneObject target)
+    {
+        if (!HitedActive || HitSomething || wentOff) return;
+        HitSomething = true;
+        var hitPoints = target.Root.Get<DamageManager>();
+        if (Exists(hitPoints) && !(Exists(Owner) && Owner!.Root == target.Root)) hitPoints!.ApplyDamage(Damage, LiveOwner);
+        Active();
+    }
+
     /// <summary>Direct hit: the destructible at the root of what was hit takes the damage.</summary>
     public void NormalDamage(Collision collision)
     {

@@ -34,6 +34,12 @@ public sealed class MoverMissile : WeaponBase
     public bool Seeker;
     /// <summary>Seconds the missile lives.</summary>
     public float LifeTime = 5f;
+    /// <summary>The missile goes off when it stops closing on its target after coming within this
+    /// distance of it (0: only on contact). Homing on where the target is, a missile chasing a turning jet passes a
+    /// few metres off it.</summary>
+    public float ProximityFuse;
+    float lastRange = float.PositiveInfinity;
+    SceneObject? rangeOf;
     bool locked;
     int timetorock;
     float timeCount;
@@ -46,6 +52,8 @@ public sealed class MoverMissile : WeaponBase
     {
         body = null;
         damage = null;
+        rangeOf = null;
+        lastRange = float.PositiveInfinity;
     }
 
     protected override void OnFirstFrame()
@@ -69,6 +77,18 @@ public sealed class MoverMissile : WeaponBase
     protected override void OnFrame()
     {
         if (Clock.Now >= timeCount + LifeTime - DetonateBeforeEnd && Exists(damage)) damage!.Active();
+
+        // The fuse keeps watching the last target after the seeker loses it going past.
+        if (ProximityFuse > 0f && Exists(damage))
+        {
+            if (Exists(Target) && !ReferenceEquals(rangeOf, Target)) { rangeOf = Target; lastRange = float.PositiveInfinity; }
+            if (Exists(rangeOf))
+            {
+                float range = Vector3.Distance(rangeOf!.Position, Position);
+                if (lastRange < ProximityFuse && range > lastRange) { damage!.StrikeNear(rangeOf); return; }
+                lastRange = range;
+            }
+        }
 
         if (Exists(Target))
         {

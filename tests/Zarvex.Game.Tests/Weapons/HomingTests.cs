@@ -79,4 +79,22 @@ public class HomingTests : WeaponTest
         Seconds(5f);
         Assert.False(Component.Exists(straight));
     }
+
+    [Theory]
+    [InlineData(12f, 80)]   // passes 6 units off: the fuse sets it off beside the target
+    [InlineData(4f, 200)]   // a tighter fuse lets it fly by
+    [InlineData(0f, 200)]   // no fuse: only a contact counts
+    public void A_proximity_fuse_sets_a_missile_off_as_it_passes_its_target(float fuse, int hpLeft)
+    {
+        var t = Target(new Vector3(6f, 0f, 200f));
+        var health = t.Add(new Zarvex.Game.Combat.DamageManager { HP = 200, addMyCounter = false });
+        var o = W.Create("missile");
+        o.Add(new RigidBody { UseGravity = false });
+        o.Add(new Zarvex.Game.Combat.Damage { Damage = 120 });
+        // Without turning (no homing), along +z at 300 units a second.
+        o.Add(new MoverMissile { Target = t, Noise = Vector3.Zero, LifeTime = 30f, Damping = 0f, Speed = 300f * 60f, SpeedMax = 300f * 60f, ProximityFuse = fuse });
+        Seconds(2f);
+        Assert.Equal(hpLeft, health.HP);
+        Assert.True(o.Position.Z < 230f || fuse < 6f, "a missile that went off stops there");
+    }
 }
