@@ -72,7 +72,7 @@ public sealed class WeaponTemplates
         root.Add(new MoverMissile
         {
             Speed = 300f / TunedStep, SpeedMax = 550f / TunedStep, SpeedMult = 250f / TunedStep,
-            Noise = new Vector3(1.5f, 1.5f, 1.5f), Damping = 8f, LifeTime = 7f, Seeker = true, ProximityFuse = 12f,
+            Noise = new Vector3(1.5f, 1.5f, 1.5f), Damping = 8f, LifeTime = 7f, Seeker = true, ProximityFuse = 12f, LeadTarget = true,
             TargetTag = new[] { Tags.EnemyJet, Tags.Enemy },
         });
         root.Add(new Damage { Damage = 120, Effect = ImpactFlash, LifeTimeEffect = 1f });

@@ -34,6 +34,11 @@ public sealed class MoverMissile : WeaponBase
     public bool Seeker;
     /// <summary>Seconds the missile lives.</summary>
     public float LifeTime = 5f;
+    /// <summary>Steer for where the target will be when the missile gets there (from the target's
+    /// movement over the last frames) instead of where it is.</summary>
+    public bool LeadTarget;
+    SceneObject? leadOf;
+    Vector3 leadFrom, leadVelocity;
     /// <summary>The missile goes off when it stops closing on its target after coming within this
     /// distance of it (0: only on contact). Homing on where the target is, a missile chasing a turning jet passes a
     /// few metres off it.</summary>
@@ -53,6 +58,7 @@ public sealed class MoverMissile : WeaponBase
         body = null;
         damage = null;
         rangeOf = null;
+        leadOf = null;
         lastRange = float.PositiveInfinity;
     }
 
@@ -92,9 +98,9 @@ public sealed class MoverMissile : WeaponBase
 
         if (Exists(Target))
         {
-            var wanted = Maths.LookRotation(Target!.Position - Position);
+            var wanted = Maths.LookRotation(AimPoint(Target!) - Position);
             Rotation = Maths.Slerp(Rotation, wanted, Dt * Damping);
-            if (NoseCosine(Target.Position, out _) < TargetLockDirection) Target = null;
+            if (NoseCosine(Target!.Position, out _) < TargetLockDirection) Target = null;
         }
 
         if (Seeker)
@@ -108,6 +114,23 @@ public sealed class MoverMissile : WeaponBase
             Target = null;
             locked = false;
         }
+    }
+
+    Vector3 AimPoint(SceneObject target)
+    {
+        var at = target.Position;
+        if (!LeadTarget) return at;
+        if (!ReferenceEquals(target, leadOf)) { leadOf = target; leadVelocity = Vector3.Zero; }
+        else if (Dt > 0f) leadVelocity = Vector3.Lerp(leadVelocity, (at - leadFrom) / Dt, 0.5f);
+        leadFrom = at;
+        float speed = Exists(body) ? body!.Velocity.Length() : 0f;
+        if (speed < 1f) return at;
+        // Closing speed along the line of sight sets the time to go; half a minute at most.
+        var to = at - Position;
+        float range = to.Length();
+        float closing = speed - Vector3.Dot(leadVelocity, to / MathF.Max(range, 1e-3f));
+        float t = closing > 1f ? MathF.Min(range / closing, 30f) : range / speed;
+        return at + leadVelocity * t;
     }
 
     void Search()

@@ -97,4 +97,24 @@ public class HomingTests : WeaponTest
         Assert.Equal(hpLeft, health.HP);
         Assert.True(o.Position.Z < 230f || fuse < 6f, "a missile that went off stops there");
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]   // chasing where it is, it falls behind and loses it beyond 60°
+    public void A_leading_missile_meets_a_jet_crossing_its_path(bool lead, bool hits)
+    {
+        var t = Target(new Vector3(-300f, 0f, 600f), radius: 3f);
+        var health = t.Add(new Zarvex.Game.Combat.DamageManager { HP = 200, addMyCounter = false });
+        var o = W.Create("missile");
+        o.Add(new RigidBody { UseGravity = false, ContinuousDetection = true });
+        o.Add(new SphereCollider { Radius = 0.5f });
+        o.Add(new Zarvex.Game.Combat.Damage { Damage = 120 });
+        o.Add(new MoverMissile { Target = t, Noise = Vector3.Zero, LifeTime = 30f, Damping = 8f, Speed = 450f * 60f, SpeedMax = 450f * 60f, LeadTarget = lead });
+        for (int i = 0; i < 240 && health.HP == 200; i++)
+        {
+            t.Position += new Vector3(200f / 60f, 0f, 0f);    // left to right at 200 units a second
+            Step(1);
+        }
+        Assert.Equal(hits ? 80 : 200, health.HP);
+    }
 }
