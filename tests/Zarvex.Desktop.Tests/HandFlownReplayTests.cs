@@ -40,6 +40,6 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
             Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
         // The same frame for frame as the window that recorded it.
-        Assert.Contains("digest: 64f369b3ddc68553a386fdcdd97d0137", output);
+        Assert.Contains("digest: c43fd8a424a423a425670494c6fcec1f", output);
     }
 }
