@@ -54,9 +54,8 @@ public sealed class FlightHud
         hud.Canvas = root.Add(new Canvas
         {
             Mode = CanvasMode.Screen,
-            Scaling = CanvasScaling.ScaleWithScreen,
+            Scaling = CanvasScaling.FitInside,
             ReferenceResolution = new Vector2(1280, 720),
-            MatchWidthOrHeight = 0.5f,
             SortOrder = 10,
         });
         hud.BuildThrottle(throttle);

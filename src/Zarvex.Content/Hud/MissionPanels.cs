@@ -44,9 +44,8 @@ public static class MissionPanels
         var root = world.Create("MissionCanvas", parent);
         var canvas = root.Add(new Canvas
         {
-            Scaling = CanvasScaling.ScaleWithScreen,
+            Scaling = CanvasScaling.FitInside,
             ReferenceResolution = ReferenceSize,
-            MatchWidthOrHeight = 0.5f,
             SortOrder = 10,
         });
         var b = new Builder(world);

@@ -19,6 +19,10 @@ public enum CanvasScaling
     /// <summary>The layout is made for <see cref="Canvas.ReferenceResolution"/> and scaled to the screen,
     /// matching its width, its height or a blend of the two (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
     ScaleWithScreen,
+    /// <summary>The layout made for <see cref="Canvas.ReferenceResolution"/> is scaled to fit inside the
+    /// screen whole: by the smaller of the width and height ratios, so a narrower screen (4:3) gets a
+    /// taller canvas instead of a narrower one and elements anchored to opposite sides never meet.</summary>
+    FitInside,
 }
 
 /// <summary>
@@ -84,6 +88,7 @@ public sealed class Canvas : Component
             var px = PixelRect;
             float rw = ReferenceResolution.X > 0 ? ReferenceResolution.X : 800, rh = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 600;
             float w = MathF.Max(px.W, 1f), h = MathF.Max(px.H, 1f);
+            if (Scaling == CanvasScaling.FitInside) return MathF.Min(w / rw, h / rh);
             // A blend in log space keeps a 2x-wide, 0.5x-tall screen at scale 1 when matching half and half.
             float lw = MathF.Log2(w / rw), lh = MathF.Log2(h / rh);
             return MathF.Pow(2f, lw + (lh - lw) * Maths.Clamp01(MatchWidthOrHeight));

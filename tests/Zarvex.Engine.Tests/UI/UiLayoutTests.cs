@@ -56,6 +56,22 @@ public class UiLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f)]    // the reference screen itself
+    [InlineData(1024, 768, 1280f, 960f)]    // 4:3: the full width, a taller canvas
+    [InlineData(2560, 1080, 1706.7f, 720f)] // wider: the full height, a wider canvas
+    [InlineData(640, 360, 1280f, 720f)]     // smaller, same shape: scaled down whole
+    public void A_fit_inside_canvas_keeps_the_whole_reference_layout_on_screen(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var w = new World();
+        Canvas canvas;
+        using (w.Building())
+            canvas = w.Create("Hud").Add(new Canvas { Scaling = CanvasScaling.FitInside, ReferenceResolution = new(1280, 720) });
+        w.Step(0.02f, new InputFrame { ScreenWidth = width, ScreenHeight = height });
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+    }
+
     [Fact]
     public void The_draw_walk_resolves_turns_group_alpha_clipping_and_hidden_elements()
     {
