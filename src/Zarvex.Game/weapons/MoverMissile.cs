@@ -37,8 +37,7 @@ public sealed class MoverMissile : WeaponBase
     /// <summary>Steer for where the target will be when the missile gets there (from the target's
     /// movement over the last frames) instead of where it is.</summary>
     public bool LeadTarget;
-    SceneObject? leadOf;
-    Vector3 leadFrom, leadVelocity;
+    TargetMotion leadMotion;
     /// <summary>The missile goes off when it stops closing on its target after coming within this
     /// distance of it (0: only on contact). Homing on where the target is, a missile chasing a turning jet passes a
     /// few metres off it.</summary>
@@ -58,7 +57,7 @@ public sealed class MoverMissile : WeaponBase
         body = null;
         damage = null;
         rangeOf = null;
-        leadOf = null;
+        leadMotion.Reset();
         lastRange = float.PositiveInfinity;
     }
 
@@ -120,9 +119,7 @@ public sealed class MoverMissile : WeaponBase
     {
         var at = target.Position;
         if (!LeadTarget) return at;
-        if (!ReferenceEquals(target, leadOf)) { leadOf = target; leadVelocity = Vector3.Zero; }
-        else if (Dt > 0f) leadVelocity = Vector3.Lerp(leadVelocity, (at - leadFrom) / Dt, 0.5f);
-        leadFrom = at;
+        var leadVelocity = leadMotion.Track(target, Dt);
         float speed = Exists(body) ? body!.Velocity.Length() : 0f;
         if (speed < 1f) return at;
         // Closing speed along the line of sight sets the time to go; half a minute at most.

@@ -103,8 +103,7 @@ public sealed class WeaponLauncher : WeaponBase
     /// <summary>Speed of this gun's shells: a gun turned onto a target aims where a shot will meet
     /// it. 0 aims at the target itself.</summary>
     public float LeadSpeed;
-    SceneObject? leadOf;
-    Vector3 leadFrom, leadVelocity;
+    TargetMotion leadMotion;
     /// <summary>Scale of the lock box.</summary>
     public float lockTextureSize = 1f;
     /// <summary>An action-camera missile is in flight: launchers spawn nothing.</summary>
@@ -287,15 +286,8 @@ public sealed class WeaponLauncher : WeaponBase
     {
         var at = o.Position;
         if (LeadSpeed <= 0f) return at;
-        if (!ReferenceEquals(o, leadOf))
-        {
-            leadOf = o;
-            leadVelocity = Vector3.Zero;
-        }
-        else if (Dt > 0f)
-            leadVelocity = Vector3.Lerp(leadVelocity, (at - leadFrom) / Dt, 0.5f);
-        leadFrom = at;
-        return at + leadVelocity * (Vector3.Distance(at, Position) / LeadSpeed);
+        var velocity = leadMotion.Track(o, Dt);
+        return at + velocity * (Vector3.Distance(at, Position) / LeadSpeed);
     }
 
     /// <summary>The nearest object of the sought tags inside the cone and range becomes the target,
