@@ -9,6 +9,7 @@ public sealed class FrameTimes
 
     /// <summary>Frames before the allocation count starts: loading and first uploads allocate.</summary>
     const int WarmUpFrames = 60;
+    const int SlowestShown = 8;
     long allocatedAtWarmUp = -1, allocatedLast;
     long triangles, drawCalls;
 
@@ -48,11 +49,18 @@ public sealed class FrameTimes
         double other = Math.Max(0, sum - sim - draw);
         string allocation = allocatedAtWarmUp < 0 ? "" : string.Create(c,
             $"\ntimedemo: {(allocatedLast - allocatedAtWarmUp) / (double)Math.Max(1, Count - WarmUpFrames):0} bytes allocated per frame after the first {WarmUpFrames}");
+        // The slowest few frames by number, to find what stalls (first uses, bursts of effects).
+        var order = new int[Count];
+        for (int i = 0; i < Count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => total[b].CompareTo(total[a]));
+        var slowest = new System.Text.StringBuilder("\ntimedemo: slowest frames:");
+        for (int i = 0; i < Math.Min(SlowestShown, Count); i++)
+            slowest.Append(c, $" {order[i] + 1} ({total[order[i]] * 1000:0} ms)");
         return string.Create(c, $"""
             timedemo: {Count} frames in {sum:0.000} s
             timedemo: average {Count / sum:0.0} fps, 1% low {1 / slow:0.0} fps
             timedemo: simulation {sim / Count * 1000:0.00} ms/frame ({sim / sum * 100:0}%), drawing {draw / Count * 1000:0.00} ms/frame ({draw / sum * 100:0}%), other {other / Count * 1000:0.00} ms/frame
             timedemo: {triangles / (double)Count:0} triangles in {drawCalls / (double)Count:0} draw calls per frame
-            """) + allocation;
+            """) + allocation + slowest;
     }
 }
