@@ -92,9 +92,10 @@ public static class MissionPanels
         var awardedMC = StatRow(b, completeCard, 2, -226, "Coins earned");
         var bonusMC = StatRow(b, completeCard, 3, -226, "Mission bonus");
         var totalMC = StatRow(b, completeCard, 4, -226, "Total reward", Amber);
-        b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn);
-        b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn);
-        b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true);
+        KeyMenu(completeCard, 2,
+            b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn),
+            b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
+            b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
         var balanceMC = CoinBalance(b, completeDetails);
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
@@ -104,17 +105,19 @@ public static class MissionPanels
         var scoreMF = StatRow(b, failedCard, 1, -112, "Score");
         var awardedMF = StatRow(b, failedCard, 2, -112, "Coins earned");
         var totalMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
-        b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn);
-        b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true);
+        KeyMenu(failedCard, 1,
+            b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
+            b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
         var balanceMF = CoinBalance(b, failedDetails);
 
         // Pause menu.
         var pausePanel = b.Panel("PausePanel", root);
         b.Image("Dim", pausePanel, UiRect.Stretch(), Dim);
         var pauseCard = Card(b, pausePanel, new(420, 360), "PAUSED", Amber);
-        b.Button("ResumeButton", pauseCard, UiRect.At(Centre, new(0, 40), new(300, 60)), "RESUME", controller.TogglePause, primary: true);
-        b.Button("RestartButton", pauseCard, UiRect.At(Centre, new(0, -35), new(300, 60)), "RESTART", controller.RestartBtn);
-        b.Button("MenuButton", pauseCard, UiRect.At(Centre, new(0, -110), new(300, 60)), "MENU", controller.MenuBtn);
+        KeyMenu(pauseCard, 0,
+            b.Button("ResumeButton", pauseCard, UiRect.At(Centre, new(0, 40), new(300, 60)), "RESUME", controller.TogglePause, primary: true),
+            b.Button("RestartButton", pauseCard, UiRect.At(Centre, new(0, -35), new(300, 60)), "RESTART", controller.RestartBtn),
+            b.Button("MenuButton", pauseCard, UiRect.At(Centre, new(0, -110), new(300, 60)), "MENU", controller.MenuBtn));
 
         // Guided missiles for a video.
         var offer = b.Panel("RewardedVideoPanel", root);
@@ -123,8 +126,9 @@ public static class MissionPanels
         var body = b.Label("Text", offerCard, UiRect.At(Centre, new(0, 30), new(520, 70)), "Watch a short video to get 5 guided missiles.", 24, TextAlign.MiddleCenter, Colour.White);
         body.Wrap = true;
         var status = b.Label("Status", offerCard, UiRect.At(Centre, new(0, -36), new(520, 50)), "", 20, TextAlign.MiddleCenter, Muted);
-        b.Button("BackButton", offerCard, UiRect.At(Bottom, new(-130, 54), new(220, 56)), "BACK", controller.HideRewardedVideoPanel);
+        var back = b.Button("BackButton", offerCard, UiRect.At(Bottom, new(-130, 54), new(220, 56)), "BACK", controller.HideRewardedVideoPanel);
         var watch = b.Button("WatchButton", offerCard, UiRect.At(Bottom, new(130, 54), new(220, 56)), "WATCH VIDEO", null, primary: true);
+        KeyMenu(offerCard, 1, back, watch);
 
         // While the next mission loads.
         var nextMission = b.Panel("NextMissionPanel", root);
@@ -217,6 +221,14 @@ public static class MissionPanels
         banner.Object.SetActive(false);
         return banner.Object;
     }
+
+    /// <summary>The card's buttons are chosen with the arrow keys and pressed with Enter; the chosen
+    /// one is amber.</summary>
+    static void KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
+    {
+        Buttons = buttons, DefaultIndex = chosen,
+        ChosenPlate = Amber, ChosenCaption = Ink, PlainPlate = ButtonColour, PlainCaption = Colour.White,
+    });
 
     static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
     {

@@ -101,7 +101,9 @@ public sealed class AiPilot
             return;
         }
 
-        if (PressOfferedButton(frame))
+        // On the result card the pilot lets the results show rather than pressing on (NEXT is offered).
+        bool over = GameController.isMissionComplete || GameController.isMissionFail;
+        if (!over && PressOfferedButton(frame))
             Phase = "calibrating";
         else if (JetController.Landed && Component.Exists(jet!.Throtle) && jet.Throtle!.NormalizedValue < 0.999f)
         {

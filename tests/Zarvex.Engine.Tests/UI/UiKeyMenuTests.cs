@@ -1,0 +1,61 @@
+namespace Zarvex.Engine.Tests.UI;
+
+public class UiKeyMenuTests
+{
+    static readonly Colour On = new(1, 0.7f, 0.2f), Off = new(0.2f, 0.2f, 0.3f);
+
+    [Fact]
+    public void Arrow_keys_choose_a_button_Enter_presses_it_and_putting_the_card_away_gives_the_selection_back()
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        var clicks = new List<string>();
+        var earlier = f.Box("Earlier", 0, 0, 10, 10).Add(new UiButton());
+        f.World.Ui.Selected = earlier;
+        var card = f.World.Create("Card", f.Canvas.Object);
+        card.SetActive(false);
+        var buttons = new UiButton[3];
+        string[] names = { "RESUME", "RESTART", "MENU" };
+        for (int i = 0; i < 3; i++)
+        {
+            var o = f.Box(names[i], 100, 300 - i * 80, 200, 60, card);
+            buttons[i] = o.Add(new UiButton());
+            string name = names[i];
+            buttons[i].OnClick.Add(() => clicks.Add(name));
+            f.World.Create("Caption", o).Add(new UiText { Text = name });
+        }
+        var menu = card.Add(new UiKeyMenu { Buttons = buttons, DefaultIndex = 0, ChosenPlate = On, PlainPlate = Off });
+
+        card.SetActive(true);
+        f.Step();
+        Assert.Same(buttons[0], f.World.Ui.Selected);
+        Assert.Equal(On, buttons[0].Object.Get<UiImage>()!.Colour);
+        Assert.Equal(Off, buttons[1].Object.Get<UiImage>()!.Colour);
+
+        void Tap(Key k) { f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step(); }
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.Equal(2, menu.Chosen);
+        Tap(Key.Right);                       // past the last: round to the first
+        Tap(Key.Up);                          // and back before it: the last again
+        Assert.Equal(2, menu.Chosen);
+        Assert.Equal(On, buttons[2].Object.Get<UiImage>()!.Colour);
+        Assert.Equal(Off, buttons[0].Object.Get<UiImage>()!.Colour);
+        f.Frame.Gamepads[0] = new GamepadFrame { Name = "pad", Buttons = 1u << 13 };   // d-pad up
+        f.Step();
+        f.Frame.Gamepads[0] = new GamepadFrame { Name = "pad" };
+        f.Step();
+        Assert.Equal(1, menu.Chosen);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "MENU" }, clicks);
+
+        card.SetActive(false);
+        f.Step();
+        Assert.Same(earlier, f.World.Ui.Selected);
+        Assert.Equal(-1, menu.Chosen);
+        card.SetActive(true);                 // shown again: the default once more
+        f.Step();
+        Assert.Equal(0, menu.Chosen);
+    }
+}
