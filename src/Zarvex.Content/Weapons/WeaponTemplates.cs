@@ -54,7 +54,9 @@ public sealed class WeaponTemplates
         root.Tag = Tags.Missile;
         Projectile(root, enemyMissileMesh, radius: 0.5f);
         root.Add(new LookAtObject { TagOfTarget = preyName });
-        root.Add(new MoverBullet { Lifetime = 8, Speed = 220f, SpeedMax = 380f, SpeedMult = 120f });
+        // Five seconds of flight reach about as far as the site fires (1.5 km): a jet that has turned
+        // away and run is out of reach.
+        root.Add(new MoverBullet { Lifetime = 5, Speed = 220f, SpeedMax = 380f, SpeedMult = 120f });
         // An eighth of the player's hit points: the first missions teach flares and turning away.
         root.Add(new Damage { Damage = EnemyMissileDamage, Effect = ImpactFlash, LifeTimeEffect = 1f });
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.75f, 0.6f, 0.55f, 0.7f), 1.6f));
