@@ -38,7 +38,7 @@ public static class PlayerWeapons
         {
             Missile = kit.HomingMissile, FireRate = 0.5f, Spread = 0f, SoundGun = new AudioClip?[] { kit.Whoosh },
             MissileOuter = Outers(rail, wingSpan * 0.4f, -0.5f), FiniteAmmo = true,
-            Seeker = true, TargetTag = new[] { Tags.EnemyJet, Tags.Enemy }, DistanceLock = 3000f, TimeToLock = 2f,
+            Seeker = true, TargetTag = new[] { Tags.Enemy, Tags.EnemyJet }, DistanceLock = 3000f, TimeToLock = 2f,
             AimDirection = 0.8f, TargetLockedTexture = kit.LockBox,
         });
 
