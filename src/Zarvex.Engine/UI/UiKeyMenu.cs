@@ -18,7 +18,7 @@ public sealed class UiKeyMenu : Behaviour
     /// <summary>Gamepad d-pad buttons: up, right, down, left.</summary>
     const int PadUp = 13, PadRight = 14, PadDown = 15, PadLeft = 16;
 
-    int chosen = -1;
+    int chosen = -1, hoveredBefore = -1;
     UiControl? before;
 
     /// <summary>The button the keys point at now (-1 while the card is put away).</summary>
@@ -36,14 +36,20 @@ public sealed class UiKeyMenu : Behaviour
         if (chosen >= 0 && World is not null && ReferenceEquals(World.Ui.Selected, Buttons[chosen]))
             World.Ui.Selected = Component.Exists(before) ? before : null;
         chosen = -1;
+        hoveredBefore = -1;
         before = null;
     }
 
     protected internal override void OnFrame()
     {
         if (chosen < 0 || Buttons.Length == 0) return;
+        // The pointer chooses a button when it comes onto it; resting there, it leaves the keys free.
+        int hovered = -1;
         for (int i = 0; i < Buttons.Length; i++)
-            if (i != chosen && Component.Exists(Buttons[i]) && Buttons[i].IsHovered) { Choose(i); return; }
+            if (Component.Exists(Buttons[i]) && Buttons[i].IsHovered) { hovered = i; break; }
+        bool arrived = hovered >= 0 && hovered != hoveredBefore;
+        hoveredBefore = hovered;
+        if (arrived) { Choose(hovered); return; }
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
         if (step != 0) Choose((chosen + step + Buttons.Length) % Buttons.Length);

@@ -50,10 +50,18 @@ public class UiKeyMenuTests
         Tap(Key.Enter);
         Assert.Equal(new[] { "MENU" }, clicks);
 
+        // The pointer coming onto RESTART chooses it; resting there, it leaves the keys free.
+        f.Frame.PointerPresent = true;
+        f.MoveTo(200, 250);
+        Assert.Equal(1, menu.Chosen);
+        Tap(Key.Down);
+        Assert.Equal(2, menu.Chosen);
+
         card.SetActive(false);
         f.Step();
         Assert.Same(earlier, f.World.Ui.Selected);
         Assert.Equal(-1, menu.Chosen);
+        f.Frame.PointerPresent = false;
         card.SetActive(true);                 // shown again: the default once more
         f.Step();
         Assert.Equal(0, menu.Chosen);
