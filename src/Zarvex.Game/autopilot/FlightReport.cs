@@ -23,6 +23,7 @@ public sealed class FlightReport
     readonly List<SceneObject> found = new(16);
     readonly List<(float range, string text)> targets = new(16);
     readonly StringBuilder line = new(512);
+    TerrainCollider? terrain;
 
     public FlightReport(World world) => this.world = world;
 
@@ -110,7 +111,8 @@ public sealed class FlightReport
 
     float GroundBelow(Vector3 pos)
     {
-        var field = world.FindFirst<TerrainCollider>()?.Field;
+        if (!Component.Exists(terrain)) terrain = world.FindFirst<TerrainCollider>();
+        var field = terrain?.Field;
         return field is not null && field.Contains(pos.X, pos.Z) ? MathF.Max(0f, field.HeightAt(pos.X, pos.Z)) : float.NaN;
     }
 }

@@ -62,13 +62,14 @@ public sealed class Damage : DamageBase
     }
 
     /// <summary>Goes off beside <paramref name="target"/> as if it had struck it (a proximity fuse):
-    /// the destructible at its root takes the damage, once, unless it is the shooter's own.</summary>
+    /// the destructible at its root takes the damage, once, unless it is part of the shooter (the rule
+    /// contacts follow).</summary>
     public void StrikeNear(SceneObject target)
     {
-        if (!HitedActive || HitSomething || wentOff) return;
+        if (!HitedActive || HitSomething || wentOff || IsOwnPart(target)) return;
         HitSomething = true;
         var hitPoints = target.Root.Get<DamageManager>();
-        if (Exists(hitPoints) && !(Exists(Owner) && Owner!.Root == target.Root)) hitPoints!.ApplyDamage(Damage, LiveOwner);
+        if (Exists(hitPoints)) hitPoints!.ApplyDamage(Damage, LiveOwner);
         Active();
     }
 

@@ -39,8 +39,7 @@ public sealed class MoverMissile : WeaponBase
     public bool LeadTarget;
     TargetMotion leadMotion;
     /// <summary>The missile goes off when it stops closing on its target after coming within this
-    /// distance of it (0: only on contact). Homing on where the target is, a missile chasing a turning jet passes a
-    /// few metres off it.</summary>
+    /// distance of it (0: only on contact). A missile chasing a turning jet passes a few metres off it.</summary>
     public float ProximityFuse;
     float lastRange = float.PositiveInfinity;
     SceneObject? rangeOf;
