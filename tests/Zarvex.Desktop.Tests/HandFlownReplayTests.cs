@@ -7,7 +7,8 @@ using Zarvex.Game.Data;
 namespace Zarvex.Desktop.Tests;
 
 /// <summary>
-/// A win of "Level1" flown by hand in the window (bench/Zarvex.RenderBench/Replays/level1-hand.txt)
+/// A win of "Level1" flown by hand in the window (tests/Zarvex.Desktop.Tests/Replays/level1-hand.txt,
+/// also the timedemo input of the render benchmarks)
 /// still plays to the same win headless. When a change to the mission's simulation is meant, this
 /// fails: fly the mission again with --record and replace the file (the README says how).
 /// </summary>
@@ -17,15 +18,7 @@ public class HandFlownReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    static string ReplayFile()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var file = Path.Combine(d.FullName, "bench", "Zarvex.RenderBench", "Replays", "level1-hand.txt");
-            if (File.Exists(file)) return file;
-        }
-        throw new FileNotFoundException("level1-hand.txt is not in bench/Zarvex.RenderBench/Replays above the test's folder");
-    }
+    static string ReplayFile() => Path.Combine(AppContext.BaseDirectory, "Replays", "level1-hand.txt");
 
     [Fact]
     public void The_hand_flown_win_of_Level1_replays_headless_to_the_same_result()

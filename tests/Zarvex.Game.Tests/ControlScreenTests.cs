@@ -1,6 +1,6 @@
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 
 namespace Zarvex.Game.Tests;
 

@@ -1,3 +1,4 @@
+using Zarvex.Game.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Missions;
 using Zarvex.Game.Weapons;

@@ -2,7 +2,7 @@ using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Cameras;

@@ -1,8 +1,9 @@
+using Zarvex.Game.Hud;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Combat;

@@ -3,7 +3,7 @@ using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 
 namespace Zarvex.Game.Tests.Flight;
 

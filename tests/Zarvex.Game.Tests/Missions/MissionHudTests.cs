@@ -2,7 +2,7 @@ using Zarvex.Game.Behaviours;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 
 namespace Zarvex.Game.Tests.Missions;
 

@@ -1,7 +1,7 @@
 using Zarvex.Game.Data;
 using Zarvex.Game.Menus;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 
 namespace Zarvex.Game.Tests.Missions;
 

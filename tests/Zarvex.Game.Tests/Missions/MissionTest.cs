@@ -1,3 +1,4 @@
+using Zarvex.Game.Hud;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
 using Zarvex.Game.Missions;

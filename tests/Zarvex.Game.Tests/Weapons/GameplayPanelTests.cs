@@ -1,3 +1,4 @@
+using Zarvex.Game.Hud;
 using Zarvex.Content;
 using Zarvex.Game.Weapons;
 

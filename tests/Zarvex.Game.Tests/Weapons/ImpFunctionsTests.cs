@@ -1,7 +1,8 @@
+using Zarvex.Game.Hud;
 using Zarvex.Game.Data;
 using Zarvex.Game.Menus;
 using Zarvex.Game.Missions;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Weapons;

@@ -1,5 +1,5 @@
 using Zarvex.Game.Data;
-using Zarvex.Game.VR;
+using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Weapons;
