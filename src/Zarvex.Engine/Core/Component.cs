@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zarvex.Engine;
@@ -49,10 +50,20 @@ public abstract class Component
     public Quaternion Rotation { get => Object.Rotation; set => Object.Rotation = value; }
 
     /// <summary>The one explicit alive test for components: attached, and not destroyed.</summary>
-    public static bool Exists(Component? c) => c is not null && !c.removed && c.owner is not null && !c.owner.destroyed;
+    public static bool Exists([NotNullWhen(true)] Component? c) => c is not null && !c.removed && c.owner is not null && !c.owner.destroyed;
 
     /// <summary>The one explicit alive test for objects.</summary>
-    public static bool Exists(SceneObject? o) => o is not null && !o.destroyed;
+    public static bool Exists([NotNullWhen(true)] SceneObject? o) => o is not null && !o.destroyed;
+
+    /// <summary>Shows or hides an optional object: a missing or destroyed one is skipped, so a scene
+    /// that leaves a reference unset never fails here.</summary>
+    public static void SetShown(SceneObject? o, bool shown)
+    {
+        if (Exists(o)) o.SetActive(shown);
+    }
+
+    /// <summary>Alive and active in the hierarchy; a missing object reads as hidden.</summary>
+    public static bool IsShown([NotNullWhen(true)] SceneObject? o) => Exists(o) && o.ActiveInHierarchy;
 
     public T? Get<T>() where T : class => Object.Get<T>();
 

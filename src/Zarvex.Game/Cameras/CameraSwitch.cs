@@ -84,12 +84,12 @@ public sealed class CameraSwitch : Behaviour
             return;
         }
         c = !c;
-        Show(Cockpit_Aim, c);
-        Show(NormalAim, !c);
+        SetShown(Cockpit_Aim, c);
+        SetShown(NormalAim, !c);
         ActivateNewInternalCockpit();
-        if (!VrGamepadPlay) Show(twoD_Cockpit, c);
+        if (!VrGamepadPlay) SetShown(twoD_Cockpit, c);
         var mission = GameController.instance;
-        if (Exists(mission)) Show(mission!.MainCameraGO, !c);
+        if (Exists(mission)) SetShown(mission!.MainCameraGO, !c);
     }
 
     /// <summary>Puts the cockpit camera at its height, or, in VR gamepad play, swaps the model's
@@ -98,8 +98,8 @@ public sealed class CameraSwitch : Behaviour
     {
         if (VrGamepadPlay)
         {
-            Show(twoD_Cockpit, c);
-            Show(RemainingBodyGO, !c);
+            SetShown(twoD_Cockpit, c);
+            SetShown(RemainingBodyGO, !c);
             return;
         }
         if (!Exists(CockPitCam)) return;
@@ -122,12 +122,7 @@ public sealed class CameraSwitch : Behaviour
     {
         if (!VR_Non_VR_Manager.PlayWithTouchControls && !VR_Non_VR_Manager.PlayWithGamepad && !VR_Non_VR_Manager.PlayWithGyrocontrols)
             return;
-        Show(c ? Cockpit_Aim : NormalAim, !paused);
-    }
-
-    static void Show(SceneObject? o, bool shown)
-    {
-        if (Exists(o)) o!.SetActive(shown);
+        SetShown(c ? Cockpit_Aim : NormalAim, !paused);
     }
 
     protected override void OnCopied() => warnedNoCockpit = false;

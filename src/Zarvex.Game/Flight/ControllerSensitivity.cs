@@ -37,7 +37,7 @@ public sealed class ControllerSensitivity : Behaviour
         var clock = World.Clock;
         clock.TimeScale = 1f;
         World.Platform.Analytics.ScreenVisit(AnalyticsEvents.Non_VR_Mode_Touchpad_Gamepad_Selection_Screen);
-        Show(BlackBGGo, true);
+        SetShown(BlackBGGo, true);
         var prefs = World.Prefs;
         prefs.CreateFloat(SavedKeys.PlayerSensitivity, SavedData.NormalScreenSensitivity);
         // The slider shows the saved sensitivity, not whatever it held when the screen was built.
@@ -101,8 +101,8 @@ public sealed class ControllerSensitivity : Behaviour
         World.Clock.TimeScale = 1f;
         ApplyChoice();
         if (!VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithTouchControls && !VR_Non_VR_Manager.PlayWithGamepad)
-            Show(N_VR_T_GamePlayButtons, true);
-        Show(FPS_MainGO, true);
+            SetShown(N_VR_T_GamePlayButtons, true);
+        SetShown(FPS_MainGO, true);
         Object.SetActive(false);
     }
 
@@ -110,7 +110,7 @@ public sealed class ControllerSensitivity : Behaviour
     public void SensitivityOKAtPause()
     {
         ApplyChoice();
-        Show(PausePanelGO, true);
+        SetShown(PausePanelGO, true);
         Object.SetActive(false);
     }
 
@@ -118,14 +118,14 @@ public sealed class ControllerSensitivity : Behaviour
     public void NEWSensitivityOK()
     {
         World.Clock.TimeScale = 1f;
-        Show(LoadingBG, true);
+        SetShown(LoadingBG, true);
         LoadLevel(SceneNames.MissionSelection);
     }
 
     public void BackButton()
     {
         StoreSensitivity();
-        Show(VR_NON_VR_Selector, true);
+        SetShown(VR_NON_VR_Selector, true);
         Object.SetActive(false);
     }
 
@@ -174,24 +174,19 @@ public sealed class ControllerSensitivity : Behaviour
     void ShowGamepadNotice(bool connected)
     {
         if (Exists(GamepadButton)) GamepadButton!.Interactable = connected;
-        Show(GamepadConnectedText, connected);
-        Show(GamepadDisconnectedText, !connected);
+        SetShown(GamepadConnectedText, connected);
+        SetShown(GamepadDisconnectedText, !connected);
     }
 
     void ShowTicks()
     {
-        Show(GamepadTick, VR_Non_VR_Manager.PlayWithGamepad);
-        Show(TouchpadTick, VR_Non_VR_Manager.PlayWithTouchControls);
+        SetShown(GamepadTick, VR_Non_VR_Manager.PlayWithGamepad);
+        SetShown(TouchpadTick, VR_Non_VR_Manager.PlayWithTouchControls);
     }
 
     static void ShowAll(List<SceneObject?> objects, bool on)
     {
-        for (int i = 0; i < objects.Count; i++) Show(objects[i], on);
+        for (int i = 0; i < objects.Count; i++) SetShown(objects[i], on);
     }
 
-    // Missing optional references are skipped.
-    static void Show(SceneObject? o, bool on)
-    {
-        if (Exists(o)) o!.SetActive(on);
-    }
 }

@@ -266,10 +266,10 @@ public sealed class JetController : Behaviour
                 if (sp > FlyingSpeed)
                 {
                     Landed = false;
-                    Show(Brks, false);
+                    SetShown(Brks, false);
                 }
             }
-            Show(FireButton, false);
+            SetShown(FireButton, false);
             return;
         }
 
@@ -286,7 +286,7 @@ public sealed class JetController : Behaviour
         }
         sp = Maths.Lerp(sp, target, 0.05f * dt);
         if (Exists(body)) body!.Drag = Maths.Lerp(body.Drag, drag, dt);
-        Show(FireButton, true);
+        SetShown(FireButton, true);
     }
 
     // VR with a gamepad: a hint that the jet does not answer yet while it is below flying speed.
@@ -294,7 +294,7 @@ public sealed class JetController : Behaviour
     {
         var actions = ImpFunctions.instance;
         if (!Exists(actions)) return;
-        Show(actions!.JetUncontrolGO, sp < FlyingSpeed && (input.X != 0f || input.Y != 0f));
+        SetShown(actions.JetUncontrolGO, sp < FlyingSpeed && (input.X != 0f || input.Y != 0f));
     }
 
     void BarrelRoll(bool vr, bool missionComplete)
@@ -358,19 +358,19 @@ public sealed class JetController : Behaviour
         if (GameController.isMissionComplete)
         {
             if (!VR_nonVRSelector.isVR_Control && Exists(F16)) F16!.Enabled = true;
-            Show(Ftire, false);
-            Show(Rtire, false);
-            Show(Ltire, false);
+            SetShown(Ftire, false);
+            SetShown(Rtire, false);
+            SetShown(Ltire, false);
         }
 
         if (LandngGearup)
         {
             SlideIndicator(20f);
-            Show(Boost, true);
+            SetShown(Boost, true);
         }
         else
         {
-            Show(Boost, false);
+            SetShown(Boost, false);
             SlideIndicator(-60f);
         }
 
@@ -428,10 +428,10 @@ public sealed class JetController : Behaviour
     /// <summary>Puts the raised gear away, a second after the wheels began to fold.</summary>
     public void disableTyres()
     {
-        Show(LandGear, false);
-        Show(Ftire, false);
-        Show(Rtire, false);
-        Show(Ltire, false);
+        SetShown(LandGear, false);
+        SetShown(Ftire, false);
+        SetShown(Rtire, false);
+        SetShown(Ltire, false);
     }
 
     /// <summary>The calibration button: the way the player holds the device now becomes neutral.</summary>
@@ -459,10 +459,10 @@ public sealed class JetController : Behaviour
     {
         bool wasUp = LandngGearup || !GearDown;
         if (wasUp && !(Exists(LandingGearSound) && LandingGearSound!.IsPlaying)) StartGearSound();
-        Show(LandGear, true);
-        Show(Ftire, true);
-        Show(Rtire, true);
-        Show(Ltire, true);
+        SetShown(LandGear, true);
+        SetShown(Ftire, true);
+        SetShown(Rtire, true);
+        SetShown(Ltire, true);
         if (wasUp)
         {
             LowerWheel(Rtire, AnimatorParameters.Rightwheel);
@@ -561,8 +561,4 @@ public sealed class JetController : Behaviour
         if (Exists(part)) part!.LocalEulerAngles = angles;
     }
 
-    static void Show(SceneObject? o, bool on)
-    {
-        if (Exists(o)) o!.SetActive(on);
-    }
 }

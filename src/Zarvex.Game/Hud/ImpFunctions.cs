@@ -155,7 +155,7 @@ public sealed class ImpFunctions : Behaviour
         get
         {
             var gc = GameController.instance;
-            return Exists(gc) && Shown(gc!.pausePanel);
+            return Exists(gc) && IsShown(gc!.pausePanel);
         }
     }
 
@@ -215,9 +215,9 @@ public sealed class ImpFunctions : Behaviour
                 warnedNoJet = true;
                 Log.Warn($"mission '{World.Scenes.CurrentName}': no jet tagged '{Tags.Player}' for the flight read-outs");
             }
-            Hide(VR ? LowHeightText : LowHeightText_Non_VR);
+            SetShown(VR ? LowHeightText : LowHeightText_Non_VR, false);
             SetBeep(false);
-            Hide(FastMovingEffectGO);
+            SetShown(FastMovingEffectGO, false);
         }
         ReadButtons();
         CountDownStatus();
@@ -290,9 +290,9 @@ public sealed class ImpFunctions : Behaviour
                 warnedNoController = true;
                 Log.Warn($"mission '{World.Scenes.CurrentName}': the player's jet '{ActiveJet.Path}' has no flight controller; no speed, warning or fire buttons");
             }
-            Hide(VR ? LowHeightText : LowHeightText_Non_VR);
+            SetShown(VR ? LowHeightText : LowHeightText_Non_VR, false);
             SetBeep(false);
-            Hide(FastMovingEffectGO);
+            SetShown(FastMovingEffectGO, false);
             return;
         }
         float sp = jet!.sp;
@@ -310,22 +310,22 @@ public sealed class ImpFunctions : Behaviour
         var gc = GameController.instance;
         if (ControlAllowed && AllowPointerActivation)
         {
-            if (Exists(gc)) Show(gc!.PointerPanelGO);
+            if (Exists(gc)) SetShown(gc!.PointerPanelGO, true);
             if (VR || !VR_Non_VR_Manager.PlayWithTouchControls)
             {
                 if (Exists(gc))
                 {
-                    Show(gc!.GuiddedMissileButtonGO);
-                    Show(gc.BulletsFireButtonGO);
+                    SetShown(gc!.GuiddedMissileButtonGO, true);
+                    SetShown(gc.BulletsFireButtonGO, true);
                 }
             }
             else
             {
-                Show(FireButton1);
-                Show(Firebutton2);
+                SetShown(FireButton1, true);
+                SetShown(Firebutton2, true);
             }
         }
-        else if (Exists(gc)) Hide(gc!.PointerPanelGO);
+        else if (Exists(gc)) SetShown(gc!.PointerPanelGO, false);
 
         if (firstMission && Exists(VR_Help))
         {
@@ -357,7 +357,7 @@ public sealed class ImpFunctions : Behaviour
         if (input.GetKeyDown(InputNames.GearKey)) LandingButton();
         if (input.GetKeyDown(InputNames.BrakeKey)) startBrake();
         if (input.GetKeyDown(InputNames.GunToggleKey)) ToggleGunFireBool();
-        if (input.GetKeyDown(InputNames.DodgeKey) && Shown(dodge)) dodgeMissile();
+        if (input.GetKeyDown(InputNames.DodgeKey) && IsShown(dodge)) dodgeMissile();
 
         if (AllowFire && panelShown) ShootwithGun();
     }
@@ -458,10 +458,10 @@ public sealed class ImpFunctions : Behaviour
         Clock.TimeScale = 1f;
         // This world's reading, so it works whichever world is current.
         AccelerometerCalibrator.CalliberateWith(Input.Acceleration);
-        Hide(calliberatePanel);
-        Show(gamePlayPanel);
+        SetShown(calliberatePanel, false);
+        SetShown(gamePlayPanel, true);
         AllowPointerActivation = true;
-        if (!World.Prefs.HasKey(SavedKeys.HelpDelivered) && Exists(GameHelpGO)) Show(GameHelpGO);
+        if (!World.Prefs.HasKey(SavedKeys.HelpDelivered) && Exists(GameHelpGO)) SetShown(GameHelpGO, true);
         var manager = VR_Non_VR_Manager.instance;
         if (Exists(manager)) manager!.ActivateUI();
     }
@@ -488,13 +488,13 @@ public sealed class ImpFunctions : Behaviour
         if (!IsCallPending(nameof(destroyJet))) return;
         CancelCall(nameof(destroyJet));
         SetJetTrigger(AnimatorParameters.Dodge);
-        Hide(dodge);
+        SetShown(dodge, false);
     }
 
     /// <summary>No answer: the missile is on its way in.</summary>
     public void destroyJet()
     {
-        Hide(dodge);
+        SetShown(dodge, false);
         if (MissionOver) return;
         SetJetTrigger(AnimatorParameters.DodgeFail);
         CallLater(nameof(destroyJet2), DodgeLossSeconds);
@@ -513,7 +513,7 @@ public sealed class ImpFunctions : Behaviour
         CancelCall(nameof(destroyJet));
         CancelCall(nameof(dodge_function));
         CancelCall(nameof(destroyJet2));
-        Hide(dodge);
+        SetShown(dodge, false);
     }
 
     void SetJetTrigger(string trigger)
@@ -614,7 +614,7 @@ public sealed class ImpFunctions : Behaviour
     public void Hide_VR_Help() => World.Prefs.SetBool(SavedKeys.VR_Help, true);
 
     /// <summary>Shows the low-altitude warning of the current presentation.</summary>
-    public void LowHeightError() => Show(VR ? LowHeightText : LowHeightText_Non_VR);
+    public void LowHeightError() => SetShown(VR ? LowHeightText : LowHeightText_Non_VR, true);
 
     /// <summary>Shows a hit flash afresh, so a new hit starts its time on screen over.</summary>
     public void ShowHitEffect(SceneObject? effect)
@@ -631,20 +631,4 @@ public sealed class ImpFunctions : Behaviour
 
     // ---------------------------------------------------------------- helpers
 
-    static bool Shown(SceneObject? o) => Exists(o) && o!.ActiveInHierarchy;
-
-    static void Show(SceneObject? o)
-    {
-        if (Exists(o)) o!.SetActive(true);
-    }
-
-    static void Hide(SceneObject? o)
-    {
-        if (Exists(o)) o!.SetActive(false);
-    }
-
-    static void SetShown(SceneObject? o, bool shown)
-    {
-        if (Exists(o)) o!.SetActive(shown);
-    }
 }

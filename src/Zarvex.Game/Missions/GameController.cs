@@ -176,7 +176,7 @@ public sealed class GameController : Behaviour
         // Without touch controls the fire buttons only show state; the cannon cannot be fired from the screen.
         if (VR || !VR_Non_VR_Manager.PlayWithTouchControls)
         {
-            Hide(InteractableButtonsGO);
+            SetShown(InteractableButtonsGO, false);
             DisableButton(GuiddedMissileButtonGO);
             DisableButton(BulletsFireButtonGO);
             if (Exists(BulletsFireButtonGO)) Destroy(BulletsFireButtonGO!.Get<PointerEvents>());
@@ -185,7 +185,7 @@ public sealed class GameController : Behaviour
         ResetMissionFlags(World.Scenes.CurrentName);
         ActiveJet = World.FindWithTag(Tags.Player);
         calculateStatisticsMC = calculateStatisticsMF = false;
-        if (!VR) Hide(PointerPanelGO);
+        if (!VR) SetShown(PointerPanelGO, false);
         SendLevelEvent(AnalyticsEvents.Level_start_3);
         if (!VR)
         {
@@ -235,24 +235,24 @@ public sealed class GameController : Behaviour
     {
         isMissionComplete = true;
         isObjectiveDone = true;
-        Hide(gameplayPanel);
-        Hide(gameplayPanel_VR);
+        SetShown(gameplayPanel, false);
+        SetShown(gameplayPanel_VR, false);
         CallLater(nameof(ShowMissionClearPanel), BannerDelay);
         SetJetSound(false);
         if (Exists(BGMusicGO)) BGMusicGO!.MinDistance = EndMusicMinDistance;
         var cameras = CameraSwitch.instance;
         if (Exists(cameras))
         {
-            Hide(cameras!.Cockpit_Aim);
-            Hide(cameras.NormalAim);
+            SetShown(cameras!.Cockpit_Aim, false);
+            SetShown(cameras.NormalAim, false);
         }
     }
 
     void FailMission()
     {
         isMissionFail = true;
-        Hide(gameplayPanel);
-        Hide(gameplayPanel_VR);
+        SetShown(gameplayPanel, false);
+        SetShown(gameplayPanel_VR, false);
         CallLater(nameof(ShowMissionFailPanel), BannerDelay);
     }
 
@@ -262,13 +262,13 @@ public sealed class GameController : Behaviour
         if (VR)
         {
             if (Exists(panelManager.instance)) panelManager.instance!.showCompleteLevel();
-            Hide(missionFailedPanel_VR);
-            Show(missionCompletePanel_VR);
+            SetShown(missionFailedPanel_VR, false);
+            SetShown(missionCompletePanel_VR, true);
         }
         else
         {
-            Hide(missionFailedPanel);
-            Show(missionCompletePanel);
+            SetShown(missionFailedPanel, false);
+            SetShown(missionCompletePanel, true);
             CallLater(nameof(ActiveMissionCompleteDetails), DetailsDelay);
             StopJetLossSteps();
             if (!MissionCompleteAdShown)
@@ -291,13 +291,13 @@ public sealed class GameController : Behaviour
     {
         if (VR)
         {
-            Hide(missionCompletePanel_VR);
-            Show(missionFailedPanel_VR);
+            SetShown(missionCompletePanel_VR, false);
+            SetShown(missionFailedPanel_VR, true);
         }
         else
         {
-            Hide(missionCompletePanel);
-            Show(missionFailedPanel);
+            SetShown(missionCompletePanel, false);
+            SetShown(missionFailedPanel, true);
             CallLater(nameof(ActiveMissionFailedDetails), DetailsDelay);
             StopJetLossSteps();
             if (!MissionFailAdShown)
@@ -307,7 +307,7 @@ public sealed class GameController : Behaviour
             }
         }
         if (!calculateStatisticsMF) CalculationMF();
-        if (World.Scenes.CurrentName == SceneNames.Level1 && PirateShipAI.enemiesReached) Show(enemiesReachedGO);
+        if (World.Scenes.CurrentName == SceneNames.Level1 && PirateShipAI.enemiesReached) SetShown(enemiesReachedGO, true);
     }
 
     /// <summary>Statistics of a completed mission and its payment: 500 per kill and the 1000 bonus. Pays once.</summary>
@@ -350,19 +350,19 @@ public sealed class GameController : Behaviour
     /// <summary>Swaps the complete banner for its statistics panel.</summary>
     public void ActiveMissionCompleteDetails()
     {
-        Hide(gameplayPanel);
-        Hide(gameplayPanel_VR);
-        Hide(missionCompletePanel);
-        Show(MissionCompleteDetailsGO);
+        SetShown(gameplayPanel, false);
+        SetShown(gameplayPanel_VR, false);
+        SetShown(missionCompletePanel, false);
+        SetShown(MissionCompleteDetailsGO, true);
     }
 
     /// <summary>Swaps the failed banner for its statistics panel.</summary>
     public void ActiveMissionFailedDetails()
     {
-        Hide(gameplayPanel);
-        Hide(gameplayPanel_VR);
-        Hide(missionFailedPanel);
-        Show(MissionFailedDetailsGO);
+        SetShown(gameplayPanel, false);
+        SetShown(gameplayPanel_VR, false);
+        SetShown(missionFailedPanel, false);
+        SetShown(MissionFailedDetailsGO, true);
     }
 
     /// <summary>Freezes the result screen until a button is pressed, unless Next already was.</summary>
@@ -399,16 +399,16 @@ public sealed class GameController : Behaviour
         if (isPause)
         {
             SetJetSound(false);
-            Hide(CurrentGameplayPanel);
-            Show(pausePanel);
+            SetShown(CurrentGameplayPanel, false);
+            SetShown(pausePanel, true);
             if (phoneAds) PauseAds();
             Clock.TimeScale = 0f;
         }
         else
         {
             if (SavedData.IsSoundOn(World.Prefs)) SetJetSound(true);
-            Show(CurrentGameplayPanel);
-            Hide(pausePanel);
+            SetShown(CurrentGameplayPanel, true);
+            SetShown(pausePanel, false);
             Clock.TimeScale = 1f;
             if (phoneAds)
             {
@@ -444,8 +444,8 @@ public sealed class GameController : Behaviour
     public void ShowMissionTasks()
     {
         ClickSound();
-        Show(MissionDescGO);
-        Show(VR ? MissionDesc_VR : MissionDesc_Non_VR);
+        SetShown(MissionDescGO, true);
+        SetShown(VR ? MissionDesc_VR : MissionDesc_Non_VR, true);
     }
 
     /// <summary>"Level1" → "Level2" … "Level10" → "Level1"; any other scene stays.</summary>
@@ -487,9 +487,9 @@ public sealed class GameController : Behaviour
     {
         if (isPause || JetDestroyed || isObjectiveDone || isMissionFail || IsRewardedOfferOpen) return;
         IsRewardedOfferOpen = true;
-        Show(RewardedVideoPanel);
+        SetShown(RewardedVideoPanel, true);
         SetJetSound(false);
-        Hide(CurrentGameplayPanel);
+        SetShown(CurrentGameplayPanel, false);
         Clock.TimeScale = 0f;
     }
 
@@ -497,9 +497,9 @@ public sealed class GameController : Behaviour
     public void HideRewardedVideoPanel()
     {
         IsRewardedOfferOpen = false;
-        Hide(RewardedVideoPanel);
+        SetShown(RewardedVideoPanel, false);
         if (SavedData.IsSoundOn(World.Prefs)) SetJetSound(true);
-        Show(CurrentGameplayPanel);
+        SetShown(CurrentGameplayPanel, true);
         Clock.TimeScale = 1f;
     }
 
@@ -517,12 +517,12 @@ public sealed class GameController : Behaviour
         if (VR)
         {
             Reshow(labelVR);
-            Hide(otherVR);
+            SetShown(otherVR, false);
         }
         else
         {
             Reshow(Exists(label) ? label!.Object.Parent : null);
-            Hide(Exists(other) ? other!.Object.Parent : null);
+            SetShown(Exists(other) ? other!.Object.Parent : null, false);
         }
     }
 
@@ -534,10 +534,10 @@ public sealed class GameController : Behaviour
     public void ShowBulletCount(int CurrentLoaded) => SetText(NormalBullets, rounds.For(CurrentLoaded));
 
     /// <summary>The guided-missile magazine is empty: show its reloading indicator.</summary>
-    public void ActiveMissileReloader() => Show(ReloaderMissileGO);
+    public void ActiveMissileReloader() => SetShown(ReloaderMissileGO, true);
 
     /// <summary>The cannon magazine is empty: show its reloading indicator.</summary>
-    public void ActiveCannonReloader() => Show(ReloaderCannonGO);
+    public void ActiveCannonReloader() => SetShown(ReloaderCannonGO, true);
 
     /// <summary>Finds the player's jet again by its tag.</summary>
     public void FindActiveJet() => ActiveJet = World.FindWithTag(Tags.Player);
@@ -594,18 +594,6 @@ public sealed class GameController : Behaviour
     static void SetText(UiText? label, string text)
     {
         if (Exists(label)) label!.Text = text;
-    }
-
-    static bool IsShown(SceneObject? o) => Exists(o) && o!.ActiveInHierarchy;
-
-    static void Show(SceneObject? o)
-    {
-        if (Exists(o)) o!.SetActive(true);
-    }
-
-    static void Hide(SceneObject? o)
-    {
-        if (Exists(o)) o!.SetActive(false);
     }
 
     /// <summary>Shows an object afresh, so a new message starts its self-hiding timer or flash over.</summary>

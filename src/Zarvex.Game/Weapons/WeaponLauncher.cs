@@ -715,8 +715,6 @@ public sealed class WeaponLauncher : WeaponBase
 
     static bool GyroVR => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGyrocontrols;
 
-    static bool IsShown(SceneObject? o) => Exists(o) && o!.ActiveInHierarchy;
-
     void AimDetected(bool detected)
     {
         if (Exists(myCameraSwitch)) myCameraSwitch!.AimDetected(detected);
