@@ -22,7 +22,7 @@ public class SandboxSceneTests(SandboxFixture sandbox) : IClassFixture<SandboxFi
             foreach (var i in m.Indices) Assert.True(i < n, $"{m.Name}: index {i} past {n} vertices");
             foreach (var v in m.Vertices) Assert.True(float.IsFinite(v.X + v.Y + v.Z), $"{m.Name}: bad vertex");
             foreach (var v in m.Normals) Assert.InRange(v.Length(), 0.99f, 1.01f);
-            if (r.Material!.Texture is not null) Assert.Equal(n, m.Uvs.Length);
+            if (r.Material.Texture is not null) Assert.Equal(n, m.Uvs.Length);
         }
         Assert.True(seen.Count > 50);
     }
@@ -38,7 +38,7 @@ public class SandboxSceneTests(SandboxFixture sandbox) : IClassFixture<SandboxFi
         Assert.NotNull(world.FindWithTag("cva"));
         var cam = world.MainCamera;
         Assert.NotNull(cam);
-        Assert.Equal("MainCamera", cam!.Object.Tag);
+        Assert.Equal("MainCamera", cam.Object.Tag);
         Assert.NotNull(cam.Object.Get<Zarvex.Game.FreeFlyCamera>());
         Assert.Equal(world.Look.SkyHorizon, world.Look.FogColour);
     }

@@ -34,7 +34,7 @@ public class TestFlightReplayTests
             world.Step(dt, frame);
             if (!Component.Exists(jet)) jet = world.FindFirst<JetController>();
             if (!Component.Exists(jet)) continue;
-            tookOff |= jet!.AllowToControlJet;
+            tookOff |= jet.AllowToControlJet;
             maxHeight = MathF.Max(maxHeight, jet.Object.Position.Y);
             float heading = jet.Object.EulerAngles.Y;
             if (!float.IsNaN(lastHeading))

@@ -94,7 +94,7 @@ public sealed class SoundMixer : ISoundMixer, IDisposable
         Component? ears = world.Audio.Listener;
         if (!Component.Exists(ears)) ears = world.MainCamera;
         if (!Component.Exists(ears)) { position = right = default; return false; }
-        var o = ears!.Object;
+        var o = ears.Object;
         position = o.Position;
         right = o.Right;
         return true;

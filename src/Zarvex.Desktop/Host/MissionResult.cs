@@ -18,6 +18,6 @@ public static class MissionResult
         if (!Component.Exists(mission)) return $"mission: none (scene {scene})";
         string outcome = GameController.isMissionComplete ? "complete" : GameController.isMissionFail ? "failed" : "not finished";
         return string.Create(CultureInfo.InvariantCulture,
-            $"mission: {scene} {outcome}, {GameController.enemiesKilled} of {mission!.TotalEnemies} targets, {Coins(world) - coinsAtStart:+0;-0;+0} coins");
+            $"mission: {scene} {outcome}, {GameController.enemiesKilled} of {mission.TotalEnemies} targets, {Coins(world) - coinsAtStart:+0;-0;+0} coins");
     }
 }

@@ -148,7 +148,7 @@ internal sealed class PoseTargets
                 if (!Component.Exists(o)) continue;
                 var qa = Euler.ToRotation(new Vector3(from.X, from.Y, from.Z));
                 var qb = Euler.ToRotation(new Vector3(to.X, to.Y, to.Z));
-                o!.LocalRotation = Quaternion.Slerp(qa, qb, w);
+                o.LocalRotation = Quaternion.Slerp(qa, qb, w);
             }
             else if (t.Kind == TrackKind.Active) Apply(ref t, w < 0.5f ? from : to);
             else Apply(ref t, Vector4.Lerp(from, to, w));
@@ -161,12 +161,12 @@ internal sealed class PoseTargets
         if (!Component.Exists(o)) return;
         switch (t.Kind)
         {
-            case TrackKind.Position: o!.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
-            case TrackKind.Rotation: o!.LocalEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
-            case TrackKind.Scale: o!.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
+            case TrackKind.Position: o.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
+            case TrackKind.Rotation: o.LocalEulerAngles = new Vector3(v.X, v.Y, v.Z); break;
+            case TrackKind.Scale: o.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
             case TrackKind.Active:
                 bool on = v.X >= 0.5f;
-                if (o!.ActiveSelf != on) o.SetActive(on);
+                if (o.ActiveSelf != on) o.SetActive(on);
                 break;
             case TrackKind.Property:
                 if (t.Value is Component c && !Component.Exists(c)) return;

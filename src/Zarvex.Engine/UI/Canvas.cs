@@ -72,7 +72,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            if (Exists(TargetCamera) && TargetCamera!.Object.World is not null) return TargetCamera.PixelRect;
+            if (Exists(TargetCamera) && TargetCamera.Object.World is not null) return TargetCamera.PixelRect;
             var input = owner?.World?.Input;
             return input is null ? new Rect(0, 0, 1280, 720) : new Rect(0, 0, input.ScreenWidth, input.ScreenHeight);
         }

@@ -33,7 +33,7 @@ public sealed class GazeInputModule : UiInputModule
     internal override void Process(UiEvents events)
     {
         var p = events.GetPointer(UiEvents.GazePointerId, false, true);
-        var cam = Component.Exists(Camera) && Camera!.IsActiveAndEnabled ? Camera : events.World.MainCamera;
+        var cam = Component.Exists(Camera) && Camera.IsActiveAndEnabled ? Camera : events.World.MainCamera;
         if (cam is null) { Clear(events, p); return; }
         p.Seen = true;
         p.GazeCamera = cam;

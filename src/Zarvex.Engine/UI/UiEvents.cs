@@ -130,7 +130,7 @@ public sealed class UiEvents
                 m.Cancel(this);
             }
         }
-        if (Component.Exists(Selected) && Selected!.IsInteractable && world.Input.GetButtonDown("Submit"))
+        if (Component.Exists(Selected) && Selected.IsInteractable && world.Input.GetButtonDown("Submit"))
         {
             try { Selected.Click(); } catch (Exception e) { world.Report(Selected, "submit", e); }
         }
@@ -231,7 +231,7 @@ public sealed class UiEvents
 
     Camera? RayCamera(Canvas c)
     {
-        if (Component.Exists(c.TargetCamera) && c.TargetCamera!.IsActiveAndEnabled) return c.TargetCamera;
+        if (Component.Exists(c.TargetCamera) && c.TargetCamera.IsActiveAndEnabled) return c.TargetCamera;
         return world.MainCamera;
     }
 
@@ -269,7 +269,7 @@ public sealed class UiEvents
             var cam = p.GazeCamera;
             if (!Component.Exists(cam)) return false;
             if (c.Mode == CanvasMode.Screen) { cp = c.Size * 0.5f; return true; }
-            return c.RayToCanvas(cam!.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out cp, out _);
+            return c.RayToCanvas(cam.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out cp, out _);
         }
         if (c.Mode == CanvasMode.Screen) { cp = c.ScreenToCanvas(p.Screen); return true; }
         var rc = RayCamera(c);
@@ -305,7 +305,7 @@ public sealed class UiEvents
         p.Dragging = null;
         p.PressedControls.Clear();
         if (!Component.Exists(hit.Target)) return;
-        var list = hit.Target!.components;
+        var list = hit.Target.components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -354,7 +354,7 @@ public sealed class UiEvents
         bool click = p.Eligible && !cancelled && target is not null && hit.Target == target && Component.Exists(target);
         if (Component.Exists(target))
         {
-            var list = target!.components;
+            var list = target.components;
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is PointerEvents pe && pe.IsActiveAndEnabled) UiHandlers.Raise(pe.PointerUp, pe, "pointer up");
         }
@@ -407,7 +407,7 @@ public sealed class UiEvents
     internal static bool IsClickable(SceneObject? target)
     {
         if (!Component.Exists(target)) return false;
-        var list = target!.components;
+        var list = target.components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];

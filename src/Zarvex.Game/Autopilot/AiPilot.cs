@@ -106,12 +106,12 @@ public sealed class AiPilot
         bool over = GameController.isMissionComplete || GameController.isMissionFail;
         if (!over && PressOfferedButton(frame))
             Phase = "calibrating";
-        else if (JetController.Landed && Component.Exists(jet!.Throtle) && jet.Throtle!.NormalizedValue < 0.999f)
+        else if (JetController.Landed && Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue < 0.999f)
         {
             Phase = "throttle";
             frame.SetKey(Key.E, true);
         }
-        else if (!jet!.AllowToControlJet) Phase = "take-off";
+        else if (!jet.AllowToControlJet) Phase = "take-off";
         else
         {
             if (airborneSince < 0f) airborneSince = time;
@@ -131,19 +131,19 @@ public sealed class AiPilot
         cannon = guided = null;
         target = null;
         var terrain = world.FindFirst<TerrainCollider>();
-        ground = Component.Exists(terrain) ? terrain!.Field : null;
+        ground = Component.Exists(terrain) ? terrain.Field : null;
     }
 
     void FindJet()
     {
         var player = world.FindWithTag(Tags.Player);
-        jet = Component.Exists(player) ? player!.Get<JetController>() : null;
-        var fire = Component.Exists(player) ? player!.Get<JetFireScript>() : null;
-        cannon = Component.Exists(fire) ? LauncherOn(fire!.jetNormalGun) : null;
-        guided = Component.Exists(fire) ? LauncherOn(fire!.jetGuidedMissile) : null;
+        jet = Component.Exists(player) ? player.Get<JetController>() : null;
+        var fire = Component.Exists(player) ? player.Get<JetFireScript>() : null;
+        cannon = Component.Exists(fire) ? LauncherOn(fire.jetNormalGun) : null;
+        guided = Component.Exists(fire) ? LauncherOn(fire.jetGuidedMissile) : null;
     }
 
-    static WeaponLauncher? LauncherOn(SceneObject? o) => Component.Exists(o) ? o!.Get<WeaponLauncher>() : null;
+    static WeaponLauncher? LauncherOn(SceneObject? o) => Component.Exists(o) ? o.Get<WeaponLauncher>() : null;
 
     void WatchMission()
     {
@@ -160,7 +160,7 @@ public sealed class AiPilot
     bool PressOfferedButton(InputFrame frame)
     {
         var offered = world.Ui.Selected;
-        if (!Component.Exists(offered) || !offered!.Object.ActiveInHierarchy || !offered.IsInteractable) return false;
+        if (!Component.Exists(offered) || !offered.Object.ActiveInHierarchy || !offered.IsInteractable) return false;
         if (enterDown) enterDown = false;
         else if (time >= nextSubmit)
         {
@@ -200,7 +200,7 @@ public sealed class AiPilot
         }
         else if (Component.Exists(target))
         {
-            bool airborne = target!.Tag == Tags.EnemyJet;
+            bool airborne = target.Tag == Tags.EnemyJet;
             aimAt = target.Position + (airborne ? Lead(pos) : new Vector3(0, 3f, 0));
             var to = aimAt - pos;
             range = to.Length();
@@ -290,7 +290,7 @@ public sealed class AiPilot
     void AnswerDodgePrompt(InputFrame frame)
     {
         var buttons = ImpFunctions.instance;
-        bool showing = Component.Exists(buttons) && Component.Exists(buttons!.dodge) && buttons.dodge!.ActiveInHierarchy;
+        bool showing = Component.Exists(buttons) && Component.Exists(buttons.dodge) && buttons.dodge.ActiveInHierarchy;
         dodgeDown = showing && !dodgeDown;
         frame.SetKey(InputNames.DodgeKey, dodgeDown);
     }
@@ -302,7 +302,7 @@ public sealed class AiPilot
         // The shells must go where the target is: within about its own size as seen from here.
         float cone = MathF.Atan2(airborne ? 5f : 7f, MathF.Max(range, 1f)) * Maths.Rad2Deg;
         // Close behind a fighter with the cannon locked on, the gun turns onto it by itself.
-        bool gunLocked = airborne && range < 600f && Component.Exists(cannon) && cannon!.target == target && noseOff < 10f;
+        bool gunLocked = airborne && range < 600f && Component.Exists(cannon) && cannon.target == target && noseOff < 10f;
         frame.SetKey(Key.X, (range < GunRange && offNose < cone) || gunLocked || UnderTheSights());
 
         // The guided missile goes on the key's release: press one frame, let go the next. The few
@@ -312,7 +312,7 @@ public sealed class AiPilot
         if (!airborne && !Component.Exists(target!.GetInChildren<Turretfire>())) return;
         // Keep two for each fighter still up (the count on the HUD).
         if (!airborne && world.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles, 0) <= 2 * FightersUp()) return;
-        if (!Component.Exists(guided) || !Component.Exists(guided!.target) || guided.CurrentLoadedBullets < 1) return;
+        if (!Component.Exists(guided) || !Component.Exists(guided.target) || guided.CurrentLoadedBullets < 1) return;
         // Close and near the nose, so the missile has little turning to do.
         if (time < nextMissile || guided.target != target || range > MissileRange || offNose > MissileCone) return;
         zDown = true;
@@ -341,14 +341,14 @@ public sealed class AiPilot
     {
         var self = jet!.Object;
         if (!world.Physics.SphereCast(new Ray(self.Position + self.Forward * 12f, self.Forward), 0.1f, out var hit, SightsFar)) return false;
-        return hit.Distance > SightsNear && Component.Exists(hit.Collider) && hit.Collider!.Object.Root == target;
+        return hit.Distance > SightsNear && Component.Exists(hit.Collider) && hit.Collider.Object.Root == target;
     }
 
     /// <summary>How far off the target the cannon points (where its tracers go), in degrees.</summary>
     float GunOffNose(Vector3 aimAt, float noseOff)
     {
         if (!Component.Exists(cannon)) return noseOff;
-        var to = aimAt - cannon!.Position;
+        var to = aimAt - cannon.Position;
         float d = to.Length();
         return d < 1e-3f ? 0f : MathF.Acos(Maths.Clamp(Vector3.Dot(cannon.Object.Forward, to / d), -1f, 1f)) * Maths.Rad2Deg;
     }
@@ -357,7 +357,7 @@ public sealed class AiPilot
     void SetThrottle(InputFrame frame)
     {
         if (!Component.Exists(jet!.Throtle)) return;
-        float now = jet.Throtle!.NormalizedValue;
+        float now = jet.Throtle.NormalizedValue;
         if (now < throttle - 0.02f) frame.SetKey(Key.E, true);
         else if (now > throttle + 0.02f) frame.SetKey(Key.Q, true);
     }
@@ -370,7 +370,7 @@ public sealed class AiPilot
         var before = target;
         if (!Component.Exists(target)) extending = false;
         // Keep the target while it lives, unless another is far nearer: no dithering between two.
-        float keep = Component.Exists(target) ? Vector3.Distance(target!.Position, pos) * 0.5f : float.PositiveInfinity;
+        float keep = Component.Exists(target) ? Vector3.Distance(target.Position, pos) * 0.5f : float.PositiveInfinity;
         SceneObject? best = Component.Exists(target) ? target : null;
         float bestDistance = keep;
         for (int t = 0; t < TargetTags.Length; t++)
@@ -391,9 +391,9 @@ public sealed class AiPilot
         target = best;
         // The target's motion, seen from frame to frame, for the lead.
         if (!Component.Exists(target)) return;
-        if (target == before && dt > 0f) targetVelocity = Vector3.Lerp(targetVelocity, (target!.Position - lastTargetPosition) / dt, 0.2f);
+        if (target == before && dt > 0f) targetVelocity = Vector3.Lerp(targetVelocity, (target.Position - lastTargetPosition) / dt, 0.2f);
         else targetVelocity = Vector3.Zero;
-        lastTargetPosition = target!.Position;
+        lastTargetPosition = target.Position;
     }
 
     /// <summary>An enemy missile closing in: break hard across its path for a moment; the jet's

@@ -32,13 +32,13 @@ public sealed class FlightReport
     public string? Describe()
     {
         var player = world.FindWithTag(Tags.Player);
-        var jet = Component.Exists(player) ? player!.Get<JetController>() : null;
+        var jet = Component.Exists(player) ? player.Get<JetController>() : null;
         line.Clear();
         line.Append(GameController.isMissionComplete ? "complete" : GameController.isMissionFail ? "failed" : GameController.isPause ? "paused" : "flying");
-        line.Append(" | targets ").Append(GameController.enemiesKilled).Append('/').Append(GameController.instance?.TotalEnemies ?? 0);
+        line.Append(" | targets ").Append(GameController.enemiesKilled).Append('/').Append(Component.Exists(GameController.instance) ? GameController.instance.TotalEnemies : 0);
         if (!Component.Exists(jet)) return line.Append(" | no jet").ToString();
 
-        var self = jet!.Object;
+        var self = jet.Object;
         var pos = self.Position;
         var fwd = self.Forward;
         float heading = Heading(fwd);
@@ -50,22 +50,22 @@ public sealed class FlightReport
         float ground = GroundBelow(pos);
         if (!float.IsNaN(ground)) line.Append($" agl {pos.Y - ground:0}");
         line.Append($" | {jet.sp * JetController.UnitsPerSpeed:0} u/s");
-        if (Component.Exists(damage)) line.Append($" | hp {damage!.HP}");
+        if (Component.Exists(damage)) line.Append($" | hp {damage.HP}");
         if (JetController.Landed) line.Append(" landed");
         var panel = ImpFunctions.instance;
-        if (Component.Exists(panel) && Component.Exists(panel!.dodge) && panel.dodge!.ActiveInHierarchy) line.Append(" | DODGE NOW");
+        if (Component.Exists(panel) && Component.Exists(panel.dodge) && panel.dodge.ActiveInHierarchy) line.Append(" | DODGE NOW");
 
         var fire = self.Get<JetFireScript>();
         if (Component.Exists(fire))
         {
-            var gun = On(fire!.jetNormalGun);
+            var gun = On(fire.jetNormalGun);
             var rockets = On(fire.jetNormalRocket);
             var guided = On(fire.jetGuidedMissile);
-            if (gun is not null) line.Append($" | gun {gun.CurrentLoadedBullets}{(gun.CurrentLoadedBullets == 0 ? " reloading" : "")}");
-            if (rockets is not null) line.Append($" rkt {rockets.Ammo}");
-            if (guided is not null) line.Append($" msl {guided.CurrentLoadedBullets}+{guided.StockLeft}");
-            if (Component.Exists(gun?.target)) line.Append(" | gun on ").Append(gun!.target!.Name);
-            if (Component.Exists(guided?.target)) line.Append(" | missile lock ").Append(guided!.target!.Name);
+            if (Component.Exists(gun)) line.Append($" | gun {gun.CurrentLoadedBullets}{(gun.CurrentLoadedBullets == 0 ? " reloading" : "")}");
+            if (Component.Exists(rockets)) line.Append($" rkt {rockets.Ammo}");
+            if (Component.Exists(guided)) line.Append($" msl {guided.CurrentLoadedBullets}+{guided.StockLeft}");
+            if (Component.Exists(gun) && Component.Exists(gun.target)) line.Append(" | gun on ").Append(gun.target.Name);
+            if (Component.Exists(guided) && Component.Exists(guided.target)) line.Append(" | missile lock ").Append(guided.target.Name);
         }
 
         found.Clear();
@@ -82,12 +82,12 @@ public sealed class FlightReport
             foreach (var o in found)
             {
                 var dm = o.Get<DamageManager>();
-                if (!o.ActiveInHierarchy || (Component.Exists(dm) && dm!.IamDead)) continue;
+                if (!o.ActiveInHierarchy || (Component.Exists(dm) && dm.IamDead)) continue;
                 var to = o.Position - pos;
                 float range = to.Length();
                 float off = Maths.DeltaAngle(heading, Heading(to));
                 float elevation = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * Maths.Rad2Deg;
-                string hp = Component.Exists(dm) ? $" hp{dm!.HP}" : "";
+                string hp = Component.Exists(dm) ? $" hp{dm.HP}" : "";
                 targets.Add((range, $"{o.Name} {range:0}m {Signed(off)} el{Signed(elevation)}{hp}"));
             }
         }
@@ -102,7 +102,7 @@ public sealed class FlightReport
         return whole > 0 ? "+" + whole : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    static WeaponLauncher? On(SceneObject? o) => Component.Exists(o) ? o!.Get<WeaponLauncher>() : null;
+    static WeaponLauncher? On(SceneObject? o) => Component.Exists(o) ? o.Get<WeaponLauncher>() : null;
 
     static float Heading(Vector3 v)
     {
@@ -113,7 +113,8 @@ public sealed class FlightReport
     float GroundBelow(Vector3 pos)
     {
         if (!Component.Exists(terrain)) terrain = world.FindFirst<TerrainCollider>();
-        var field = terrain?.Field;
+        if (!Component.Exists(terrain)) return float.NaN;
+        var field = terrain.Field;
         return field is not null && field.Contains(pos.X, pos.Z) ? MathF.Max(0f, field.HeightAt(pos.X, pos.Z)) : float.NaN;
     }
 }

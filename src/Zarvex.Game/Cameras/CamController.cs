@@ -45,7 +45,7 @@ public sealed class CamController : Behaviour
         float dt = Dt;
         if (isDodge && Exists(toDodge))
         {
-            self.LocalPosition = Maths.Lerp(self.LocalPosition, toDodge!.LocalPosition, 6f * dt);
+            self.LocalPosition = Maths.Lerp(self.LocalPosition, toDodge.LocalPosition, 6f * dt);
             self.LocalRotation = Quaternion.Lerp(self.LocalRotation, toDodge.LocalRotation, Maths.Clamp01(6f * dt));
             // Sway on from the dodge pose afterwards instead of snapping back to the old angles.
             rot = self.LocalEulerAngles;

@@ -37,7 +37,7 @@ public sealed class CameraShake : Behaviour
 
     protected override void OnEnable()
     {
-        if (Exists(camTransform)) originalPos = camTransform!.LocalPosition;
+        if (Exists(camTransform)) originalPos = camTransform.LocalPosition;
     }
 
     protected override void OnFirstFrame() => ShakeClock.CheckRate(decreaseFactor, Object);
@@ -47,7 +47,7 @@ public sealed class CameraShake : Behaviour
         var shaken = Exists(camTransform) ? camTransform! : Object;
         if (clock.Run(ref shakeDuration, decreaseFactor, Dt, out float lasts))
             ShakeClock.On(shaken, ref motion).Shake(shakeAmount, lasts);
-        if (shakeDuration == 0f && Exists(motion)) motion!.Stop();
+        if (shakeDuration == 0f && Exists(motion)) motion.Stop();
     }
 
     protected override void OnDisable()
@@ -55,7 +55,7 @@ public sealed class CameraShake : Behaviour
         // A switched-off shake must not leave the camera off its seat.
         shakeDuration = 0f;
         clock = default;
-        if (Exists(motion)) motion!.Stop();
+        if (Exists(motion)) motion.Stop();
     }
 
     protected override void OnCopied()

@@ -51,7 +51,7 @@ public sealed class CameraSwitch : Behaviour
     protected override void OnFirstFrame()
     {
         CrossHair = World.FindWithTag(Tags.Crosshair);
-        if (Exists(Cockpit_Aim)) TempLocalScaleCrosshair = Cockpit_Aim!.LocalScale;
+        if (Exists(Cockpit_Aim)) TempLocalScaleCrosshair = Cockpit_Aim.LocalScale;
     }
 
     protected override void OnFrame()
@@ -62,14 +62,14 @@ public sealed class CameraSwitch : Behaviour
         var cockpitCamera = CockpitCamera;
         if (c)
         {
-            if (Exists(cockpitCamera)) cockpitCamera!.Enabled = true;
+            if (Exists(cockpitCamera)) cockpitCamera.Enabled = true;
             return;
         }
-        if (Exists(cockpitCamera)) cockpitCamera!.Enabled = false;
-        if (Exists(CrossHair) && !gui.MComp && Exists(CrossHairCam)) CrossHairCam!.SetActive(true);
+        if (Exists(cockpitCamera)) cockpitCamera.Enabled = false;
+        if (Exists(CrossHair) && !gui.MComp && Exists(CrossHairCam)) CrossHairCam.SetActive(true);
     }
 
-    Camera? CockpitCamera => Exists(CockPitCam) ? CockPitCam!.Get<Camera>() : null;
+    Camera? CockpitCamera => Exists(CockPitCam) ? CockPitCam.Get<Camera>() : null;
 
     static bool VrGamepadPlay => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGamepad;
 
@@ -89,7 +89,7 @@ public sealed class CameraSwitch : Behaviour
         ActivateNewInternalCockpit();
         if (!VrGamepadPlay) SetShown(twoD_Cockpit, c);
         var mission = GameController.instance;
-        if (Exists(mission)) SetShown(mission!.MainCameraGO, !c);
+        if (Exists(mission)) SetShown(mission.MainCameraGO, !c);
     }
 
     /// <summary>Puts the cockpit camera at its height, or, in VR gamepad play, swaps the model's
@@ -103,17 +103,17 @@ public sealed class CameraSwitch : Behaviour
             return;
         }
         if (!Exists(CockPitCam)) return;
-        var p = CockPitCam!.LocalPosition;
+        var p = CockPitCam.LocalPosition;
         CockPitCam.LocalPosition = new Vector3(p.X, cockpitCamValVR, p.Z);
     }
 
     /// <summary>Tints the visible aim mark yellow while a target is in the sights, white otherwise.</summary>
     public void AimDetected(bool detected)
     {
-        var mark = Exists(Cockpit_Aim) && Cockpit_Aim!.ActiveInHierarchy ? Cockpit_Aim : NormalAim;
+        var mark = Exists(Cockpit_Aim) && Cockpit_Aim.ActiveInHierarchy ? Cockpit_Aim : NormalAim;
         if (!Exists(mark)) return;
-        var crosshair = mark!.Get<CrossHair_Working>();
-        if (Exists(crosshair)) crosshair!.ChangeColor(detected ? Colour.Yellow : Colour.White);
+        var crosshair = mark.Get<CrossHair_Working>();
+        if (Exists(crosshair)) crosshair.ChangeColor(detected ? Colour.Yellow : Colour.White);
     }
 
     /// <summary>Hides the aim mark of the current view while paused and shows it again on resume.

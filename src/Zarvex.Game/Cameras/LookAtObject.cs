@@ -16,12 +16,12 @@ public sealed class LookAtObject : Behaviour
     {
         if (!string.IsNullOrEmpty(TagOfTarget)) TargetGO = World.FindByName(TagOfTarget);
         var mission = GameController.instance;
-        if (Exists(mission)) mission!.ActiveAndAssignRedMessage("Missile Alert!");
+        if (Exists(mission)) mission.ActiveAndAssignRedMessage("Missile Alert!");
     }
 
     protected override void OnFrame()
     {
-        if (Exists(TargetGO)) Object.LookAt(TargetGO!.Position);
+        if (Exists(TargetGO)) Object.LookAt(TargetGO.Position);
     }
 
     protected override void OnCopied() => TargetGO = null;

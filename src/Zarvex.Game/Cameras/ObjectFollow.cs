@@ -25,6 +25,6 @@ public sealed class ObjectFollow : Behaviour
     protected override void OnLateFrame()
     {
         if (!Exists(m_goToFollow)) return;
-        Object.Position = m_goToFollow!.Position + m_vOffset;
+        Object.Position = m_goToFollow.Position + m_vOffset;
     }
 }

@@ -44,8 +44,8 @@ internal struct ShakeClock
     /// from the one held before, which is stopped, when the shaken object changed.</summary>
     public static ShakeMotion On(SceneObject shaken, ref ShakeMotion? held)
     {
-        if (Component.Exists(held) && held!.Object == shaken) return held;
-        if (Component.Exists(held)) held!.Stop();
+        if (Component.Exists(held) && held.Object == shaken) return held;
+        if (Component.Exists(held)) held.Stop();
         var found = shaken.Get<ShakeMotion>();
         held = Component.Exists(found) ? found! : shaken.Add(new ShakeMotion());
         return held;

@@ -77,7 +77,7 @@ public sealed class SmoothFollowBB : Behaviour
         get
         {
             var buttons = ImpFunctions.instance;
-            return !Exists(buttons) || buttons!.CameraFollower;
+            return !Exists(buttons) || buttons.CameraFollower;
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class SmoothFollowBB : Behaviour
         if (shakeDuration == 0f)
         {
             shakeOffset = Vector3.Zero;
-            if (Exists(motion)) motion!.Stop();
+            if (Exists(motion)) motion.Stop();
             return;
         }
         if (!ShakesItself)
@@ -106,7 +106,7 @@ public sealed class SmoothFollowBB : Behaviour
         appliedOffset = Vector3.Zero;
         if (Exists(target))
         {
-            var aim = target!.Position;
+            var aim = target.Position;
             Vector3 up = Maths.Up;
             if (Following)
             {
@@ -163,7 +163,7 @@ public sealed class SmoothFollowBB : Behaviour
     {
         shakeDuration = 0f;
         clock = default;
-        if (Exists(motion)) motion!.Stop();
+        if (Exists(motion)) motion.Stop();
         if (appliedOffset != Vector3.Zero) Object.Position -= appliedOffset;
         appliedOffset = shakeOffset = Vector3.Zero;
         tracking = false;

@@ -16,7 +16,7 @@ public sealed class SmoothFollowBB1 : Behaviour
     protected override void OnLateFrame()
     {
         if (!Exists(target)) return;
-        var aim = target!.Position;
+        var aim = target.Position;
         Object.Position = aim + target.Forward * distance + Below;
         Object.LookAt(aim);
     }

@@ -23,7 +23,7 @@ public sealed class SmoothFollowCSharp : Behaviour
         if (!Exists(target)) return;
         float dt = Dt;
         var self = Object;
-        var aim = target!.Position;
+        var aim = target.Position;
 
         float heading = Maths.LerpAngle(self.EulerAngles.Y, target.EulerAngles.Y, rotationDamping * dt);
         float y = Maths.Lerp(self.Position.Y, aim.Y + height, heightDamping * dt);

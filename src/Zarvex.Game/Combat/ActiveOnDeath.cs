@@ -11,7 +11,7 @@ public sealed class ActiveOnDeath : Behaviour
     protected override void OnDestroyed()
     {
         if (!Exists(MyReplacement) || !DestroyedInPlay()) return;
-        MyReplacement!.SetActive(true);
+        MyReplacement.SetActive(true);
     }
 
     // Destruction asked for by the game marks the object or an ancestor; unloading marks nothing.

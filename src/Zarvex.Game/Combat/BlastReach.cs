@@ -35,7 +35,7 @@ internal static class BlastReach
         {
             var body = reach[i].AttachedBody;
             if (!Component.Exists(body) || SeenBefore(reach, i, body!)) continue;
-            body!.AddExplosionForce(force, centre, radius, UpwardsModifier);
+            body.AddExplosionForce(force, centre, radius, UpwardsModifier);
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class Damage : DamageBase
         if (!HitedActive || HitSomething || wentOff || IsOwnPart(target)) return;
         HitSomething = true;
         var hitPoints = target.Root.Get<DamageManager>();
-        if (Exists(hitPoints)) hitPoints!.ApplyDamage(Damage, LiveOwner);
+        if (Exists(hitPoints)) hitPoints.ApplyDamage(Damage, LiveOwner);
         Active();
     }
 
@@ -77,7 +77,7 @@ public sealed class Damage : DamageBase
     public void NormalDamage(Collision collision)
     {
         var target = collision.Object.Root.Get<DamageManager>();
-        if (Exists(target)) target!.ApplyDamage(Damage, LiveOwner);
+        if (Exists(target)) target.ApplyDamage(Damage, LiveOwner);
     }
 
     /// <summary>Sets the projectile off: its effect, its blast when explosive, and its removal.
@@ -103,7 +103,7 @@ public sealed class Damage : DamageBase
             for (int i = 0; i < reach.Count; i++)
             {
                 var target = BlastTarget(reach[i], warn: true);
-                if (Exists(target) && !HitEarlier(reach, i, target!)) target!.ApplyDamage(Damage, LiveOwner);
+                if (Exists(target) && !HitEarlier(reach, i, target!)) target.ApplyDamage(Damage, LiveOwner);
             }
         }
         BlastReach.Push(reach, centre, ExplosionForce, ExplosionRadius);
@@ -123,7 +123,7 @@ public sealed class Damage : DamageBase
             if (warn) Log.Warn($"blast of '{Object.Path}': '{o.Path}' has a damage manager but its root has none; no damage");
             return null;
         }
-        return Exists(Owner) && Owner!.IsUnder(target!.Object) ? null : target;
+        return Exists(Owner) && Owner.IsUnder(target.Object) ? null : target;
     }
 
     bool HitEarlier(List<Collider> reach, int index, DamageManager target)
@@ -143,7 +143,7 @@ public sealed class Damage : DamageBase
         ownParts.Clear();
         ownerParts.Clear();
         Object.GetAllInChildren(ownParts, includeHidden: true);
-        Owner!.GetAllInChildren(ownerParts, includeHidden: true);
+        Owner.GetAllInChildren(ownerParts, includeHidden: true);
         var physics = World.Physics;
         for (int i = 0; i < ownParts.Count; i++)
             for (int j = 0; j < ownerParts.Count; j++)

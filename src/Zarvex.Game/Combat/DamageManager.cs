@@ -70,7 +70,7 @@ public sealed class DamageManager : Behaviour
         HP = StartingHP(Tag, HP);
         cvaFind = World.FindWithTag(Tags.Cva);
         var follower = World.FindByName(ObjectNames.Cameras_Follower);
-        CamfollowerSmoothFollow = Exists(follower) ? follower!.Get<SmoothFollowBB>() : null;
+        CamfollowerSmoothFollow = Exists(follower) ? follower.Get<SmoothFollowBB>() : null;
         Originalhp = HP;
     }
 
@@ -87,7 +87,7 @@ public sealed class DamageManager : Behaviour
         if (HP <= 0 && !deathDone)
         {
             var onDead = Object.Get<FlightOnDead>();
-            if (Exists(onDead)) onDead!.OnDead(Exists(killer) ? killer : null);
+            if (Exists(onDead)) onDead.OnDead(Exists(killer) ? killer : null);
             Dead();
         }
 
@@ -119,8 +119,8 @@ public sealed class DamageManager : Behaviour
                 var voice = CarrierVoice();
                 if (Exists(voice))
                 {
-                    if (World.Random.Range(0, 3) < 2) voice!.TargetDestroyed();
-                    else voice!.NicShot();
+                    if (World.Random.Range(0, 3) < 2) voice.TargetDestroyed();
+                    else voice.NicShot();
                 }
                 GreenMessage(Destroyed);
                 break;
@@ -137,18 +137,18 @@ public sealed class DamageManager : Behaviour
                 {
                     // Two draws: "target destroyed" for 5 kills in 9, "nice shot" for the rest.
                     bool announce = World.Random.Range(0, 3) == 0 || World.Random.Range(0, 3) == 1;
-                    if (announce) radio!.TargetDestroyed();
-                    else radio!.NicShot();
+                    if (announce) radio.TargetDestroyed();
+                    else radio.NicShot();
                 }
                 GreenMessage(Destroyed);
                 break;
             case Tags.Player:
                 SpawnDeathEffect();
                 var mission = GameController.instance;
-                if (Exists(mission) && Exists(mission!.GreenBGtext))
+                if (Exists(mission) && Exists(mission.GreenBGtext))
                 {
-                    var board = mission.GreenBGtext!.Object.Parent;
-                    if (Exists(board)) board!.SetActive(false);
+                    var board = mission.GreenBGtext.Object.Parent;
+                    if (Exists(board)) board.SetActive(false);
                 }
                 break;
         }
@@ -159,7 +159,7 @@ public sealed class DamageManager : Behaviour
     /// <summary>Shows the flare effect.</summary>
     public void ShootFlares()
     {
-        if (Exists(MyFlaresGO)) MyFlaresGO!.SetActive(true);
+        if (Exists(MyFlaresGO)) MyFlaresGO.SetActive(true);
     }
 
     /// <summary>A scripted scratch from the carrier's side: 5 hit points.</summary>
@@ -170,7 +170,7 @@ public sealed class DamageManager : Behaviour
     public AudioSource? PlayClipAt(AudioClip? clip, Vector3 position)
     {
         var source = AudioOneShot.Play(World, clip, null, 1f);
-        if (Exists(source)) source!.Object.Position = position;
+        if (Exists(source)) source.Object.Position = position;
         return source;
     }
 
@@ -194,7 +194,7 @@ public sealed class DamageManager : Behaviour
         deathDone = false;
     }
 
-    CommandSounds? CarrierVoice() => Exists(cvaFind) ? cvaFind!.Get<CommandSounds>() : null;
+    CommandSounds? CarrierVoice() => Exists(cvaFind) ? cvaFind.Get<CommandSounds>() : null;
 
     void SpawnDeathEffect()
     {
@@ -203,7 +203,7 @@ public sealed class DamageManager : Behaviour
         var body = Object.Get<RigidBody>();
         var wreckBody = wreck.Get<RigidBody>();
         // The wreck keeps flying; a jet moved by code reports the speed its motion gave it.
-        if (Exists(body) && Exists(wreckBody)) wreckBody!.Velocity = body!.GetPointVelocity(body.WorldCenterOfMass);
+        if (Exists(body) && Exists(wreckBody)) wreckBody.Velocity = body.GetPointVelocity(body.WorldCenterOfMass);
     }
 
     void PlayerHitFeedback()
@@ -212,7 +212,7 @@ public sealed class DamageManager : Behaviour
         if (HP < CriticalHP)
         {
             RedMessage(CriticalDamage);
-            if (Exists(PlayerDamageSmokeGO)) PlayerDamageSmokeGO!.SetActive(true);
+            if (Exists(PlayerDamageSmokeGO)) PlayerDamageSmokeGO.SetActive(true);
         }
 
         var cameras = CameraSwitch.instance;
@@ -232,28 +232,28 @@ public sealed class DamageManager : Behaviour
         {
             // Without a view switch the view is the outside one it starts with.
             var buttons = ImpFunctions.instance;
-            if (Exists(buttons)) buttons!.ShowHitEffect(buttons.HitEffect_Non_VR_3D);
-            if (Exists(CamfollowerSmoothFollow)) CamfollowerSmoothFollow!.shakeDuration = ChaseShakeSeconds;
+            if (Exists(buttons)) buttons.ShowHitEffect(buttons.HitEffect_Non_VR_3D);
+            if (Exists(CamfollowerSmoothFollow)) CamfollowerSmoothFollow.shakeDuration = ChaseShakeSeconds;
         }
     }
 
     static void CockpitHit(SceneObject? overlay)
     {
         var buttons = ImpFunctions.instance;
-        if (Exists(buttons)) buttons!.ShowHitEffect(overlay);
+        if (Exists(buttons)) buttons.ShowHitEffect(overlay);
         var shake = CameraShake.instance;
-        if (Exists(shake)) shake!.shakeDuration = CockpitShakeSeconds;
+        if (Exists(shake)) shake.shakeDuration = CockpitShakeSeconds;
     }
 
     static void RedMessage(string text)
     {
         var mission = GameController.instance;
-        if (Exists(mission)) mission!.ActiveAndAssignRedMessage(text);
+        if (Exists(mission)) mission.ActiveAndAssignRedMessage(text);
     }
 
     static void GreenMessage(string text)
     {
         var mission = GameController.instance;
-        if (Exists(mission)) mission!.ActiveAndAssignGreenMessage(text);
+        if (Exists(mission)) mission.ActiveAndAssignGreenMessage(text);
     }
 }

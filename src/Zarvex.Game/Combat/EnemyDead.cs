@@ -10,8 +10,8 @@ public sealed class EnemyDead : FlightOnDead
 
     public override void OnDead(SceneObject? killer)
     {
-        if (!Exists(killer) || !Exists(killer!.Get<PlayerManager>())) return;
+        if (!Exists(killer) || !Exists(killer.Get<PlayerManager>())) return;
         var score = World.FindFirst<GameManager>();
-        if (Exists(score)) score!.AddScore(ScoreAdd);
+        if (Exists(score)) score.AddScore(ScoreAdd);
     }
 }

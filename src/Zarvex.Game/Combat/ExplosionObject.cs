@@ -36,7 +36,7 @@ public sealed class ExplosionObject : Behaviour
             if (scale >= 1) piece.LocalScale *= scale;
             var body = piece.Get<RigidBody>();
             if (Exists(body))
-                body!.AddForce(new Vector3(rng.Range(-Force.X, Force.X), rng.Range(-Force.Y, Force.Y), rng.Range(-Force.Z, Force.Z)));
+                body.AddForce(new Vector3(rng.Range(-Force.X, Force.X), rng.Range(-Force.Y, Force.Y), rng.Range(-Force.Z, Force.Z)));
         }
     }
 }

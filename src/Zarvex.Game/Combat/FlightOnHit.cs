@@ -19,6 +19,6 @@ public sealed class FlightOnHit : Behaviour
         if (Array.IndexOf(Tag, other.Tag) < 0) return;
         AirframeStrike.Sound(World, SoundOnHit, Position);
         var health = Object.Get<DamageManager>();
-        if (Exists(health)) health!.ApplyDamage(Damage, other);
+        if (Exists(health)) health.ApplyDamage(Damage, other);
     }
 }

@@ -85,22 +85,22 @@ public sealed class FlightOnHit1 : Behaviour
         if (!hit) return;
         AirframeStrike.Sound(World, SoundOnHit, Position);
         var health = Object.Root.Get<DamageManager>();
-        if (Exists(health)) health!.ApplyDamage(Damage, collision.Object);
+        if (Exists(health)) health.ApplyDamage(Damage, collision.Object);
     }
 
     /// <summary>The gear on the runway: a landing when slow; a strike when fast on a new approach.
     /// Exactly <see cref="SafeTouchdownSpeed"/> is neither.</summary>
     bool TouchDown()
     {
-        float sp = Exists(Jet) ? Jet!.sp : 0f;
+        float sp = Exists(Jet) ? Jet.sp : 0f;
         if (sp < SafeTouchdownSpeed)
         {
             JetController.Landed = true;
             chk = true;
             if (pchk) return false;
-            if (standChk && Exists(TyreCreekSound)) TyreCreekSound!.Play();
-            if (Exists(f1)) f1!.Play();
-            if (Exists(f2)) f2!.Play();
+            if (standChk && Exists(TyreCreekSound)) TyreCreekSound.Play();
+            if (Exists(f1)) f1.Play();
+            if (Exists(f2)) f2.Play();
             pchk = true;
             return false;
         }

@@ -26,6 +26,6 @@ public sealed class GameManager : Behaviour
     public void GameOver()
     {
         var screen = World.FindFirst<GameUI>();
-        if (Exists(screen)) screen!.Mode = GameUI.GameOverMode;
+        if (Exists(screen)) screen.Mode = GameUI.GameOverMode;
     }
 }

@@ -8,7 +8,7 @@ public sealed class PlayerDead : FlightOnDead
     public override void OnDead(SceneObject? killer)
     {
         var score = World.FindFirst<GameManager>();
-        if (Exists(score)) score!.GameOver();
+        if (Exists(score)) score.GameOver();
         base.OnDead(killer);
     }
 }

@@ -39,7 +39,7 @@ public sealed class Turretfire : Behaviour
     {
         if (!Exists(target)) return;
         var here = Position;
-        var to = target!.Position - here;
+        var to = target.Position - here;
         float distance = to.Length();
         if (distance < 1e-4f) return;
         var direction = to / distance;
@@ -50,10 +50,10 @@ public sealed class Turretfire : Behaviour
         // A ray that meets nothing (the jet beyond every collider) keeps the last answer. The jet's
         // colliders sit on a child of the tagged root, so the root's tag is what counts.
         if (World.Physics.Raycast(new Ray(here, direction), out var hit) && Exists(hit.Collider))
-            fire = hit.Collider!.Object.Root.Tag == Tags.Player;
+            fire = hit.Collider.Object.Root.Tag == Tags.Player;
 
         if (distance < Range && fire && Vector3.Dot(direction, Object.Forward) > FireCone
-            && Exists(weapon) && Clock.Now - t >= delay && weapon!.IsActiveAndEnabled)
+            && Exists(weapon) && Clock.Now - t >= delay && weapon.IsActiveAndEnabled)
         {
             weapon.Shoot();
             t = Clock.Now;

@@ -70,7 +70,7 @@ public sealed class ControllerSensitivity : Behaviour
         VR_Non_VR_Manager.PlayWithGamepad = false;
         VR_Non_VR_Manager.PlayWithTouchControls = true;
         ShowTicks();
-        if (Exists(GyroToggleButton)) GyroToggleButton!.IsOn = false;
+        if (Exists(GyroToggleButton)) GyroToggleButton.IsOn = false;
         VR_Non_VR_Manager.PlayWithGyrocontrols = false;
     }
 
@@ -152,9 +152,9 @@ public sealed class ControllerSensitivity : Behaviour
         VR_Non_VR_Manager.PlayWithGyrocontrols = GyroIsOn;
     }
 
-    bool GyroIsOn => Exists(GyroToggleButton) && GyroToggleButton!.IsOn;
+    bool GyroIsOn => Exists(GyroToggleButton) && GyroToggleButton.IsOn;
 
-    UiSlider? Slider => Exists(SliderVal) ? SliderVal!.Get<UiSlider>() : null;
+    UiSlider? Slider => Exists(SliderVal) ? SliderVal.Get<UiSlider>() : null;
 
     // A screen built without its slider has no sensitivity to keep; the stored one stays.
     bool StoreSensitivity()
@@ -173,7 +173,7 @@ public sealed class ControllerSensitivity : Behaviour
 
     void ShowGamepadNotice(bool connected)
     {
-        if (Exists(GamepadButton)) GamepadButton!.Interactable = connected;
+        if (Exists(GamepadButton)) GamepadButton.Interactable = connected;
         SetShown(GamepadConnectedText, connected);
         SetShown(GamepadDisconnectedText, !connected);
     }

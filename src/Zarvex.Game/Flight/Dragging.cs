@@ -76,10 +76,10 @@ public sealed class Dragging : Behaviour
         if (swipe == StoreSwipe.None || !Exists(store)) return;
         switch (swipe)
         {
-            case StoreSwipe.SwipeUp: store!.SwipeUp(); break;
-            case StoreSwipe.SwipeDown: store!.SwipeDown(); break;
-            case StoreSwipe.DownwardSelectionBtn: store!.DownwardSelectionBtn(); break;
-            case StoreSwipe.UpwardSelectionBtn: store!.UpwardSelectionBtn(); break;
+            case StoreSwipe.SwipeUp: store.SwipeUp(); break;
+            case StoreSwipe.SwipeDown: store.SwipeDown(); break;
+            case StoreSwipe.DownwardSelectionBtn: store.DownwardSelectionBtn(); break;
+            case StoreSwipe.UpwardSelectionBtn: store.UpwardSelectionBtn(); break;
         }
     }
 }

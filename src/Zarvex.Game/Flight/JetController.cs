@@ -136,13 +136,13 @@ public sealed class JetController : Behaviour
         dispatcher = TouchHandler.SharedHandler(World);
         dispatcher.Subscribe(Begin2, Moved2, Stationary2, Ended2, Cancelled2);
 
-        LandngGearup = !(Exists(LandGear) && LandGear!.ActiveSelf);
+        LandngGearup = !(Exists(LandGear) && LandGear.ActiveSelf);
 
         if (VR_nonVRSelector.isVR_Control)
         {
-            if (Exists(Radar_VR_R)) Radar_VR_R!.Enabled = true;
-            if (Exists(Radar_VR_L)) Radar_VR_L!.Enabled = true;
-            if (Exists(Radar_Normal)) Radar_Normal!.Enabled = false;
+            if (Exists(Radar_VR_R)) Radar_VR_R.Enabled = true;
+            if (Exists(Radar_VR_L)) Radar_VR_L.Enabled = true;
+            if (Exists(Radar_Normal)) Radar_Normal.Enabled = false;
         }
 
         CallLater(nameof(BarrelRoleScenario), 5f);
@@ -150,7 +150,7 @@ public sealed class JetController : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Exists(dispatcher)) dispatcher!.Unsubscribe(Begin2, Moved2, Stationary2, Ended2, Cancelled2);
+        if (Exists(dispatcher)) dispatcher.Unsubscribe(Begin2, Moved2, Stationary2, Ended2, Cancelled2);
         dispatcher = null;
     }
 
@@ -165,7 +165,7 @@ public sealed class JetController : Behaviour
 
         // Only the touch scheme has a throttle; every other scheme flies at the last setting.
         if (!vr && VR_Non_VR_Manager.PlayWithTouchControls && Exists(Throtle))
-            DoubleThrottleVal = Throtle!.NormalizedValue;
+            DoubleThrottleVal = Throtle.NormalizedValue;
 
         // The ceiling: a jet that got there during the last frame is put back just under it.
         var position = self.Position;
@@ -195,7 +195,7 @@ public sealed class JetController : Behaviour
 
         if (vr && VR_Non_VR_Manager.PlayWithGamepad) ShowUncontrolledHint();
 
-        if (Exists(engineSound) && Exists(Throtle)) engineSound!.Pitch = Throtle!.Value + 0.3f;
+        if (Exists(engineSound) && Exists(Throtle)) engineSound.Pitch = Throtle.Value + 0.3f;
 
         self.Position += self.Forward * (sp * UnitsPerSpeed * dt);
 
@@ -226,7 +226,7 @@ public sealed class JetController : Behaviour
         else
             input = AccelerometerCalibrator.CalliberatedInput * 1.3f;
 
-        var stick = Exists(joystick) ? joystick!.Get<ScreenJoystick>() : null;
+        var stick = Exists(joystick) ? joystick.Get<ScreenJoystick>() : null;
         if (stick is not null)
         {
             input.X += stick.Horizontal;
@@ -285,7 +285,7 @@ public sealed class JetController : Behaviour
             drag = 2f;
         }
         sp = Maths.Lerp(sp, target, 0.05f * dt);
-        if (Exists(body)) body!.Drag = Maths.Lerp(body.Drag, drag, dt);
+        if (Exists(body)) body.Drag = Maths.Lerp(body.Drag, drag, dt);
         SetShown(FireButton, true);
     }
 
@@ -301,20 +301,20 @@ public sealed class JetController : Behaviour
     {
         if (!Exists(F16)) return;
         var cameraSwitch = CameraSwitch.instance;
-        bool inside = vr || (Exists(cameraSwitch) && cameraSwitch!.c);
+        bool inside = vr || (Exists(cameraSwitch) && cameraSwitch.c);
         if (input.X > 0.2f && BarrelRoleNow)
         {
             // The outside view rolls on every such frame; inside, one roll per draw.
-            F16!.SetInteger(AnimatorParameters.BarrelRole, inside ? 5 : 2);
+            F16.SetInteger(AnimatorParameters.BarrelRole, inside ? 5 : 2);
             if (inside) BarrelRoleNow = false;
         }
         else if (input.X < -0.2f && BarrelRoleNow)
         {
-            F16!.SetInteger(AnimatorParameters.BarrelRole, inside ? 6 : 1);
+            F16.SetInteger(AnimatorParameters.BarrelRole, inside ? 6 : 1);
             if (inside) BarrelRoleNow = false;
         }
-        else if (!missionComplete) F16!.SetInteger(AnimatorParameters.BarrelRole, 0);
-        else if (!inside) F16!.SetInteger(AnimatorParameters.BarrelRole, 3);
+        else if (!missionComplete) F16.SetInteger(AnimatorParameters.BarrelRole, 0);
+        else if (!inside) F16.SetInteger(AnimatorParameters.BarrelRole, 3);
     }
 
     void ControlSurfaces(float dt)
@@ -347,7 +347,7 @@ public sealed class JetController : Behaviour
     void RollAnimation(bool right)
     {
         if (!Exists(F16)) return;
-        F16!.SetBool(right ? AnimatorParameters.MultirolingN : AnimatorParameters.Multiroling, false);
+        F16.SetBool(right ? AnimatorParameters.MultirolingN : AnimatorParameters.Multiroling, false);
         F16.SetBool(right ? AnimatorParameters.Multiroling : AnimatorParameters.MultirolingN, true);
     }
 
@@ -357,7 +357,7 @@ public sealed class JetController : Behaviour
     {
         if (GameController.isMissionComplete)
         {
-            if (!VR_nonVRSelector.isVR_Control && Exists(F16)) F16!.Enabled = true;
+            if (!VR_nonVRSelector.isVR_Control && Exists(F16)) F16.Enabled = true;
             SetShown(Ftire, false);
             SetShown(Rtire, false);
             SetShown(Ltire, false);
@@ -374,7 +374,7 @@ public sealed class JetController : Behaviour
             SlideIndicator(-60f);
         }
 
-        if (Exists(LandGearButton)) LandGearButton!.SetActive(GearButtonShown(Object.Position.Y, Landed, GearDown));
+        if (Exists(LandGearButton)) LandGearButton.SetActive(GearButtonShown(Object.Position.Y, Landed, GearDown));
     }
 
     /// <summary>The gear button shows low in the air (not in the last 10 units with the gear down)
@@ -382,12 +382,12 @@ public sealed class JetController : Behaviour
     public static bool GearButtonShown(float height, bool landed, bool gearDown) =>
         (height < 60f && !landed && !(height < 10f && gearDown)) || (height > 60f && gearDown);
 
-    bool GearDown => Exists(LandGear) && LandGear!.ActiveSelf;
+    bool GearDown => Exists(LandGear) && LandGear.ActiveSelf;
 
     void SlideIndicator(float y)
     {
         if (!Exists(LGtext)) return;
-        var rect = LGtext!.Object.Get<UiRect>();
+        var rect = LGtext.Object.Get<UiRect>();
         if (rect is null) return;
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
     }
@@ -448,7 +448,7 @@ public sealed class JetController : Behaviour
     public void ResetAnimator()
     {
         if (!Exists(F16)) return;
-        F16!.SetBool(AnimatorParameters.Multiroling, false);
+        F16.SetBool(AnimatorParameters.Multiroling, false);
         F16.SetBool(AnimatorParameters.MultirolingN, false);
     }
 
@@ -458,7 +458,7 @@ public sealed class JetController : Behaviour
     void LowerGear()
     {
         bool wasUp = LandngGearup || !GearDown;
-        if (wasUp && !(Exists(LandingGearSound) && LandingGearSound!.IsPlaying)) StartGearSound();
+        if (wasUp && !(Exists(LandingGearSound) && LandingGearSound.IsPlaying)) StartGearSound();
         SetShown(LandGear, true);
         SetShown(Ftire, true);
         SetShown(Rtire, true);
@@ -474,7 +474,7 @@ public sealed class JetController : Behaviour
 
     void StartGearSound()
     {
-        if (Exists(LandingGearSound) && LandingGearSound!.IsActiveAndEnabled) LandingGearSound.Play();
+        if (Exists(LandingGearSound) && LandingGearSound.IsActiveAndEnabled) LandingGearSound.Play();
     }
 
     // The wheels' clips fold them; played backwards from the end they unfold.
@@ -497,7 +497,7 @@ public sealed class JetController : Behaviour
 
     static ClipState? WheelClip(SceneObject? wheel, string clip, out ClipPlayer? player)
     {
-        player = Exists(wheel) ? wheel!.Get<ClipPlayer>() : null;
+        player = Exists(wheel) ? wheel.Get<ClipPlayer>() : null;
         return player?[clip];
     }
 
@@ -554,11 +554,11 @@ public sealed class JetController : Behaviour
         if (missing.Length > 0) Log.Warn($"jet '{Object.Path}' flies without:{missing}");
     }
 
-    static Vector3 AnglesOf(SceneObject? part) => Exists(part) ? part!.LocalEulerAngles : Vector3.Zero;
+    static Vector3 AnglesOf(SceneObject? part) => Exists(part) ? part.LocalEulerAngles : Vector3.Zero;
 
     static void Apply(SceneObject? part, Vector3 angles)
     {
-        if (Exists(part)) part!.LocalEulerAngles = angles;
+        if (Exists(part)) part.LocalEulerAngles = angles;
     }
 
 }

@@ -25,7 +25,7 @@ public sealed class MultiRole : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Exists(dispatcher)) dispatcher!.Unsubscribe(Began, Moved, Reset, Reset, Reset);
+        if (Exists(dispatcher)) dispatcher.Unsubscribe(Began, Moved, Reset, Reset, Reset);
         dispatcher = null;
     }
 

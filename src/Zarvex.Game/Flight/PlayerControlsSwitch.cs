@@ -62,7 +62,7 @@ public sealed class PlayerControlsSwitch : Behaviour
         if (is_gamePad_dialogue && Exists(gamepad_dialogue))
         {
             is_gamePad_dialogue = false;
-            gamepad_dialogue!.SetActive(true);
+            gamepad_dialogue.SetActive(true);
         }
         UpdateFromPrefs();
     }
@@ -75,8 +75,8 @@ public sealed class PlayerControlsSwitch : Behaviour
         if (jsConnectionStatus != lastJsConnectionStatus) lastJsConnectionStatus = jsConnectionStatus;
         isGamePadStatus = connected;
         // Each label is kept up to date on its own; a screen may carry either one.
-        if (Exists(statusText)) statusText!.Text = connected ? ConnectedStatus : DisconnectedStatus;
-        if (Exists(gamepad_status)) gamepad_status!.Text = connected ? GamepadConnectedStatus : GamepadDisconnectedStatus;
+        if (Exists(statusText)) statusText.Text = connected ? ConnectedStatus : DisconnectedStatus;
+        if (Exists(gamepad_status)) gamepad_status.Text = connected ? GamepadConnectedStatus : GamepadDisconnectedStatus;
     }
 
     protected override void OnDestroyed()

@@ -40,7 +40,7 @@ public sealed class TM_Jet : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Exists(dispatcher)) dispatcher!.Unsubscribe(Began, Moved, null, Ended, null);
+        if (Exists(dispatcher)) dispatcher.Unsubscribe(Began, Moved, null, Ended, null);
         dispatcher = null;
     }
 
@@ -77,7 +77,7 @@ public sealed class TM_Jet : Behaviour
         }
         var cam = World.MainCamera;
         if (zoom || !Exists(cam)) return;
-        var t = cam!.Object;
+        var t = cam.Object;
 
         var local = t.LocalPosition;
         if (local.X >= minX && local.X <= maxX)

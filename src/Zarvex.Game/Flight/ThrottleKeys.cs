@@ -27,7 +27,7 @@ public sealed class ThrottleKeys : Behaviour
         if (AnyHeld(Down) || Input.GetGamepadButton(PadDown)) dir -= 1;
         if (dir == 0) return;
         // Real time, so the throttle still answers while a pause screen is up.
-        float span = Throtle!.Max - Throtle.Min;
+        float span = Throtle.Max - Throtle.Min;
         Throtle.Value = Maths.Clamp(Throtle.Value + dir * Rate * span * Clock.UnscaledDt, Throtle.Min, Throtle.Max);
     }
 

@@ -59,7 +59,7 @@ public sealed class TouchHandler : Behaviour
         if (cancelled is not null) onTouchesCancelled -= cancelled;
     }
 
-    static bool IsLiveIn(TouchHandler? h, World world) => Exists(h) && h!.Object.World == world;
+    static bool IsLiveIn(TouchHandler? h, World world) => Exists(h) && h.Object.World == world;
 
     protected override void OnCreate()
     {

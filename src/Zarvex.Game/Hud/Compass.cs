@@ -17,17 +17,17 @@ public sealed class Compass : Behaviour
     {
         if (!Exists(Player)) return;
         Scroll(CompassImage, Player!);
-        int heading = RoundedHeading(Player!.Forward);
+        int heading = RoundedHeading(Player.Forward);
         if (heading == shown || !Exists(CompassDirectionText)) return;
         shown = heading;
-        CompassDirectionText!.Text = Label(heading);
+        CompassDirectionText.Text = Label(heading);
     }
 
     /// <summary>The strip's texture window follows the object's own yaw.</summary>
     public static void Scroll(UiRawImage? image, SceneObject player)
     {
         if (!Exists(image)) return;
-        image!.UvRect = new Rect(player.LocalEulerAngles.Y / 360f, 0f, 1f, 1f);
+        image.UvRect = new Rect(player.LocalEulerAngles.Y / 360f, 0f, 1f, 1f);
     }
 
     /// <summary>The heading of a direction flattened to the ground, 0 to 360, to the nearest 5 (an

@@ -14,7 +14,7 @@ public sealed class CrossHair_Working : Behaviour
     public void ChangeColor(Colour colour)
     {
         if (!Exists(MyAim)) return;
-        MyAim!.Sprite = colour == Colour.Yellow ? AimedNewSprite : NormalSprite;
+        MyAim.Sprite = colour == Colour.Yellow ? AimedNewSprite : NormalSprite;
         MyAim.Colour = colour;
     }
 }

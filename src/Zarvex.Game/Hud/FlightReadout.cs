@@ -19,7 +19,7 @@ public sealed class FlightReadout : Behaviour
     protected override void OnLateFrame()
     {
         if (!Exists(jet)) return;
-        if (Exists(Speed)) Speed!.Text = knots.For((int)jet!.sp);
-        if (Exists(Altitude)) Altitude!.Text = feet.For((int)jet!.Object.Position.Y);
+        if (Exists(Speed)) Speed.Text = knots.For((int)jet.sp);
+        if (Exists(Altitude)) Altitude.Text = feet.For((int)jet.Object.Position.Y);
     }
 }

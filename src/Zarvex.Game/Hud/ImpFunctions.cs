@@ -148,14 +148,14 @@ public sealed class ImpFunctions : Behaviour
     static bool MissionOver => GameController.isMissionComplete || GameController.isMissionFail;
 
     /// <summary>The jet has reached flying speed: it may fire and the HUD shows its weapons.</summary>
-    bool ControlAllowed => Exists(activeJetController) && activeJetController!.AllowToControlJet;
+    bool ControlAllowed => Exists(activeJetController) && activeJetController.AllowToControlJet;
 
     bool PausePanelShown
     {
         get
         {
             var gc = GameController.instance;
-            return Exists(gc) && IsShown(gc!.pausePanel);
+            return Exists(gc) && IsShown(gc.pausePanel);
         }
     }
 
@@ -187,7 +187,7 @@ public sealed class ImpFunctions : Behaviour
         ActiveJet = World.FindWithTag(Tags.Player);
         if (Exists(ActiveJet))
         {
-            activeJetController = ActiveJet!.Get<JetController>();
+            activeJetController = ActiveJet.Get<JetController>();
             ActiveJetFire = ActiveJet.GetInChildren<JetFireScript>();
             ActiveJetCameraSwitch = ActiveJet.GetInChildren<CameraSwitch>();
             DM_ActiveJet = ActiveJet.Get<DamageManager>();
@@ -201,7 +201,7 @@ public sealed class ImpFunctions : Behaviour
         firstMission = World.Scenes.CurrentName == SceneNames.Level1;
         EnemyTag = firstMission ? Tags.Enemy : Tags.EnemyJet;
         var compass = PUBG_Compass.instance;
-        if (!VR && Exists(compass) && Exists(ActiveJet)) compass!.playerGO = ActiveJet;
+        if (!VR && Exists(compass) && Exists(ActiveJet)) compass.playerGO = ActiveJet;
         CallLater(nameof(DontFollowPlayer), FollowCheckDelay);
     }
 
@@ -270,14 +270,14 @@ public sealed class ImpFunctions : Behaviour
 
         if (Exists(DM_ActiveJet))
         {
-            int hp = DM_ActiveJet!.HP;
-            if (Exists(HealthBarFG)) HealthBarFG!.FillAmount = hp / (float)FullHealth;
+            int hp = DM_ActiveJet.HP;
+            if (Exists(HealthBarFG)) HealthBarFG.FillAmount = hp / (float)FullHealth;
             // Whole numbers, so 212 of 400 reads 53 and not 52 from a float just under 0.53.
             SetNumber(HealthBarPercentage, percents, Maths.Clamp(hp, 0, FullHealth) * 100 / FullHealth, ref shownHealth);
         }
         var fuel = FuelDecreaser.instance;
-        if (Exists(fuel) && Exists(fuel!.fuelImage))
-            SetNumber(FuelBarPercentageText, percents, (int)(fuel.fuelImage!.FillAmount * 100f + PercentSlack), ref shownFuel);
+        if (Exists(fuel) && Exists(fuel.fuelImage))
+            SetNumber(FuelBarPercentageText, percents, (int)(fuel.fuelImage.FillAmount * 100f + PercentSlack), ref shownFuel);
 
         float height = ActiveJet!.LocalPosition.Y;
         int wholeHeight = (int)height;
@@ -299,8 +299,8 @@ public sealed class ImpFunctions : Behaviour
         AltMovement = jet.UpperY > 0f ? height / jet.UpperY * TapeSpan : 0f;
         speedMovement = jet.speedmax > 0f ? sp / jet.speedmax * TapeSpan : 0f;
         SetNumber(jetSpeed, knots, (int)sp, ref shownKnots);
-        if (Exists(AltitudeRawImage)) AltitudeRawImage!.UvRect = new Rect(0f, AltMovement, 1f, 1f);
-        if (Exists(SpeedRawimage)) SpeedRawimage!.UvRect = new Rect(0f, speedMovement, 1f, 1f);
+        if (Exists(AltitudeRawImage)) AltitudeRawImage.UvRect = new Rect(0f, AltMovement, 1f, 1f);
+        if (Exists(SpeedRawimage)) SpeedRawimage.UvRect = new Rect(0f, speedMovement, 1f, 1f);
 
         // Low-altitude warning, only while the player is actually flying the mission.
         bool low = wholeHeight < LowHeight && !MissionOver && ControlAllowed && !GameController.isPause;
@@ -310,12 +310,12 @@ public sealed class ImpFunctions : Behaviour
         var gc = GameController.instance;
         if (ControlAllowed && AllowPointerActivation)
         {
-            if (Exists(gc)) SetShown(gc!.PointerPanelGO, true);
+            if (Exists(gc)) SetShown(gc.PointerPanelGO, true);
             if (VR || !VR_Non_VR_Manager.PlayWithTouchControls)
             {
                 if (Exists(gc))
                 {
-                    SetShown(gc!.GuiddedMissileButtonGO, true);
+                    SetShown(gc.GuiddedMissileButtonGO, true);
                     SetShown(gc.BulletsFireButtonGO, true);
                 }
             }
@@ -325,7 +325,7 @@ public sealed class ImpFunctions : Behaviour
                 SetShown(Firebutton2, true);
             }
         }
-        else if (Exists(gc)) SetShown(gc!.PointerPanelGO, false);
+        else if (Exists(gc)) SetShown(gc.PointerPanelGO, false);
 
         if (firstMission && Exists(VR_Help))
         {
@@ -345,7 +345,7 @@ public sealed class ImpFunctions : Behaviour
         // A brake let go while the panel was away must still come off.
         if (input.GetKeyUp(InputNames.BrakeKey)) stopBrake();
 
-        bool panelShown = Exists(gamePlayPanel) && gamePlayPanel!.ActiveInHierarchy;
+        bool panelShown = Exists(gamePlayPanel) && gamePlayPanel.ActiveInHierarchy;
         if (Exists(gamePlayPanel) && !panelShown) return;
 
         if (input.GetGamepadButton(InputNames.GunPadButtonA) || input.GetGamepadButton(InputNames.GunPadButtonB) || input.GetKey(InputNames.GunKey))
@@ -372,14 +372,14 @@ public sealed class ImpFunctions : Behaviour
 
     void SetBeep(bool on)
     {
-        if (Exists(MyAudioSource)) MyAudioSource!.Enabled = on;
+        if (Exists(MyAudioSource)) MyAudioSource.Enabled = on;
     }
 
     static void SetNumber(UiText? label, NumberTexts texts, int value, ref int shown)
     {
         if (!Exists(label) || value == shown) return;
         shown = value;
-        label!.Text = texts.For(value);
+        label.Text = texts.For(value);
     }
 
     // ---------------------------------------------------------------- fire
@@ -389,21 +389,21 @@ public sealed class ImpFunctions : Behaviour
     {
         if (!MayFire || !Exists(ActiveJetFire)) return;
         GunRequests++;
-        ActiveJetFire!.ShootWithGun();
+        ActiveJetFire.ShootWithGun();
     }
 
     public void ShootwithGuidedMissile()
     {
         if (!MayFire || !Exists(ActiveJetFire)) return;
         GuidedRequests++;
-        ActiveJetFire!.ShootWithGuidedMissile();
+        ActiveJetFire.ShootWithGuidedMissile();
     }
 
     public void ShootwithRocket()
     {
         if (!Exists(ActiveJet) || !Exists(ActiveJetFire)) return;
         RocketRequests++;
-        ActiveJetFire!.ShootWithRocket();
+        ActiveJetFire.ShootWithRocket();
     }
 
     /// <summary>Turns continuous cannon fire on or off.</summary>
@@ -419,31 +419,31 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>Throws the jet's flares.</summary>
     public void ShootFlares()
     {
-        if (Exists(ActiveJet) && Exists(DM_ActiveJet)) DM_ActiveJet!.ShootFlares();
+        if (Exists(ActiveJet) && Exists(DM_ActiveJet)) DM_ActiveJet.ShootFlares();
     }
 
     // ---------------------------------------------------------------- flying
 
     public void startBrake()
     {
-        if (Exists(activeJetController)) activeJetController!.StartBrake();
+        if (Exists(activeJetController)) activeJetController.StartBrake();
     }
 
     public void stopBrake()
     {
-        if (Exists(activeJetController)) activeJetController!.StopBrake();
+        if (Exists(activeJetController)) activeJetController.StopBrake();
     }
 
     /// <summary>Raises or lowers the landing gear.</summary>
     public void LandingButton()
     {
-        if (Exists(activeJetController)) activeJetController!.LandingMechanism();
+        if (Exists(activeJetController)) activeJetController.LandingMechanism();
     }
 
     /// <summary>Switches between the outside and the cockpit view.</summary>
     public void SwitchCamera()
     {
-        if (Exists(ActiveJetCameraSwitch)) ActiveJetCameraSwitch!.CockPitView();
+        if (Exists(ActiveJetCameraSwitch)) ActiveJetCameraSwitch.CockPitView();
     }
 
     /// <summary>Does nothing: the brake button shows itself.</summary>
@@ -463,7 +463,7 @@ public sealed class ImpFunctions : Behaviour
         AllowPointerActivation = true;
         if (!World.Prefs.HasKey(SavedKeys.HelpDelivered) && Exists(GameHelpGO)) SetShown(GameHelpGO, true);
         var manager = VR_Non_VR_Manager.instance;
-        if (Exists(manager)) manager!.ActivateUI();
+        if (Exists(manager)) manager.ActivateUI();
     }
 
     // ---------------------------------------------------------------- the dodge
@@ -478,7 +478,7 @@ public sealed class ImpFunctions : Behaviour
             CallLater(nameof(dodge_function), DodgeRetrySeconds);
             return;
         }
-        dodge!.SetActive(true);
+        dodge.SetActive(true);
         CallLater(nameof(destroyJet), DodgeAnswerSeconds);
     }
 
@@ -504,7 +504,7 @@ public sealed class ImpFunctions : Behaviour
     public void destroyJet2()
     {
         if (MissionOver || !Exists(DM_ActiveJet)) return;
-        DM_ActiveJet!.ApplyDamage(DodgeDamage, World.FindWithTag(Tags.Cva)!);
+        DM_ActiveJet.ApplyDamage(DodgeDamage, World.FindWithTag(Tags.Cva)!);
     }
 
     /// <summary>Cancels the pending steps of the dodge, so an ended mission cannot lose its jet to them.</summary>
@@ -518,7 +518,7 @@ public sealed class ImpFunctions : Behaviour
 
     void SetJetTrigger(string trigger)
     {
-        if (Exists(activeJetController) && Exists(activeJetController!.F16)) activeJetController.F16!.SetTrigger(trigger);
+        if (Exists(activeJetController) && Exists(activeJetController.F16)) activeJetController.F16.SetTrigger(trigger);
     }
 
     // ---------------------------------------------------------------- guided missiles for a video
@@ -527,7 +527,7 @@ public sealed class ImpFunctions : Behaviour
     public void BuyMissiles()
     {
         var gc = GameController.instance;
-        if (ControlAllowed && !PausePanelShown && !GameController.isMissionComplete && Exists(gc)) gc!.ShowRewardedVideoPanel();
+        if (ControlAllowed && !PausePanelShown && !GameController.isMissionComplete && Exists(gc)) gc.ShowRewardedVideoPanel();
         clearVideoStatus();
     }
 
@@ -577,20 +577,20 @@ public sealed class ImpFunctions : Behaviour
     {
         if (!ControlAllowed || PausePanelShown || GameController.isMissionComplete || !Exists(ActiveJetFire)) return;
         MissileGrants++;
-        ActiveJetFire!.ReassignMissiles();
+        ActiveJetFire.ReassignMissiles();
     }
 
     /// <summary>Writes the offer's status line; it clears itself a second later.</summary>
     public void setVideoStatus(string text)
     {
-        if (Exists(rewardStatusField)) rewardStatusField!.Text = text ?? "";
+        if (Exists(rewardStatusField)) rewardStatusField.Text = text ?? "";
         statusLeft = StatusSeconds;
     }
 
     public void clearVideoStatus()
     {
         statusLeft = 0f;
-        if (Exists(rewardStatusField)) rewardStatusField!.Text = "";
+        if (Exists(rewardStatusField)) rewardStatusField.Text = "";
     }
 
     // ---------------------------------------------------------------- cameras, help and effects
@@ -600,14 +600,14 @@ public sealed class ImpFunctions : Behaviour
     {
         var follow = SmoothFollowBB.instance;
         if (!Exists(follow)) return;
-        follow!.distance = Maths.Lerp(follow.distance, follow.distance - FollowCloser, Dt * 0.5f);
+        follow.distance = Maths.Lerp(follow.distance, follow.distance - FollowCloser, Dt * 0.5f);
     }
 
     /// <summary>A mission that starts on the ground has the chase camera follow the jet.</summary>
     public void DontFollowPlayer()
     {
         var gc = GameController.instance;
-        if (Exists(gc) && !gc!.InAirMission) CameraFollower = true;
+        if (Exists(gc) && !gc.InAirMission) CameraFollower = true;
     }
 
     /// <summary>The VR gamepad hint has been seen.</summary>
@@ -620,7 +620,7 @@ public sealed class ImpFunctions : Behaviour
     public void ShowHitEffect(SceneObject? effect)
     {
         if (!Exists(effect)) return;
-        effect!.SetActive(false);
+        effect.SetActive(false);
         effect.SetActive(true);
     }
 

@@ -43,7 +43,7 @@ public sealed class pointer_OnScreenOffScreen : Behaviour
     protected override void OnFirstFrame()
     {
         if (VR_nonVRSelector.isVR_Control && IamForVR && Exists(CameraSwitch.instance))
-            VRCam_SecondPart = CameraSwitch.instance!.VR_CamSecondPart;
+            VRCam_SecondPart = CameraSwitch.instance.VR_CamSecondPart;
         Player = World.FindWithTag(PlayerTag);
     }
 
@@ -53,13 +53,13 @@ public sealed class pointer_OnScreenOffScreen : Behaviour
         arrowPoolCursor = 0;
         var main = World.MainCamera;
         var reference = Exists(VRCam_SecondPart) ? VRCam_SecondPart : main;
-        if (Exists(canvas)) CanvasRect = canvas!.Size;
+        if (Exists(canvas)) CanvasRect = canvas.Size;
 
         if (Exists(reference))
         {
             found.Clear();
             World.FindAllWithTag(EnemyTag, found);
-            var pixels = reference!.PixelRect;
+            var pixels = reference.PixelRect;
             float w = pixels.W, h = pixels.H;
             for (int i = 0; i < found.Count; i++)
             {

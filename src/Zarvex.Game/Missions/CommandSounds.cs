@@ -20,7 +20,7 @@ public sealed class CommandSounds : Behaviour
     {
         if (!Exists(Voice)) Voice = Object.Get<AudioSource>();
         if (!Exists(Voice) || line is null) return;
-        Voice!.Clip = line;
+        Voice.Clip = line;
         if (!Voice.IsPlaying) Voice.Play();
     }
 }

@@ -179,7 +179,7 @@ public sealed class GameController : Behaviour
             SetShown(InteractableButtonsGO, false);
             DisableButton(GuiddedMissileButtonGO);
             DisableButton(BulletsFireButtonGO);
-            if (Exists(BulletsFireButtonGO)) Destroy(BulletsFireButtonGO!.Get<PointerEvents>());
+            if (Exists(BulletsFireButtonGO)) Destroy(BulletsFireButtonGO.Get<PointerEvents>());
         }
 
         ResetMissionFlags(World.Scenes.CurrentName);
@@ -192,7 +192,7 @@ public sealed class GameController : Behaviour
             var ads = Ads_Manager._Instance;
             if (Exists(ads))
             {
-                ads!._HidePrimaryStandardBanner();
+                ads._HidePrimaryStandardBanner();
                 ads._HidePrimaryMediumRectangleBanner();
             }
         }
@@ -202,7 +202,7 @@ public sealed class GameController : Behaviour
     protected override void OnFrame()
     {
         ShowKillCount();
-        if (Exists(normalMissiles)) normalMissiles!.Text = numbers.For(World.Prefs.GetInt(SavedKeys.NoOfMissiles));
+        if (Exists(normalMissiles)) normalMissiles.Text = numbers.For(World.Prefs.GetInt(SavedKeys.NoOfMissiles));
         if (!Exists(ActiveJet)) JetDestroyed = true;
 
         // Equality, not "at least": extra kill counters in a scene must not end it early or late.
@@ -239,11 +239,11 @@ public sealed class GameController : Behaviour
         SetShown(gameplayPanel_VR, false);
         CallLater(nameof(ShowMissionClearPanel), BannerDelay);
         SetJetSound(false);
-        if (Exists(BGMusicGO)) BGMusicGO!.MinDistance = EndMusicMinDistance;
+        if (Exists(BGMusicGO)) BGMusicGO.MinDistance = EndMusicMinDistance;
         var cameras = CameraSwitch.instance;
         if (Exists(cameras))
         {
-            SetShown(cameras!.Cockpit_Aim, false);
+            SetShown(cameras.Cockpit_Aim, false);
             SetShown(cameras.NormalAim, false);
         }
     }
@@ -261,7 +261,7 @@ public sealed class GameController : Behaviour
     {
         if (VR)
         {
-            if (Exists(panelManager.instance)) panelManager.instance!.showCompleteLevel();
+            if (Exists(panelManager.instance)) panelManager.instance.showCompleteLevel();
             SetShown(missionFailedPanel_VR, false);
             SetShown(missionCompletePanel_VR, true);
         }
@@ -379,7 +379,7 @@ public sealed class GameController : Behaviour
     {
         var ads = Ads_Manager._Instance;
         if (!Exists(ads)) return;
-        if (ads!.isUsingPrimaryBanner) ads.RequestStandardBannerAt(BannerPosition.TopRight);
+        if (ads.isUsingPrimaryBanner) ads.RequestStandardBannerAt(BannerPosition.TopRight);
         ads._ShowPrimaryInterstitialElseSecondaryAd();
     }
 
@@ -413,11 +413,11 @@ public sealed class GameController : Behaviour
             if (phoneAds)
             {
                 var ads = Ads_Manager._Instance;
-                if (Exists(ads)) ads!._HidePrimaryStandardBanner();
+                if (Exists(ads)) ads._HidePrimaryStandardBanner();
             }
         }
         var cameras = CameraSwitch.instance;
-        if (Exists(cameras)) cameras!.ToggleAimFromPause(isPause);
+        if (Exists(cameras)) cameras.ToggleAimFromPause(isPause);
         ClickSound();
     }
 
@@ -476,7 +476,7 @@ public sealed class GameController : Behaviour
     {
         if (buttonClickSound is null || !SavedData.IsSoundOn(World.Prefs)) return;
         var source = Object.Get<AudioSource>();
-        if (Exists(source) && source!.IsActiveAndEnabled) source.PlayOneShot(buttonClickSound, ClickVolumeScale);
+        if (Exists(source) && source.IsActiveAndEnabled) source.PlayOneShot(buttonClickSound, ClickVolumeScale);
     }
 
     // ---------------------------------------------------------------- rewarded-video offer
@@ -513,7 +513,7 @@ public sealed class GameController : Behaviour
 
     void Flash(UiText? label, SceneObject? labelVR, UiText? other, SceneObject? otherVR, string message)
     {
-        if (Exists(label)) label!.Text = message ?? "";
+        if (Exists(label)) label.Text = message ?? "";
         if (VR)
         {
             Reshow(labelVR);
@@ -521,8 +521,8 @@ public sealed class GameController : Behaviour
         }
         else
         {
-            Reshow(Exists(label) ? label!.Object.Parent : null);
-            SetShown(Exists(other) ? other!.Object.Parent : null, false);
+            Reshow(Exists(label) ? label.Object.Parent : null);
+            SetShown(Exists(other) ? other.Object.Parent : null, false);
         }
     }
 
@@ -550,7 +550,7 @@ public sealed class GameController : Behaviour
         if (enemiesKilled == shownKills && TotalEnemies == shownTotal) return;
         shownKills = enemiesKilled;
         shownTotal = TotalEnemies;
-        EnemiesCounter!.Text = KillsOfTotal(enemiesKilled);
+        EnemiesCounter.Text = KillsOfTotal(enemiesKilled);
     }
 
     string KillsOfTotal(int k) => numbers.For(k) + " / " + numbers.For(TotalEnemies);
@@ -558,7 +558,7 @@ public sealed class GameController : Behaviour
     float HealthBarFill()
     {
         var buttons = ImpFunctions.instance;
-        if (Exists(buttons) && Exists(buttons!.HealthBarFG)) return buttons.HealthBarFG!.FillAmount;
+        if (Exists(buttons) && Exists(buttons.HealthBarFG)) return buttons.HealthBarFG.FillAmount;
         if (!warnedNoHealthBar)
         {
             warnedNoHealthBar = true;
@@ -574,33 +574,33 @@ public sealed class GameController : Behaviour
     static void StopJetLossSteps()
     {
         var buttons = ImpFunctions.instance;
-        if (Exists(buttons)) buttons!.stopInvoke();
+        if (Exists(buttons)) buttons.stopInvoke();
     }
 
     void SetJetSound(bool on)
     {
         if (!Exists(ActiveJet)) return;
-        var source = ActiveJet!.Get<AudioSource>();
-        if (Exists(source)) source!.Enabled = on;
+        var source = ActiveJet.Get<AudioSource>();
+        if (Exists(source)) source.Enabled = on;
     }
 
     static void DisableButton(SceneObject? o)
     {
         if (!Exists(o)) return;
-        var button = o!.Get<UiButton>();
-        if (Exists(button)) button!.Enabled = false;
+        var button = o.Get<UiButton>();
+        if (Exists(button)) button.Enabled = false;
     }
 
     static void SetText(UiText? label, string text)
     {
-        if (Exists(label)) label!.Text = text;
+        if (Exists(label)) label.Text = text;
     }
 
     /// <summary>Shows an object afresh, so a new message starts its self-hiding timer or flash over.</summary>
     static void Reshow(SceneObject? o)
     {
         if (!Exists(o)) return;
-        o!.SetActive(false);
+        o.SetActive(false);
         o.SetActive(true);
     }
 }

@@ -38,6 +38,6 @@ public sealed class ReloadIndicator : Behaviour
 
     void SetFill(float amount)
     {
-        if (Exists(Fill)) Fill!.FillAmount = amount;
+        if (Exists(Fill)) Fill.FillAmount = amount;
     }
 }

@@ -23,9 +23,9 @@ public sealed class ResultStars : Behaviour
         for (int i = 0; i < Stars.Length; i++)
         {
             var star = Stars[i];
-            if (Exists(star)) star!.Colour = i < mission!.StarsEarned ? LitColour : UnlitColour;
+            if (Exists(star)) star.Colour = i < mission.StarsEarned ? LitColour : UnlitColour;
         }
         if (Exists(HealthText))
-            HealthText!.Text = ((int)(mission!.HealthAtEnd * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            HealthText.Text = ((int)(mission.HealthAtEnd * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -33,7 +33,7 @@ public sealed class ActionBullet : Behaviour
     {
         var enemy = Enemy();
         Measure(enemy);
-        if (Name != ObjectNames.ActionRocket && Exists(enemy)) Object.LookAt(enemy!.Position);
+        if (Name != ObjectNames.ActionRocket && Exists(enemy)) Object.LookAt(enemy.Position);
         Push();
     }
 
@@ -46,30 +46,30 @@ public sealed class ActionBullet : Behaviour
 
     protected override void OnFrame()
     {
-        if (Exists(BulletRotGO)) BulletRotGO!.RotateAround(System.Numerics.Vector3.UnitZ, Clock.TimeScale * SpinRate);
+        if (Exists(BulletRotGO)) BulletRotGO.RotateAround(System.Numerics.Vector3.UnitZ, Clock.TimeScale * SpinRate);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         collision.Object.Root.Send(ObjectNames.OnHit, HitValue);
-        if (Exists(myActionCam.Static)) myActionCam.Static!.normalGamePlay();
+        if (Exists(myActionCam.Static)) myActionCam.Static.normalGamePlay();
         Destroy(Object);
     }
 
     SceneObject? Enemy()
     {
-        var cam = Exists(ChildCam) ? ChildCam!.Get<myActionCam>() : null;
-        return Exists(cam) ? cam!.enemy : null;
+        var cam = Exists(ChildCam) ? ChildCam.Get<myActionCam>() : null;
+        return Exists(cam) ? cam.enemy : null;
     }
 
     void Measure(SceneObject? enemy)
     {
-        distanceFactor = Exists(enemy) ? (enemy!.Position - Position).Length() : UnseenEnemyDistance;
+        distanceFactor = Exists(enemy) ? (enemy.Position - Position).Length() : UnseenEnemyDistance;
         rb = Get<RigidBody>();
     }
 
     void Push()
     {
-        if (Exists(rb)) rb!.AddForce(Object.Forward * ForceShoot * distanceFactor);
+        if (Exists(rb)) rb.AddForce(Object.Forward * ForceShoot * distanceFactor);
     }
 }

@@ -10,6 +10,6 @@ public sealed class Enemy_Seeker_Missile : Behaviour
 
     protected override void OnFrame()
     {
-        if (SeekerOn && Exists(TargetGO)) Object.LookAt(TargetGO!.Position);
+        if (SeekerOn && Exists(TargetGO)) Object.LookAt(TargetGO.Position);
     }
 }

@@ -58,13 +58,13 @@ public sealed class FireController : Behaviour
     {
         missiles = LauncherTagged(Tags.Missilel);
         gun = LauncherTagged(Tags.Gunl);
-        if (Exists(missiles)) missiles!.Ammo += World.Prefs.GetInt(SavedKeys.Missiles, 0);
-        if (Exists(Bullet)) Bullet!.LocalScale *= Grow;
+        if (Exists(missiles)) missiles.Ammo += World.Prefs.GetInt(SavedKeys.Missiles, 0);
+        if (Exists(Bullet)) Bullet.LocalScale *= Grow;
         wp = gun;
-        temp = Exists(gun) ? gun!.Ammo : 0f;
-        temp2 = Exists(missiles) ? missiles!.Ammo : 0f;
+        temp = Exists(gun) ? gun.Ammo : 0f;
+        temp2 = Exists(missiles) ? missiles.Ammo : 0f;
         t = Clock.Now;
-        if (Exists(fire)) tempLocalFireScale = fire!.LocalScale;
+        if (Exists(fire)) tempLocalFireScale = fire.LocalScale;
     }
 
     protected override void OnFrame()
@@ -74,14 +74,14 @@ public sealed class FireController : Behaviour
         if (Clock.TimeScale == 0f)
         {
             chk = false;
-            if (Exists(fire) && fire!.LocalScale.Length() > 1f) fire.LocalScale = tempLocalFireScale;
+            if (Exists(fire) && fire.LocalScale.Length() > 1f) fire.LocalScale = tempLocalFireScale;
             var view = JetCameraSwitch();
-            if (Exists(view)) view!.c = false;
+            if (Exists(view)) view.c = false;
         }
 
         if (chk && Exists(wp))
         {
-            wp!.Shoot();
+            wp.Shoot();
             if (wp.Tag == Tags.Missilel)
             {
                 if (wp.Ammo == 0 && !chk3 && !gui.MFail && !gui.MComp)
@@ -108,15 +108,15 @@ public sealed class FireController : Behaviour
         }
         if (missilePercent <= 0f)
         {
-            if (Exists(leftmissile)) leftmissile!.SetActive(false);
-            if (Exists(Rightmissile)) Rightmissile!.SetActive(false);
+            if (Exists(leftmissile)) leftmissile.SetActive(false);
+            if (Exists(Rightmissile)) Rightmissile.SetActive(false);
         }
     }
 
     /// <summary>Press of the fire button: continuous fire, and the button grows.</summary>
     public void fireStart()
     {
-        if (!chk && Exists(fire)) fire!.LocalScale *= Grow;
+        if (!chk && Exists(fire)) fire.LocalScale *= Grow;
         chk = true;
     }
 
@@ -125,14 +125,14 @@ public sealed class FireController : Behaviour
     {
         chk = false;
         // Back to the recorded size, not shrunk: a pause may already have put it back.
-        if (Exists(fire)) fire!.LocalScale = tempLocalFireScale;
+        if (Exists(fire)) fire.LocalScale = tempLocalFireScale;
     }
 
     /// <summary>Swaps between gun and missiles; equal-sized buttons change nothing.</summary>
     public void change()
     {
         if (!Exists(Bullet) || !Exists(Missile)) return;
-        float g = Bullet!.LocalScale.Length(), m = Missile!.LocalScale.Length();
+        float g = Bullet.LocalScale.Length(), m = Missile.LocalScale.Length();
         if (g == m) return;
         bool toMissiles = g > m;
         Bullet.LocalScale = toMissiles ? Bullet.LocalScale / Grow : Bullet.LocalScale * Grow;
@@ -143,55 +143,55 @@ public sealed class FireController : Behaviour
     /// <summary>Pauses and offers missiles.</summary>
     public void showMissileBundle()
     {
-        if (Exists(MissileBundle)) MissileBundle!.SetActive(true);
+        if (Exists(MissileBundle)) MissileBundle.SetActive(true);
         Clock.TimeScale = 0f;
-        if (Exists(topBar)) topBar!.SetActive(false);
+        if (Exists(topBar)) topBar.SetActive(false);
     }
 
     /// <summary>Closes the offer: the missile launcher takes the saved missiles, and play resumes.</summary>
     public void closeMissileBundle()
     {
-        if (Exists(MissileBundle)) MissileBundle!.SetActive(false);
+        if (Exists(MissileBundle)) MissileBundle.SetActive(false);
         chk3 = false;
-        if (Exists(wp)) wp!.Ammo = World.Prefs.GetInt(SavedKeys.Missiles, 0);
+        if (Exists(wp)) wp.Ammo = World.Prefs.GetInt(SavedKeys.Missiles, 0);
         Clock.TimeScale = 1f;
-        if (Exists(topBar)) topBar!.SetActive(true);
+        if (Exists(topBar)) topBar.SetActive(true);
     }
 
-    float MissilePercent => Exists(missiles) && temp2 > 0f ? (int)(missiles!.Ammo / temp2 * 100f) : 0f;
+    float MissilePercent => Exists(missiles) && temp2 > 0f ? (int)(missiles.Ammo / temp2 * 100f) : 0f;
 
     void ShowCounters(float missilePercent)
     {
         // Texts are rebuilt only when the numbers change, so steady play makes no garbage.
-        float g = Exists(gun) && temp > 0f ? gun!.Ammo / temp * 100f : 0f;
+        float g = Exists(gun) && temp > 0f ? gun.Ammo / temp * 100f : 0f;
         if (Exists(bulletCounter) && g != shownGun)
         {
             shownGun = g;
-            bulletCounter!.Text = g.ToString("0.##", CultureInfo.InvariantCulture) + "%";
+            bulletCounter.Text = g.ToString("0.##", CultureInfo.InvariantCulture) + "%";
         }
         int m = (int)missilePercent;
         if (Exists(MissileCounter) && m != shownMissiles)
         {
             shownMissiles = m;
-            MissileCounter!.Text = m.ToString(CultureInfo.InvariantCulture) + "%";
+            MissileCounter.Text = m.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 
     WeaponLauncher? LauncherTagged(string tag)
     {
         var o = World.FindWithTag(tag);
-        return Exists(o) ? o!.Get<WeaponLauncher>() : null;
+        return Exists(o) ? o.Get<WeaponLauncher>() : null;
     }
 
     CameraSwitch? JetCameraSwitch()
     {
         var jet = World.FindWithTag(Tags.Player);
-        return Exists(jet) ? jet!.Get<CameraSwitch>() : null;
+        return Exists(jet) ? jet.Get<CameraSwitch>() : null;
     }
 
     static void Blink(SceneObject? icon)
     {
-        var animator = Exists(icon) ? icon!.Get<Animator>() : null;
-        if (Exists(animator)) animator!.SetBool(AnimatorParameters.Blink, true);
+        var animator = Exists(icon) ? icon.Get<Animator>() : null;
+        if (Exists(animator)) animator.SetBool(AnimatorParameters.Blink, true);
     }
 }

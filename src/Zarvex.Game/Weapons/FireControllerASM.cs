@@ -34,7 +34,7 @@ public sealed class FireControllerASM : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Exists(dispatcher)) dispatcher!.Unsubscribe(Begin, Moved, Stationary, Ended, Cancelled);
+        if (Exists(dispatcher)) dispatcher.Unsubscribe(Begin, Moved, Stationary, Ended, Cancelled);
         dispatcher = null;
     }
 
@@ -57,6 +57,6 @@ public sealed class FireControllerASM : Behaviour
 
     void FireMissile()
     {
-        if (Exists(mesileLauncher)) mesileLauncher!.Shoot();
+        if (Exists(mesileLauncher)) mesileLauncher.Shoot();
     }
 }

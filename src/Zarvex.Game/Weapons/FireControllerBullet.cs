@@ -31,7 +31,7 @@ public sealed class FireControllerBullet : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Exists(dispatcher)) dispatcher!.Unsubscribe(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
+        if (Exists(dispatcher)) dispatcher.Unsubscribe(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
         dispatcher = null;
     }
 
@@ -54,6 +54,6 @@ public sealed class FireControllerBullet : Behaviour
 
     void FireGun()
     {
-        if (Exists(AAR)) AAR!.Shoot();
+        if (Exists(AAR)) AAR.Shoot();
     }
 }

@@ -38,7 +38,7 @@ public sealed class FlaresActivation : Behaviour
             if (FiredBy(m, me) || (m.Position - here).Length() >= Reach) continue;
             if (World.Random.Value < ThrowChance)
             {
-                if (Exists(Flares)) Flares!.Play();
+                if (Exists(Flares)) Flares.Play();
                 if (Decoy is not null) DrawAway(m, Spawn(Decoy, here, Rotation));
             }
             StartRoutine(Retag(m));
@@ -50,7 +50,7 @@ public sealed class FlaresActivation : Behaviour
     /// <summary>The flares are spent.</summary>
     public void stopFlares()
     {
-        if (Exists(Flares2)) Flares2!.Pause();
+        if (Exists(Flares2)) Flares2.Pause();
         emit = false;
     }
 
@@ -69,19 +69,19 @@ public sealed class FlaresActivation : Behaviour
     static bool FiredBy(SceneObject m, SceneObject aircraft)
     {
         var mover = m.Get<WeaponBase>();
-        if (Exists(mover) && mover!.Owner == aircraft) return true;
+        if (Exists(mover) && mover.Owner == aircraft) return true;
         var damage = m.Get<DamageBase>();
-        return Exists(damage) && damage!.Owner == aircraft;
+        return Exists(damage) && damage.Owner == aircraft;
     }
 
     /// <summary>Points whatever steers the missile at the decoy.</summary>
     public static void DrawAway(SceneObject m, SceneObject decoy)
     {
         var chase = m.Get<LookAtObject>();
-        if (Exists(chase)) chase!.TargetGO = decoy;
+        if (Exists(chase)) chase.TargetGO = decoy;
         var seeker = m.Get<Enemy_Seeker_Missile>();
-        if (Exists(seeker)) seeker!.TargetGO = decoy;
+        if (Exists(seeker)) seeker.TargetGO = decoy;
         var homing = m.Get<MoverMissile>();
-        if (Exists(homing)) homing!.Target = decoy;
+        if (Exists(homing)) homing.Target = decoy;
     }
 }

@@ -28,21 +28,21 @@ public sealed class JetFireScript : Behaviour
     {
         var gun = Resolve(ref jetGunWeaponLauncher, jetNormalGun);
         if (!Exists(gun)) return;
-        if (VR_nonVRSelector.isVR_Control) gun!.Shoot();
-        else gun!.Shoot_NonVR();
+        if (VR_nonVRSelector.isVR_Control) gun.Shoot();
+        else gun.Shoot_NonVR();
     }
 
     public void ShootWithRocket()
     {
         var rockets = Resolve(ref jetNormalRocketWeaponLauncher, jetNormalRocket);
-        if (Exists(rockets)) rockets!.Shoot();
+        if (Exists(rockets)) rockets.Shoot();
     }
 
     public void ShootWithGuidedMissile()
     {
         Log.Info("Shoot 2");
         var guided = Resolve(ref jetGuidedMissileWeaponLauncher, jetGuidedMissile);
-        if (Exists(guided)) guided!.Shoot_NonVR();
+        if (Exists(guided)) guided.Shoot_NonVR();
     }
 
     /// <summary>Five more guided missiles, one of them loaded.</summary>
@@ -50,10 +50,10 @@ public sealed class JetFireScript : Behaviour
     {
         Log.Info("re assign function jet script");
         var guided = Resolve(ref jetGuidedMissileWeaponLauncher, jetGuidedMissile);
-        if (Exists(guided)) guided!.ReassignMissiles();
+        if (Exists(guided)) guided.ReassignMissiles();
     }
 
-    static WeaponLauncher? LauncherOn(SceneObject? o) => Exists(o) ? o!.Get<WeaponLauncher>() : null;
+    static WeaponLauncher? LauncherOn(SceneObject? o) => Exists(o) ? o.Get<WeaponLauncher>() : null;
 
     // A button pressed before this router's first frame still finds its launcher.
     static WeaponLauncher? Resolve(ref WeaponLauncher? cached, SceneObject? carrier)

@@ -20,11 +20,11 @@ public sealed class LookAtObject : Behaviour
     {
         TargetGO = World.FindByName(TagOfTarget);
         if (!Exists(TargetGO)) Log.Warn($"'{Object.Path}' finds nothing named '{TagOfTarget}' to chase; it flies straight");
-        if (Exists(GameController.instance)) GameController.instance!.ActiveAndAssignRedMessage(MissileAlert);
+        if (Exists(GameController.instance)) GameController.instance.ActiveAndAssignRedMessage(MissileAlert);
     }
 
     protected override void OnFrame()
     {
-        if (Exists(TargetGO)) Object.LookAt(TargetGO!.Position);
+        if (Exists(TargetGO)) Object.LookAt(TargetGO.Position);
     }
 }

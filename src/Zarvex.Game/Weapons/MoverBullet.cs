@@ -41,10 +41,10 @@ public sealed class MoverBullet : WeaponBase
         if (!Exists(body)) return;
         if (RigidbodyProjectile)
         {
-            var v = body!.Velocity;
+            var v = body.Velocity;
             if (v.LengthSquared() > 0f) SetForward(Object, v);
         }
-        else body!.Velocity = Object.Forward * Speed;
+        else body.Velocity = Object.Forward * Speed;
         if (Speed < SpeedMax) Speed += SpeedMult * Dt;
     }
 }

@@ -74,13 +74,13 @@ public sealed class MoverMissile : WeaponBase
         float step = Dt;
         var rng = World.Random;
         var jitter = new Vector3(rng.Range(-Noise.X, Noise.X), rng.Range(-Noise.Y, Noise.Y), rng.Range(-Noise.Z, Noise.Z));
-        body!.Velocity = Object.Forward * Speed * step + jitter;
+        body.Velocity = Object.Forward * Speed * step + jitter;
         if (Speed < SpeedMax) Speed += SpeedMult * step;
     }
 
     protected override void OnFrame()
     {
-        if (Clock.Now >= timeCount + LifeTime - DetonateBeforeEnd && Exists(damage)) damage!.Active();
+        if (Clock.Now >= timeCount + LifeTime - DetonateBeforeEnd && Exists(damage)) damage.Active();
 
         // The fuse keeps watching the last target after the seeker loses it going past.
         if (ProximityFuse > 0f && Exists(damage))
@@ -88,8 +88,8 @@ public sealed class MoverMissile : WeaponBase
             if (Exists(Target) && !ReferenceEquals(rangeOf, Target)) { rangeOf = Target; lastRange = float.PositiveInfinity; }
             if (Exists(rangeOf))
             {
-                float range = Vector3.Distance(rangeOf!.Position, Position);
-                if (lastRange < ProximityFuse && range > lastRange) { damage!.StrikeNear(rangeOf); return; }
+                float range = Vector3.Distance(rangeOf.Position, Position);
+                if (lastRange < ProximityFuse && range > lastRange) { damage.StrikeNear(rangeOf); return; }
                 lastRange = range;
             }
         }
@@ -98,7 +98,7 @@ public sealed class MoverMissile : WeaponBase
         {
             var wanted = Maths.LookRotation(AimPoint(Target!) - Position);
             Rotation = Maths.Slerp(Rotation, wanted, Dt * Damping);
-            if (NoseCosine(Target!.Position, out _) < TargetLockDirection) Target = null;
+            if (NoseCosine(Target.Position, out _) < TargetLockDirection) Target = null;
         }
 
         if (Seeker)
@@ -119,7 +119,7 @@ public sealed class MoverMissile : WeaponBase
         var at = target.Position;
         if (!LeadTarget) return at;
         var leadVelocity = leadMotion.Track(target, Dt);
-        float speed = Exists(body) ? body!.Velocity.Length() : 0f;
+        float speed = Exists(body) ? body.Velocity.Length() : 0f;
         if (speed < 1f) return at;
         // Closing speed along the line of sight sets the time to go; half a minute at most.
         var to = at - Position;

@@ -29,7 +29,7 @@ public sealed class WeaponController : Behaviour
     {
         if (CurrentWeapon < 0 || CurrentWeapon >= WeaponLists.Length) return;
         var launcher = WeaponLists[CurrentWeapon];
-        if (Exists(launcher)) launcher!.Shoot();
+        if (Exists(launcher)) launcher.Shoot();
     }
 
     public void SwitchWeapon()

@@ -197,7 +197,7 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (Exists(TorqueObject))
         {
-            TorqueObject!.Rotate(torqueTemp * Dt);
+            TorqueObject.Rotate(torqueTemp * Dt);
             torqueTemp = Maths.Lerp(torqueTemp, Vector3.Zero, Dt);
         }
 
@@ -215,7 +215,7 @@ public sealed class WeaponLauncher : WeaponBase
         var switcher = CameraSwitch.instance;
         if (Tag != Tags.EnemyGuns && Exists(switcher))
         {
-            if (IsShown(switcher!.NormalAim)) ActiveAim = switcher.NormalAim;
+            if (IsShown(switcher.NormalAim)) ActiveAim = switcher.NormalAim;
             else if (IsShown(switcher.Cockpit_Aim)) ActiveAim = switcher.Cockpit_Aim;
         }
 
@@ -227,19 +227,19 @@ public sealed class WeaponLauncher : WeaponBase
         {
             // No aim mark to look down (no camera switch, both marks hidden): nothing is under it.
             if (Exists(cam) && Exists(ActiveAim))
-                hit = World.Physics.SphereCast(new Ray(ActiveAim!.Position, ActiveAim.Forward), 0.1f, out h, AimCastRange, layerMask);
+                hit = World.Physics.SphereCast(new Ray(ActiveAim.Position, ActiveAim.Forward), 0.1f, out h, AimCastRange, layerMask);
         }
         else
         {
             if (TargetLockedNow || !Exists(cam)) return;
-            var view = cam!.Object;
+            var view = cam.Object;
             hit = World.Physics.SphereCast(new Ray(view.Position, view.Forward), 10f, out h, AimCastRange, layerMask);
         }
 
         if (hit && Exists(h.Collider))
         {
             currentHitDistance = h.Distance;
-            var tag = h.Collider!.Tag;
+            var tag = h.Collider.Tag;
             if (tag == Tags.Enemy || tag == Tags.EnemyJet)
             {
                 if (h.Distance > AimNear && h.Distance < AimCastRange)
@@ -269,7 +269,7 @@ public sealed class WeaponLauncher : WeaponBase
         if (level1 && Exists(target))
         {
             var mount = Object.Parent is { } p ? p.Rotation * CannonRest : CannonRest;
-            var to = target!.Position - Position;
+            var to = target.Position - Position;
             if (to.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Transform(Vector3.UnitZ, mount), Vector3.Normalize(to)) >= AimDirection)
             {
                 Object.LookAt(LeadPoint(target));
@@ -316,7 +316,7 @@ public sealed class WeaponLauncher : WeaponBase
     void KeepLock()
     {
         if (!Exists(target)) return;
-        float cos = NoseCosine(target!.Position, out float distance);
+        float cos = NoseCosine(target.Position, out float distance);
         if (distance > DistanceLock || !(cos > AimDirection)) Unlock();
     }
 
@@ -382,7 +382,7 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (CurrentLoadedBullets < 1)
         {
-            if (weaponNum == Cannon && ForPlayer && Exists(GameController.instance)) GameController.instance!.ActiveCannonReloader();
+            if (weaponNum == Cannon && ForPlayer && Exists(GameController.instance)) GameController.instance.ActiveCannonReloader();
             CallLater(nameof(ReloadAmmo), MagazineReloadDelay);
         }
         else if (GateOpen())
@@ -409,7 +409,7 @@ public sealed class WeaponLauncher : WeaponBase
             var clip = PickGunSound();
             if (clip is not null)
             {
-                if (VR_nonVRSelector.isVR_Control) { if (Exists(audio)) audio!.PlayOneShot(clip); }
+                if (VR_nonVRSelector.isVR_Control) { if (Exists(audio)) audio.PlayOneShot(clip); }
                 else PlayClipAt(clip, Position);
             }
             nextFireTime += FireRate;
@@ -417,7 +417,7 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (weaponNum == Guided && CurrentLoadedBullets == 0)
         {
-            if (ForPlayer && GuidedStock >= 1 && Exists(GameController.instance)) GameController.instance!.ActiveMissileReloader();
+            if (ForPlayer && GuidedStock >= 1 && Exists(GameController.instance)) GameController.instance.ActiveMissileReloader();
             CallLater(nameof(ReloadAmmo), MagazineReloadDelay);
         }
     }
@@ -490,23 +490,23 @@ public sealed class WeaponLauncher : WeaponBase
             var shell = Spawn(Shell, from.Position, World.Random.Rotation());
             Destroy(shell, ShellLifeTime);
             var body = shell.Get<RigidBody>();
-            if (Exists(body)) body!.AddForce(from.Forward * ShellOutForce);
+            if (Exists(body)) body.AddForce(from.Forward * ShellOutForce);
         }
     }
 
     bool ActionCamShot() =>
-        Exists(ImpFunctions.instance) && ImpFunctions.instance!.ActionCamAllow && EnemyInfront
+        Exists(ImpFunctions.instance) && ImpFunctions.instance.ActionCamAllow && EnemyInfront
         && !VR_nonVRSelector.isVR_Control && Name == ObjectNames.Weapon_rocketg;
 
     /// <summary>Hands the shooter and the lock to a projectile and sends it on its way.</summary>
     void Launch(SceneObject shot, Vector3 direction)
     {
         var damage = shot.Get<DamageBase>();
-        if (Exists(damage)) damage!.Owner = Owner;
+        if (Exists(damage)) damage.Owner = Owner;
         var mover = shot.Get<WeaponBase>();
         if (Exists(mover))
         {
-            mover!.Owner = Owner;
+            mover.Owner = Owner;
             mover.Target = target;
         }
         SetForward(shot, direction);
@@ -514,9 +514,9 @@ public sealed class WeaponLauncher : WeaponBase
         if (!RigidbodyProjectile) return;
         var body = shot.Get<RigidBody>();
         if (!Exists(body)) return;
-        var ownerBody = Exists(Owner) ? Owner!.Get<RigidBody>() : null;
-        if (Exists(ownerBody)) body!.Velocity = ownerBody!.Velocity;
-        body!.AddForce(direction * ForceShoot);
+        var ownerBody = Exists(Owner) ? Owner.Get<RigidBody>() : null;
+        if (Exists(ownerBody)) body.Velocity = ownerBody.Velocity;
+        body.AddForce(direction * ForceShoot);
     }
 
     /// <summary>A projectile leaves from inside its own aircraft and flies before its damage part
@@ -526,7 +526,7 @@ public sealed class WeaponLauncher : WeaponBase
         if (!Exists(Owner)) return;
         ownerParts.Clear();
         shotParts.Clear();
-        Owner!.GetAllInChildren(ownerParts);
+        Owner.GetAllInChildren(ownerParts);
         if (ownerParts.Count == 0) return;
         shot.GetAllInChildren(shotParts);
         for (int i = 0; i < shotParts.Count; i++)
@@ -635,7 +635,7 @@ public sealed class WeaponLauncher : WeaponBase
     {
         var cam = World.MainCamera;
         if (!ShowHUD || !Exists(cam) || !Exists(aimtarget)) return;
-        var view = cam!.Object;
+        var view = cam.Object;
         var to = aimtarget.Position - view.Position;
         float v = to.LengthSquared() > 1e-12f ? Vector3.Dot(view.Forward, Vector3.Normalize(to)) : 1f;
         bool vr = VR_nonVRSelector.isVR_Control;
@@ -717,31 +717,31 @@ public sealed class WeaponLauncher : WeaponBase
 
     void AimDetected(bool detected)
     {
-        if (Exists(myCameraSwitch)) myCameraSwitch!.AimDetected(detected);
+        if (Exists(myCameraSwitch)) myCameraSwitch.AimDetected(detected);
     }
 
     static void ShootwithGun()
     {
-        if (Exists(ImpFunctions.instance)) ImpFunctions.instance!.ShootwithGun();
+        if (Exists(ImpFunctions.instance)) ImpFunctions.instance.ShootwithGun();
     }
 
     static void ShowBulletCount(int loaded)
     {
-        if (Exists(GameController.instance)) GameController.instance!.ShowBulletCount(loaded);
+        if (Exists(GameController.instance)) GameController.instance.ShowBulletCount(loaded);
     }
 
     static void ShowMissileCount(int loaded, int reserve)
     {
-        if (Exists(GameController.instance)) GameController.instance!.ShowMissileCount(loaded, reserve);
+        if (Exists(GameController.instance)) GameController.instance.ShowMissileCount(loaded, reserve);
     }
 
     static void TintGuidedCounter(Colour colour)
     {
         var gc = GameController.instance;
-        if (!Exists(gc) || !Exists(gc!.guidedMissiles)) return;
-        var parent = gc.guidedMissiles!.Object.Parent;
-        var image = Exists(parent) ? parent!.Get<UiImage>() : null;
-        if (Exists(image)) image!.Colour = colour;
+        if (!Exists(gc) || !Exists(gc.guidedMissiles)) return;
+        var parent = gc.guidedMissiles.Object.Parent;
+        var image = Exists(parent) ? parent.Get<UiImage>() : null;
+        if (Exists(image)) image.Colour = colour;
     }
 
     static void RestoreAimMarks()
@@ -749,32 +749,32 @@ public sealed class WeaponLauncher : WeaponBase
         var s = CameraSwitch.instance;
         // A paused or finished mission has put its aim marks away; the lock display must not bring them back.
         if (!Exists(s) || GameController.isPause || GameController.isMissionComplete || GameController.isMissionFail) return;
-        if (s!.c) { if (Exists(s.Cockpit_Aim)) s.Cockpit_Aim!.SetActive(true); }
-        else if (Exists(s.NormalAim)) s.NormalAim!.SetActive(true);
+        if (s.c) { if (Exists(s.Cockpit_Aim)) s.Cockpit_Aim.SetActive(true); }
+        else if (Exists(s.NormalAim)) s.NormalAim.SetActive(true);
     }
 
     static void HideAimMarks()
     {
         var s = CameraSwitch.instance;
         if (!Exists(s)) return;
-        if (Exists(s!.Cockpit_Aim)) s.Cockpit_Aim!.SetActive(false);
-        if (Exists(s.NormalAim)) s.NormalAim!.SetActive(false);
+        if (Exists(s.Cockpit_Aim)) s.Cockpit_Aim.SetActive(false);
+        if (Exists(s.NormalAim)) s.NormalAim.SetActive(false);
     }
 
     static void BulletAim(bool show, SceneObject? enemy)
     {
         var l = Aim_OnScreen_VR_Left.instance;
-        if (Exists(l)) { l!.ShowBulletAim = show; l.EnemyGOForBullets = enemy; }
+        if (Exists(l)) { l.ShowBulletAim = show; l.EnemyGOForBullets = enemy; }
         var r = Aim_OnScreen_VR_Right.instance;
-        if (Exists(r)) { r!.ShowBulletAim = show; r.EnemyGOForBullets = enemy; }
+        if (Exists(r)) { r.ShowBulletAim = show; r.EnemyGOForBullets = enemy; }
     }
 
     static void MissilesAim(bool show, SceneObject? enemy)
     {
         var l = Aim_OnScreen_VR_Left.instance;
-        if (Exists(l)) { l!.ShowMissilesAim = show; l.EnemyGOforMissiles = enemy; }
+        if (Exists(l)) { l.ShowMissilesAim = show; l.EnemyGOforMissiles = enemy; }
         var r = Aim_OnScreen_VR_Right.instance;
-        if (Exists(r)) { r!.ShowMissilesAim = show; r.EnemyGOforMissiles = enemy; }
+        if (Exists(r)) { r.ShowMissilesAim = show; r.EnemyGOforMissiles = enemy; }
     }
 
     // ---------------------------------------------------------------- sound
@@ -787,14 +787,14 @@ public sealed class WeaponLauncher : WeaponBase
 
     void PlayOnOwnSource(AudioClip? clip)
     {
-        if (clip is not null && Exists(audio) && SavedData.LauncherSoundsOn(World.Prefs)) audio!.PlayOneShot(clip);
+        if (clip is not null && Exists(audio) && SavedData.LauncherSoundsOn(World.Prefs)) audio.PlayOneShot(clip);
     }
 
     /// <summary>Plays a clip once, unattenuated, from a temporary object at <paramref name="pos"/>.</summary>
     public AudioSource? PlayClipAt(AudioClip clip, Vector3 pos)
     {
         var source = AudioOneShot.Play(World, clip, null, TempAudioVolume);
-        if (Exists(source)) source!.Object.Position = pos;
+        if (Exists(source)) source.Object.Position = pos;
         return source;
     }
 }

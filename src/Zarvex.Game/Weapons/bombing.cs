@@ -20,6 +20,6 @@ public sealed class bombing : Behaviour
     public void fir()
     {
         if (!World.Physics.Raycast(new Ray(Position, Object.Forward), out var hit)) return;
-        if (Exists(hit.Collider) && hit.Collider.Tag == Tags.Ground && Exists(bbb)) bbb!.Shoot();
+        if (Exists(hit.Collider) && hit.Collider.Tag == Tags.Ground && Exists(bbb)) bbb.Shoot();
     }
 }

@@ -11,6 +11,6 @@ public sealed class tttt : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKey(Key.Space) && Exists(wp)) wp!.Shoot();
+        if (Input.GetKey(Key.Space) && Exists(wp)) wp.Shoot();
     }
 }
