@@ -48,10 +48,6 @@ public abstract class Behaviour : Component
 
     // ---------------------------------------------------------------- objects
 
-    /// <summary>Spawns a copy of a template (named template name + "(Clone)"); its creation calls run inside this call.</summary>
-    protected SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        World.Spawn(template, position, rotation, parent);
-
     /// <summary>Copies a live object (its whole tree) at a pose.</summary>
     protected SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         World.Copy(original, position, rotation, parent);

@@ -26,9 +26,5 @@ public sealed class Template
         return new Template(root);
     }
 
-    /// <summary>Spawns into the current world.</summary>
-    public SceneObject Spawn(Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
-        (World.Current ?? throw new InvalidOperationException("no world is running")).Spawn(this, position, rotation, parent);
-
     public override string ToString() => $"template {Name}";
 }

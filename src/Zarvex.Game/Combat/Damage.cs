@@ -86,7 +86,7 @@ public sealed class Damage : DamageBase
     {
         if (wentOff || Object.IsDestroyPending) return;
         wentOff = true;
-        if (Effect is not null) Destroy(Spawn(Effect, Position, Rotation), LifeTimeEffect);
+        if (Effect is not null) Destroy(World.Spawn(Effect, Position, Rotation), LifeTimeEffect);
         if (Explosive) ExplosionDamage();
         Destroy(Object);
     }

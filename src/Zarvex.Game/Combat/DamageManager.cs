@@ -199,7 +199,7 @@ public sealed class DamageManager : Behaviour
     void SpawnDeathEffect()
     {
         if (Effect is null) return;
-        var wreck = Spawn(Effect, Position, Rotation);
+        var wreck = World.Spawn(Effect, Position, Rotation);
         var body = Object.Get<RigidBody>();
         var wreckBody = wreck.Get<RigidBody>();
         // The wreck keeps flying; a jet moved by code reports the speed its motion gave it.

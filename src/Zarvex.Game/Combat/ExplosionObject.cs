@@ -30,7 +30,7 @@ public sealed class ExplosionObject : Behaviour
         {
             // A scatter of up to a unit sideways, reaching higher than lower.
             var offset = new Vector3(rng.Range(-10, 10), rng.Range(-10, 20), rng.Range(-10, 10)) / 10f;
-            var piece = Spawn(Prefab, centre + offset, rotation);
+            var piece = World.Spawn(Prefab, centre + offset, rotation);
             Destroy(piece, LifeTimeObject);
             int scale = RandomScale ? rng.Range(1, Scale) : Scale;
             if (scale >= 1) piece.LocalScale *= scale;

@@ -119,7 +119,7 @@ public sealed class pointer_OnScreenOffScreen : Behaviour
         else
         {
             if (template is null) return null;
-            o = Spawn(template, Position, Rotation, Object);
+            o = World.Spawn(template, Position, Rotation, Object);
             pool.Add(o);
         }
         cursor++;

@@ -21,7 +21,7 @@ public sealed class Bullet : Behaviour
         var tag = other.Tag;
         if (tag == Tags.Arms) return;
         var point = collision.ContactCount > 0 ? collision.GetContact(0).Point : Position;
-        SceneObject? blast = miniExplosion is null ? null : Spawn(miniExplosion, point, Rotation);
+        SceneObject? blast = miniExplosion is null ? null : World.Spawn(miniExplosion, point, Rotation);
         if (tag == Tags.Cub) Destroy(other);
         Destroy(Object);
         Destroy(blast, ExplosionLife);

@@ -39,7 +39,7 @@ public sealed class FlaresActivation : Behaviour
             if (World.Random.Value < ThrowChance)
             {
                 if (Exists(Flares)) Flares.Play();
-                if (Decoy is not null) DrawAway(m, Spawn(Decoy, here, Rotation));
+                if (Decoy is not null) DrawAway(m, World.Spawn(Decoy, here, Rotation));
             }
             StartRoutine(Retag(m));
             emit = true;

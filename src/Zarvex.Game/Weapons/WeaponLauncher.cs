@@ -453,7 +453,7 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (Muzzle is not null)
         {
-            var flash = Spawn(Muzzle, pos, rot);
+            var flash = World.Spawn(Muzzle, pos, rot);
             flash.SetParent(Object);
             Destroy(flash, MuzzleLifeTime);
             // The flash rides on the point of the next shot, as it always has.
@@ -470,10 +470,10 @@ public sealed class WeaponLauncher : WeaponBase
                 {
                     if (ActionCamShot() && ActionCamMissile is not null)
                     {
-                        bullet = Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
+                        bullet = World.Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
                         DontFireNow = true;
                     }
-                    else bullet = Spawn(Missile, pos, rot);
+                    else bullet = World.Spawn(Missile, pos, rot);
                 }
                 if (Exists(bullet)) Launch(bullet!, direction);
             }
@@ -487,7 +487,7 @@ public sealed class WeaponLauncher : WeaponBase
                 var point = ShellOuter[shotOuter % ShellOuter.Length];
                 if (Exists(point)) from = point;
             }
-            var shell = Spawn(Shell, from.Position, World.Random.Rotation());
+            var shell = World.Spawn(Shell, from.Position, World.Random.Rotation());
             Destroy(shell, ShellLifeTime);
             var body = shell.Get<RigidBody>();
             if (Exists(body)) body.AddForce(from.Forward * ShellOutForce);

@@ -48,5 +48,5 @@ public sealed class missile : Behaviour
     /// <summary>Goes off where the rocket is.</summary>
     public void FinalExplosion() => Destroy(Explode(Position), ExplosionLife);
 
-    SceneObject? Explode(System.Numerics.Vector3 at) => maxExplosion is null ? null : Spawn(maxExplosion, at, Rotation);
+    SceneObject? Explode(System.Numerics.Vector3 at) => maxExplosion is null ? null : World.Spawn(maxExplosion, at, Rotation);
 }
