@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using Zarvex.Game.Hud;
 using BenchmarkDotNet.Attributes;
 using Zarvex.Content;

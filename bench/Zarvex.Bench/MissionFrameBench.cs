@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using BenchmarkDotNet.Attributes;
 using Zarvex.Content;
 using Zarvex.Engine;

@@ -124,7 +124,7 @@ public class JetModelTests
     [Fact]
     public void The_dodge_trigger_rolls_the_jet_under_the_dodge_camera_and_comes_back_level()
     {
-        Zarvex.Game.Data.SharedState.ResetToInitial();
+        Zarvex.Game.SharedState.ResetToInitial();
         var world = new World();
         var root = world.Create("Jet");
         var parts = JetModel.Build(root, JetLook.Standard());

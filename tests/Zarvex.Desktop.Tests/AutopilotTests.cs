@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using System.Text.RegularExpressions;
 using Zarvex.Content;
 using Zarvex.Desktop.Cli;

@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using Zarvex.Content;
 using Zarvex.Desktop.Replay;
 using Zarvex.Game.Data;

@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Tests;

@@ -9,7 +9,7 @@ using Zarvex.Game.Missions;
 using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
 
-namespace Zarvex.Game.Data;
+namespace Zarvex.Game;
 
 /// <summary>
 /// The process-wide flags and single-instance references live as static fields of the classes that
