@@ -28,7 +28,7 @@ public static class EffectTemplates
     /// <summary>A shell or rocket going off: a small flash and fireball, a few sparks, a short bang.</summary>
     public static Template SmallExplosion => smallExplosion ??= Template.Build("SmallExplosion", root =>
     {
-        root.Add(new Explosion { Force = 150, Radius = 6, Sounds = new[] { EffectSounds.SmallExplosion } });
+        root.Add(new Explosion { Force = 150, Radius = 6, Sounds = new[] { EffectSounds.SmallExplosion }, HeardFullWithin = 40f, HeardFadingTo = 1500f });
         Flash(root, 6f, 0.08f);
         Child(root, "Fireball", FireballBurst(14, 1.5f, 3f, 2f, 6f));
         Child(root, "Sparks", SparkBurst(16, 8f, 18f));
@@ -39,7 +39,7 @@ public static class EffectTemplates
     /// <summary>A round striking an airframe: a spray of sparks and a thud.</summary>
     public static Template HitSparks => hitSparks ??= Template.Build("HitSparks", root =>
     {
-        root.Add(new Explosion { Sounds = new[] { EffectSounds.HitThud } });
+        root.Add(new Explosion { Sounds = new[] { EffectSounds.HitThud }, HeardFullWithin = 60f, HeardFadingTo = 1000f });
         Flash(root, 2f, 0.05f);
         var spray = SparkBurst(12, 6f, 14f);
         spray.Shape = EmitterShape.Cone;

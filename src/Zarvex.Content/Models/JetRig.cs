@@ -123,7 +123,7 @@ public static class JetRig
             if (!Component.Exists(wheel)) { Log.Warn($"gear clip {gear.Name}: no part '{gear.Part}' on {jet.Root.Name}"); continue; }
             wheel.Add(new ClipPlayer(ToClip(gear)));
         }
-        jet.Root.Add(new AudioSource(jet.EngineSound, loop: true, playOnEnable: true) { SpatialBlend = 0.6f, MinDistance = 30f, Volume = 0.55f });
+        jet.Root.Add(new AudioSource(jet.EngineSound, loop: true, playOnEnable: true) { SpatialBlend = 0.6f, MinDistance = 30f, Volume = 0.4f });
         jet.GearSoundSource.Add(new AudioSource(jet.GearSound) { SpatialBlend = 0.5f, MinDistance = 15f, Volume = 0.5f });
     }
 }

@@ -66,7 +66,8 @@ public sealed unsafe class SoundOutput : IDisposable
 
     public void Update(World world)
     {
-        if (!Ready || Mixer is null) return;
+        // Without a device the mixer may still be capturing to a file.
+        if (Mixer is null) return;
         try { Mixer.Update(world, this); }
         catch (Exception e) { Log.Error($"sound mixer: {e.Message}"); }
     }

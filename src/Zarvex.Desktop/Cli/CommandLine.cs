@@ -27,8 +27,9 @@ public static class CommandLine
         Scripted runs:
           --frames N            stop after N frames
           --fixed-dt SECONDS    every frame lasts exactly this long (default in --headless: 1/60)
-          --headless            no window and no sound: simulate, print the state digest and exit
+          --headless            no window and no sound device: simulate, print the state digest and exit
           --record FILE         write every frame's time step and input to a replay file
+          --record-audio FILE   write the mixed sound of the run to a WAV file (also headless)
           --replay FILE         play a replay file instead of the devices
           --timedemo FILE       play a replay as fast as possible and print frame-rate figures
           --screenshot PATH     save a PNG of frame --screenshot-at (default: the last frame)
@@ -51,6 +52,7 @@ public static class CommandLine
           zarvex --replay flight.txt --screenshot /tmp/end.png
           zarvex --timedemo flight.txt --width 1024 --height 768
           zarvex --headless --replay flight.txt
+          zarvex --headless --replay flight.txt --record-audio flight.wav
           zarvex --headless --frames 600 --seed 7 --fixed-dt 0.02
         """;
 
@@ -87,6 +89,7 @@ public static class CommandLine
                 case "--scene": if (!Text(name, Value(), out o.Scene, out error)) return null; break;
                 case "--screenshot": if (!Text(name, Value(), out o.Screenshot, out error)) return null; break;
                 case "--record": if (!Text(name, Value(), out o.Record, out error)) return null; break;
+                case "--record-audio": if (!Text(name, Value(), out o.RecordAudio, out error)) return null; break;
                 case "--replay": if (!Text(name, Value(), out o.Replay, out error)) return null; break;
                 case "--timedemo": if (!Text(name, Value(), out o.Timedemo, out error)) return null; break;
                 case "--data-dir": if (!Text(name, Value(), out o.DataDir, out error)) return null; break;
@@ -154,6 +157,8 @@ public static class CommandLine
         if (o.ScreenshotAt > 0 && o.Screenshot is null) return "--screenshot-at needs --screenshot";
         if (o.SkipTo > 0 && o.Headless) return "--skip-to needs a window (a headless run draws nothing anyway)";
         if (o.SkipTo > 0 && o.ScreenshotAt > 0 && o.ScreenshotAt <= o.SkipTo) return $"--screenshot-at: frame {o.ScreenshotAt} is skipped by --skip-to {o.SkipTo}";
+        if (o.RecordAudio is not null && !o.RecordAudio.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            return $"--record-audio: '{o.RecordAudio}' must end in .wav";
         if (o.Screenshot is not null)
         {
             if (o.Headless) return "--screenshot needs a window (drop --headless)";

@@ -13,6 +13,8 @@ public sealed class Options
     /// <summary>Frames simulated without drawing before the window shows the game.</summary>
     public int SkipTo;
     public string? Record;
+    /// <summary>Where the mixed sound of the run goes, as a WAV file.</summary>
+    public string? RecordAudio;
     public string? Replay;
     public string? Timedemo;
     public bool Headless;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarvex.Desktop.Audio;
 using Zarvex.Desktop.Cli;
 using Zarvex.Desktop.Devices;
 using Zarvex.Desktop.Replay;
@@ -102,6 +103,18 @@ public static class Launcher
             }
         }
 
+        AudioCapture? capture = null;
+        if (o.RecordAudio is { } audioPath)
+        {
+            try { capture = new AudioCapture(audioPath, () => world.Clock.UnscaledDt); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                recorder?.Dispose();
+                stderr.WriteLine($"zarvex: --record-audio: cannot write '{audioPath}': {e.Message}");
+                return CommandLine.UsageExitCode;
+            }
+        }
+
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
         var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
         IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world, width, height) : null;
@@ -116,8 +129,10 @@ public static class Launcher
             if (o.Headless)
             {
                 IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? new IdleInputSource(width, height));
+                using var heard = capture is null ? null : new SoundCaptureSink(capture);
                 host = new GameHost(world, source)
                 {
+                    Sink = heard,
                     Recorder = recorder, MaxFrames = o.Frames > 0 || autopilot is null ? o.Frames : AutopilotFrameLimit, Times = times,
                     FixedDt = replay is null ? o.FixedDt ?? ReplayHeader.StandardDt : null,
                 };
@@ -128,6 +143,7 @@ public static class Launcher
                 using var window = new GameWindow(o, width, height, dataDir);
                 window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
+                if (capture is not null) window.CaptureSound(capture);
                 IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices);
                 host = new GameHost(world, source)
                 {

@@ -69,6 +69,15 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (sound.Ready) sound.Mixer = new SoundMixer(new RaylibVoices(sound));
     }
 
+    /// <summary>Writes what the window plays to <paramref name="capture"/> as well (the device, when
+    /// there is one, still plays it).</summary>
+    public void CaptureSound(AudioCapture capture)
+    {
+        (sound.Mixer as IDisposable)?.Dispose();
+        capture.Inner = sound.Ready ? new RaylibVoices(sound) : null;
+        sound.Mixer = new SoundMixer(capture);
+    }
+
     /// <summary>Particles, lines, trails and billboards in every camera.</summary>
     public EffectsPass Effects { get; }
     /// <summary>The screen UI: screen canvases, eye canvases, world canvases.</summary>
