@@ -76,9 +76,11 @@ public class ReplayFormatTests
         f.Mouse1 = true; f.Mouse2 = true;
         f.Touches.Add(new Touch { FingerId = 3, Position = new Vector2(10, 20), DeltaPosition = new Vector2(-1.5f, 2), Phase = TouchPhase.Moved });
         f.Touches.Add(new Touch { FingerId = 4, Position = new Vector2(1, 2), Phase = TouchPhase.Cancelled });
+        f.Touches.Add(new Touch { FingerId = 5, Position = new Vector2(7, 8), DeltaTime = 0.0125f, Phase = TouchPhase.Stationary });
         f.Acceleration = new Vector3(1f / 3, -0.7f, -0.2f);
         f.GyroRate = new Vector3(0.25f, 0, -2);
         f.GyroAttitude = Quaternion.Normalize(new Quaternion(0.1f, 0.2f, 0.3f, 0.9f));
+        f.Gamepads[0] = new GamepadFrame { Name = "" };   // listed under an empty name
         f.Gamepads[2] = new GamepadFrame { Name = "Pad \"Two\" \\ B", RightTrigger = 0.75f, LeftY = -1, Buttons = (1u << 16) | 1u };
         f.Focused = false;
         f.ScreenWidth = 800; f.ScreenHeight = 600;

@@ -411,7 +411,7 @@ public sealed class World
         Clock.Now += scaled;
 
         // 1. Input.
-        Input.Apply(input ?? emptyFrame);
+        Input.Apply(input ?? emptyFrame, real);
         if (Input.Frame.Focused != focused) { focused = Input.Frame.Focused; SendFocus(focused); }
         InputArrived?.Invoke();
         Platform.Update(real);

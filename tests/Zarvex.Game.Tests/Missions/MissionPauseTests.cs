@@ -29,6 +29,18 @@ public class MissionPauseTests : MissionTest
         Assert.True(engine.Enabled);
     }
 
+    [Fact]
+    public void The_pause_comes_when_Escape_is_let_go_not_when_it_goes_down()
+    {
+        Start("Level2");
+        F.SetKey(Key.Escape, true);
+        Step(3);
+        Assert.False(GameController.isPause);
+        F.SetKey(Key.Escape, false);
+        Step();
+        Assert.True(GameController.isPause);
+    }
+
     [Theory]
     [InlineData("help")]
     [InlineData("calibration")]
