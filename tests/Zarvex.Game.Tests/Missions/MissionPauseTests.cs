@@ -17,7 +17,7 @@ public class MissionPauseTests : MissionTest
         Assert.True(Shown(C.pausePanel));
         Assert.False(Shown(C.gameplayPanel));
         Assert.False(engine.Enabled);
-        float now = W.Clock.Now;
+        double now = W.Clock.Now;
         Step(30);
         Assert.Equal(now, W.Clock.Now);
 

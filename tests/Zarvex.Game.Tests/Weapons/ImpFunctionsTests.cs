@@ -306,7 +306,7 @@ public class ImpFunctionsTests : InFlightTest
     {
         Scheme(false, touch, !touch, false);
         W.Random.Reseed(seed);
-        float created = W.Clock.Now;
+        double created = W.Clock.Now;
         if (touch) StartCalibrated();
         else Start();
         while (!Shown(Hud.dodge) && W.Clock.Now < created + 100f) W.Step(0.25f, F);
@@ -315,7 +315,7 @@ public class ImpFunctionsTests : InFlightTest
             Assert.False(Shown(Hud.dodge));
             return;
         }
-        float at = W.Clock.Now - created;
+        double at = W.Clock.Now - created;
         Assert.InRange(at, 50f, 74.5f);
         Click(Hud.DodgeButton.Object);
         Assert.False(Shown(Hud.dodge));
