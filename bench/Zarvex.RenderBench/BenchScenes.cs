@@ -34,7 +34,7 @@ sealed class Ripple : Behaviour
     protected override void OnFrame()
     {
         var v = mesh!.Vertices;
-        float t = Clock.Now;
+        float t = (float)Clock.Now;   // a wave's phase; the bench runs far short of float's limits
         for (int i = 0; i < v.Length; i++) v[i] = rest[i] + new Vector3(0, 0, 0.3f * MathF.Sin(rest[i].X * 2 + t * 4));
         mesh.RecalculateNormals();
         mesh.MarkChanged();

@@ -18,6 +18,8 @@ public class DeviceSettingsTests
             Assert.DoesNotContain(lines, l => l.StartsWith("[warn]", StringComparison.Ordinal));
             Assert.Equal(new ControlSettings().AxisLeft, first.AxisLeft);
             Assert.Equal(new[] { Key.I, Key.Keypad8, Key.S, Key.Down }, first.TiltForward);
+            Assert.True(first.GyroPresent);
+            Assert.Equal(new[] { Key.N }, first.GyroLeft);
         }
         finally { Log.Sink = sink; Directory.Delete(dir, true); }
     }
@@ -31,6 +33,9 @@ public class DeviceSettingsTests
             tilt.speed = fast
             tilt.max-degrees = 500
             tilt.mouse = on
+            gyro.present = off
+            gyro.up = PageUp Keypad9
+            gyro.mouse = maybe
             nonsense
             brake = B
             mouse.sensitivity = 0.5
@@ -48,11 +53,15 @@ public class DeviceSettingsTests
         Assert.Equal(35f, s.TiltMaxDegrees);
         Assert.True(s.TiltMouse);
         Assert.Equal(0.5f, s.MouseSensitivity);
-        Assert.Equal(5, lines.Count);
+        Assert.False(s.GyroPresent);
+        Assert.Equal(new[] { Key.PageUp, Key.Keypad9 }, s.GyroUp);
+        Assert.False(s.GyroMouse);
+        Assert.Equal(6, lines.Count);
         Assert.Contains(lines, l => l.Contains("line 2: unknown key 'Blorp'; line ignored"));
         Assert.Contains(lines, l => l.Contains("line 4: '500' is not a number from 1 to 90"));
-        Assert.Contains(lines, l => l.Contains("line 6: 'nonsense' is not name = value"));
-        Assert.Contains(lines, l => l.Contains("line 7: unknown setting 'brake'"));
+        Assert.Contains(lines, l => l.Contains("line 8: gyro.mouse is on or off, not 'maybe'"));
+        Assert.Contains(lines, l => l.Contains("line 9: 'nonsense' is not name = value"));
+        Assert.Contains(lines, l => l.Contains("line 10: unknown setting 'brake'"));
     }
 
     /// <summary>What the game's calibration does with a reading: the rest pose becomes (0, 0, −1).</summary>
@@ -85,5 +94,47 @@ public class DeviceSettingsTests
 
         var byPointer = Calibrated(rest, phone.Update(0.016f, 0, 0, new Vector2(-1, 0)));
         Assert.True(byPointer.X < -0.3f, "pointer at the left edge turns left");
+    }
+
+    [Fact]
+    public void The_simulated_gyro_turns_like_a_head_and_stays_where_it_was_turned()
+    {
+        var head = new GyroSimulator { Speed = 90f };
+        for (int i = 0; i < 10; i++) head.Update(0.1f, 1, 0);   // a second turning left
+        Assert.Equal(90f, head.Heading, 3);
+        Assert.Equal(90f * Maths.Deg2Rad, head.Rate.Y, 3);
+        // Looking forward the phone's back (−z) now faces the old left (−x).
+        Assert.True(Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, head.Attitude), -Vector3.UnitX) < 1e-3f);
+
+        head.Update(0.1f, 0, 0);
+        Assert.Equal(Vector3.Zero, head.Rate);
+        Assert.Equal(90f, head.Heading, 3);   // no spring: a head stays turned
+
+        for (int i = 0; i < 30; i++) head.Update(0.1f, 0, 1);   // look up past the zenith
+        Assert.Equal(90f, head.Pitch);
+        Assert.Equal(0f, head.Rate.X);
+        head.Update(0.1f, 0, -1);
+        Assert.Equal(-90f * Maths.Deg2Rad, head.Rate.X, 3);
+
+        head.Update(0.1f, 0, 0, new Vector2(-50, 0));   // the mouse moved left: turn left
+        Assert.True(head.Rate.Y > 0);
+    }
+
+    [Theory]
+    // has a gyroscope, switched off by the game -> enabled
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_device_reports_its_gyroscope_and_whether_it_is_enabled(bool has, bool switchedOff, bool enabled)
+    {
+        foreach (IDevice device in new IDevice[] { new FixedDevice(), new DesktopDevice() })
+        {
+            Assert.False(device.HasGyroscope);
+            device.HasGyroscope = has;
+            if (switchedOff) device.GyroscopeEnabled = false;
+            Assert.Equal(has, device.HasGyroscope);
+            Assert.Equal(enabled, device.GyroscopeEnabled);
+        }
     }
 }

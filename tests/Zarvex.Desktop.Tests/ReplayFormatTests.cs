@@ -76,9 +76,11 @@ public class ReplayFormatTests
         f.Mouse1 = true; f.Mouse2 = true;
         f.Touches.Add(new Touch { FingerId = 3, Position = new Vector2(10, 20), DeltaPosition = new Vector2(-1.5f, 2), Phase = TouchPhase.Moved });
         f.Touches.Add(new Touch { FingerId = 4, Position = new Vector2(1, 2), Phase = TouchPhase.Cancelled });
+        f.Touches.Add(new Touch { FingerId = 5, Position = new Vector2(7, 8), DeltaTime = 0.0125f, Phase = TouchPhase.Stationary });
         f.Acceleration = new Vector3(1f / 3, -0.7f, -0.2f);
         f.GyroRate = new Vector3(0.25f, 0, -2);
         f.GyroAttitude = Quaternion.Normalize(new Quaternion(0.1f, 0.2f, 0.3f, 0.9f));
+        f.Gamepads[0] = new GamepadFrame { Name = "" };   // listed under an empty name
         f.Gamepads[2] = new GamepadFrame { Name = "Pad \"Two\" \\ B", RightTrigger = 0.75f, LeftY = -1, Buttons = (1u << 16) | 1u };
         f.Focused = false;
         f.ScreenWidth = 800; f.ScreenHeight = 600;
@@ -99,7 +101,7 @@ public class ReplayFormatTests
     [Fact]
     public void Writing_then_reading_gives_back_every_field_and_folds_repeats()
     {
-        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f };
+        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true };
         header.Prefs.Add(new PreferenceEntry("Level", PreferenceType.Int, 3, 0, ""));
         header.Prefs.Add(new PreferenceEntry("sens x", PreferenceType.Float, 0, 0.1f, ""));
         header.Prefs.Add(new PreferenceEntry("name", PreferenceType.String, 0, 0, "Ace \"One\" # 2\nline\\end"));
@@ -122,6 +124,7 @@ public class ReplayFormatTests
         var back = Read(text.ToString());
         Assert.Equal((-7, "Level3", 1024, 768, 0.02f), (back.Header.Seed, back.Header.Scene, back.Header.ScreenWidth, back.Header.ScreenHeight, back.Header.Dt));
         Assert.Equal(header.Start, back.Header.Start);
+        Assert.True(back.Header.Gyroscope);
         Assert.Equal(header.Prefs, back.Header.Prefs);
         Assert.Equal(new[] { 3, 2, 1 }, back.Runs.Select(r => r.Count));
         Assert.Equal(1f / 30, back.Runs[1].Dt);
@@ -142,6 +145,7 @@ public class ReplayFormatTests
     [InlineData("touch=1,2,3,pressed", "touch phase 'pressed'")]
     [InlineData("pad0=\"open", "a quoted name is not closed")]
     [InlineData("jump", "unknown field 'jump'")]
+    [InlineData("touch=1,2,3,moved,0,0,-1", "touch time delta '-1' is below 0")]
     [InlineData("idle\nseed 3", "line 3: unknown field 'seed'")]
     public void A_line_it_cannot_read_names_the_file_and_line(string frames, string expected)
     {

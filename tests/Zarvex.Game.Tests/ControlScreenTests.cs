@@ -64,7 +64,7 @@ public class ControlScreenTests : GameTest
         { new string?[0], false },
         { new[] { "" }, false },                  // listed without a name: a pad unplugged earlier
         { new[] { "Pad" }, true },
-        { new[] { "", "Pad" }, true },            // a pad after an empty entry still counts
+        { new[] { "", "Pad" }, false },           // the first name decides: empty, not connected
         { new[] { null, "Pad" }, true },
         { new[] { "Pad", "" }, true },
         { new[] { "", "" }, false },

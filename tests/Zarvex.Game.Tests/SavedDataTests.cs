@@ -37,7 +37,7 @@ public class SavedDataTests : GameTest
             "Level_status_1 Int 1",
             "MusicOn String True",
             "NoOfGuidedMissiles Int 10",
-            "NoOfMissiles Int 5",
+            "NoOfMissiles Int 15",   // the store's 15 rockets survive the first mission start
             "SoundOn String True",
             "TotalCash Int 500",
             "VR_GyroPurchased String False",
@@ -91,11 +91,12 @@ public class SavedDataTests : GameTest
     }
 
     [Theory]
-    [InlineData(null, 40, 5, 5)]   // absent guided stock reads 0
+    [InlineData(null, 40, 5, 40)]  // absent guided stock reads 0
     [InlineData(4, 0, 5, 5)]
-    [InlineData(5, 1, 5, 5)]
-    [InlineData(12, 15, 12, 5)]    // bought stock is kept, unguided is always reset
-    public void Every_mission_starts_with_five_missiles_and_at_least_five_guided(int? guided, int missiles, int guidedAfter, int missilesAfter)
+    [InlineData(5, 4, 5, 5)]
+    [InlineData(5, 5, 5, 5)]
+    [InlineData(12, 15, 12, 15)]   // rockets and missiles bought in the store are kept
+    public void Every_mission_starts_with_at_least_five_missiles_of_each_kind(int? guided, int missiles, int guidedAfter, int missilesAfter)
     {
         var prefs = new MemoryPreferenceStore();
         if (guided is { } g) prefs.SetInt(SavedKeys.NoOfGuidedMissiles, g);
@@ -121,9 +122,11 @@ public class SavedDataTests : GameTest
     [Theory]
     [InlineData(null, "False", "False")]   // no volume saved yet: the switch stays as it is
     [InlineData(0f, "False", "False")]
-    [InlineData(0.5f, "False", "True")]
-    [InlineData(0.5f, null, "True")]
-    public void A_mission_with_a_sound_volume_turns_sound_back_on(float? soundPref, string? soundOn, string after)
+    [InlineData(0.5f, "False", "False")]   // switched off in the menu: stays off
+    [InlineData(0.5f, "True", "True")]
+    [InlineData(0.5f, null, "True")]       // never switched: a volume turns it on
+    [InlineData(0f, null, "")]
+    public void A_mission_with_a_sound_volume_turns_sound_on_only_where_no_switch_was_saved(float? soundPref, string? soundOn, string after)
     {
         var prefs = new MemoryPreferenceStore();
         if (soundPref is { } v) prefs.SetFloat(SavedKeys.SoundPref, v);

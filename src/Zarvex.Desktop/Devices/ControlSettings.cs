@@ -22,6 +22,9 @@ public sealed class ControlSettings
     public Key[] TiltRight = [Key.L, Key.Keypad6, Key.D, Key.Right];
     public float TiltHoldDegrees = 40f, TiltMaxDegrees = 35f, TiltSpeed = 120f, TiltSpring = 6f;
     public bool TiltMouse;
+    public Key[] GyroLeft = [Key.N], GyroRight = [Key.M], GyroUp = [Key.Y], GyroDown = [Key.H];
+    public float GyroSpeed = 90f;
+    public bool GyroPresent = true, GyroMouse;
     public float MouseSensitivity = 0.1f, WheelScale = 1f, GamepadDeadzone = 0.2f;
 
     static string Template => """
@@ -53,6 +56,18 @@ public sealed class ControlSettings
         tilt.spring = 6
         # on: the pointer's place in the window tilts the phone instead of the keys.
         tilt.mouse = off
+
+        # The gyroscope of a phone in a VR headset: keys turn the head, which stays where it was turned.
+        # present = off: the machine reports no gyroscope (as a phone without one would).
+        gyro.present = on
+        gyro.left = N
+        gyro.right = M
+        gyro.up = Y
+        gyro.down = H
+        # Degrees a second while a key is held.
+        gyro.speed = 90
+        # on: moving the mouse turns the head as well.
+        gyro.mouse = off
 
         # "Mouse X" and "Mouse Y" per pixel moved, and "Mouse ScrollWheel" per notch of the wheel.
         mouse.sensitivity = 0.1
@@ -124,16 +139,27 @@ public sealed class ControlSettings
             case "tilt.max-degrees": return Number(value, 1, 90, ref TiltMaxDegrees);
             case "tilt.speed": return Number(value, 1, 3600, ref TiltSpeed);
             case "tilt.spring": return Number(value, 0, 100, ref TiltSpring);
-            case "tilt.mouse":
-                if (value is "on" or "true" or "yes") TiltMouse = true;
-                else if (value is "off" or "false" or "no") TiltMouse = false;
-                else return $"tilt.mouse is on or off, not '{value}'";
-                return null;
+            case "tilt.mouse": return Switch(name, value, ref TiltMouse);
+            case "gyro.present": return Switch(name, value, ref GyroPresent);
+            case "gyro.mouse": return Switch(name, value, ref GyroMouse);
+            case "gyro.left": return Keys(value, ref GyroLeft);
+            case "gyro.right": return Keys(value, ref GyroRight);
+            case "gyro.up": return Keys(value, ref GyroUp);
+            case "gyro.down": return Keys(value, ref GyroDown);
+            case "gyro.speed": return Number(value, 1, 3600, ref GyroSpeed);
             case "mouse.sensitivity": return Number(value, -100, 100, ref MouseSensitivity);
             case "mouse.wheel": return Number(value, -100, 100, ref WheelScale);
             case "gamepad.deadzone": return Number(value, 0, 0.95f, ref GamepadDeadzone);
             default: return $"unknown setting '{name}'";
         }
+    }
+
+    static string? Switch(string name, string value, ref bool into)
+    {
+        if (value is "on" or "true" or "yes") into = true;
+        else if (value is "off" or "false" or "no") into = false;
+        else return $"{name} is on or off, not '{value}'";
+        return null;
     }
 
     static string? Keys(string value, ref Key[] into)

@@ -9,12 +9,14 @@ namespace Zarvex.Desktop.Devices;
 /// <summary>
 /// The window's devices as one <see cref="InputFrame"/> a frame: keyboard, mouse (its y flipped once
 /// to the engine's bottom-left origin), the axes from keys and the first gamepad's left stick, up to
-/// four gamepads (connected and disconnected while the game runs) and the simulated tilt sensor.
+/// four gamepads (connected and disconnected while the game runs), the simulated tilt sensor and,
+/// unless controls.txt says the machine has none, the simulated gyroscope.
 /// </summary>
 public sealed unsafe class DeviceInput : IInputSource
 {
     readonly ControlSettings settings;
     readonly TiltSimulator tilt;
+    readonly GyroSimulator? gyro;
     readonly string?[] padNames = new string?[InputFrame.MaxGamepads];
     readonly bool printInput;
     readonly bool[] wasDown = new bool[KeyMap.Pairs.Length];
@@ -31,7 +33,11 @@ public sealed unsafe class DeviceInput : IInputSource
             HoldDegrees = settings.TiltHoldDegrees, MaxDegrees = settings.TiltMaxDegrees,
             Speed = settings.TiltSpeed, Spring = settings.TiltSpring,
         };
+        if (settings.GyroPresent) gyro = new GyroSimulator { Speed = settings.GyroSpeed };
     }
+
+    /// <summary>The machine reports a gyroscope: the simulated one.</summary>
+    public bool HasGyroscope => gyro is not null;
 
     /// <summary>The window holds the pointer (hidden, moving without bounds): the game reads only its
     /// movement, and the pointer, as the touch the mouse plays, stays at the centre of the screen.</summary>
@@ -93,6 +99,13 @@ public sealed unsafe class DeviceInput : IInputSource
             pointerTilt = new Vector2(frame.Pointer.X / w * 2 - 1, 1 - frame.Pointer.Y / h * 2);
         frame.Acceleration = tilt.Update(realDt, KeyAxis(frame, settings.TiltForward, settings.TiltBack),
             KeyAxis(frame, settings.TiltRight, settings.TiltLeft), pointerTilt);
+        if (gyro is not null)
+        {
+            gyro.Update(realDt, KeyAxis(frame, settings.GyroLeft, settings.GyroRight), KeyAxis(frame, settings.GyroUp, settings.GyroDown),
+                settings.GyroMouse ? new Vector2(delta.X, -delta.Y) : default);
+            frame.GyroRate = gyro.Rate;
+            frame.GyroAttitude = gyro.Attitude;
+        }
         return true;
     }
 

@@ -80,6 +80,10 @@ public static class Launcher
         var world = new World(catalog, prefs, seed);
         // Ads are simulated either way, seeded from the run so a replay sees the same ones.
         world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : PlatformServices.Desktop(dataDir, new AdSimulation(seed));
+        // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
+        // brings the answer it was recorded with, a headless run has none.
+        var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
+        world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? controls?.GyroPresent ?? false;
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
@@ -92,7 +96,7 @@ public static class Launcher
             var header = new ReplayHeader
             {
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
-                Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start,
+                Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start, Gyroscope = world.Platform.Device.HasGyroscope,
             };
             header.Prefs.AddRange(startPrefs!);
             try { recorder = ReplayWriter.Create(recordPath, header); }
@@ -140,7 +144,7 @@ public static class Launcher
             }
             else
             {
-                using var window = new GameWindow(o, width, height, dataDir);
+                using var window = new GameWindow(o, width, height, dataDir, controls);
                 window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
                 if (capture is not null) window.CaptureSound(capture);

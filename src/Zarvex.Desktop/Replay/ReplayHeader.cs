@@ -5,7 +5,7 @@ using Zarvex.Engine;
 namespace Zarvex.Desktop.Replay;
 
 /// <summary>The top of a replay: format version, seed, starting scene, screen size, default time step,
-/// start date, and the preferences the run starts with.</summary>
+/// start date, whether the machine had a gyroscope, and the preferences the run starts with.</summary>
 public sealed class ReplayHeader
 {
     public const int CurrentVersion = 1;
@@ -21,6 +21,8 @@ public sealed class ReplayHeader
     public float Dt = StandardDt;
     /// <summary>The wall-clock date the game sees at its first frame (it then advances with game time).</summary>
     public DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
+    /// <summary>The machine reported a gyroscope (the game shows its gyro choices by it).</summary>
+    public bool Gyroscope;
     /// <summary>The preference store at the first frame: a replay runs on these, not on the player's own.</summary>
     public List<PreferenceEntry> Prefs { get; } = new();
 
@@ -33,6 +35,7 @@ public sealed class ReplayHeader
         w.WriteLine(string.Create(c, $"screen {ScreenWidth}x{ScreenHeight}"));
         w.WriteLine(string.Create(c, $"dt {Dt}"));
         w.WriteLine($"date {Start.ToString("yyyy-MM-dd'T'HH:mm:ss", c)}");
+        if (Gyroscope) w.WriteLine("gyroscope on");
         var line = new StringBuilder(64);
         foreach (var p in Prefs)
         {

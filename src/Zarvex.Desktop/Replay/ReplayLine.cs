@@ -58,7 +58,8 @@ public static class ReplayLine
         {
             var t = f.Touches[i];
             sb.Append(Inv, $" touch={t.FingerId},{t.Position.X},{t.Position.Y},{PhaseName(t.Phase)}");
-            if (t.DeltaPosition != Vector2.Zero) sb.Append(Inv, $",{t.DeltaPosition.X},{t.DeltaPosition.Y}");
+            if (t.DeltaPosition != Vector2.Zero || t.DeltaTime != 0) sb.Append(Inv, $",{t.DeltaPosition.X},{t.DeltaPosition.Y}");
+            if (t.DeltaTime != 0) sb.Append(Inv, $",{t.DeltaTime}");
         }
         if (f.Acceleration != Flat) sb.Append(Inv, $" tilt={f.Acceleration.X},{f.Acceleration.Y},{f.Acceleration.Z}");
         if (f.GyroRate != Vector3.Zero) sb.Append(Inv, $" gyro={f.GyroRate.X},{f.GyroRate.Y},{f.GyroRate.Z}");
@@ -67,7 +68,7 @@ public static class ReplayLine
         for (int p = 0; p < InputFrame.MaxGamepads; p++)
         {
             ref readonly var g = ref f.Gamepads[p];
-            if (!g.Connected) continue;
+            if (!g.Listed) continue;
             sb.Append(Inv, $" pad{p}=");
             Quoted(sb, g.Name!);
             int last = LastNonZeroAxis(g);
@@ -310,7 +311,7 @@ public static class ReplayLine
     static Touch ParseTouch(string value)
     {
         var parts = value.Split(',');
-        if (parts.Length is not (4 or 6)) throw new FormatException($"touch '{value}' is not id,x,y,phase[,dx,dy]");
+        if (parts.Length is not (4 or 6 or 7)) throw new FormatException($"touch '{value}' is not id,x,y,phase[,dx,dy[,dt]]");
         if (!int.TryParse(parts[0], NumberStyles.AllowLeadingSign, Inv, out int id)) throw new FormatException($"touch id '{parts[0]}' is not a whole number");
         var t = new Touch { FingerId = id, Position = new Vector2(Float("touch", parts[1]), Float("touch", parts[2])) };
         t.Phase = parts[3] switch
@@ -319,7 +320,12 @@ public static class ReplayLine
             "ended" => TouchPhase.Ended, "cancelled" => TouchPhase.Cancelled,
             _ => throw new FormatException($"touch phase '{parts[3]}' is not began, moved, stationary, ended or cancelled"),
         };
-        if (parts.Length == 6) t.DeltaPosition = new Vector2(Float("touch", parts[4]), Float("touch", parts[5]));
+        if (parts.Length >= 6) t.DeltaPosition = new Vector2(Float("touch", parts[4]), Float("touch", parts[5]));
+        if (parts.Length == 7)
+        {
+            t.DeltaTime = Float("touch", parts[6]);
+            if (t.DeltaTime < 0) throw new FormatException($"touch time delta '{parts[6]}' is below 0");
+        }
         return t;
     }
 

@@ -18,7 +18,9 @@ public static class StateDigest
         var buf = new byte[64];
         Text(hash, world.Scenes.CurrentName);
         Long(hash, buf, world.Clock.FrameCount);
-        Floats(hash, buf, world.Clock.Now, world.Clock.UnscaledNow, world.Clock.TimeScale, 0);
+        Long(hash, buf, BitConverter.DoubleToInt64Bits(world.Clock.Now));
+        Long(hash, buf, BitConverter.DoubleToInt64Bits(world.Clock.UnscaledNow));
+        Floats(hash, buf, world.Clock.TimeScale, 0, 0, 0);
         foreach (var root in world.Roots) Object(hash, buf, root);
         foreach (var e in world.Prefs.Entries())
         {

@@ -36,7 +36,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     bool cursorLocked;
     long frames;
 
-    public GameWindow(Options o, int width, int height, string dataDir)
+    public GameWindow(Options o, int width, int height, string dataDir, ControlSettings? controls = null)
     {
         this.dataDir = dataDir;
         Raylib.SetTraceLogCallback(&OnRaylibLog);
@@ -53,7 +53,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         text = new TextPainter();
         renderer = new Renderer(textures);
         painter = new ScreenPainter(text, textures);
-        Devices = new DeviceInput(ControlSettings.Load(dataDir), o.PrintInput);
+        Devices = new DeviceInput(controls ?? ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
         // Layouts measure with the fonts the text is drawn with, so best fit and wrapping match the picture.
         TextLayout.Measure = text.MeasureLine;

@@ -192,7 +192,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        if (PlayOnEnable && Clip is not null) Play();
+        if (PlayOnEnable && Clip is not null && !World.DiesUnborn(this)) Play();
     }
 
     protected internal override void OnDisable() => Stop();

@@ -21,14 +21,27 @@ public sealed class AudioState
         set => masterVolume = float.IsFinite(value) ? Maths.Clamp01(value) : 1f;
     }
 
-    /// <summary>The first enabled listener on an active object: the ears for 3D attenuation and panning.</summary>
+    /// <summary>The ears for 3D attenuation and panning: the enabled listener on the camera drawn on
+    /// top (highest depth; of equal depths the later one), so a camera that takes over the view (the
+    /// missile camera) takes the ears with it. Without a listener on an enabled camera, the first
+    /// enabled listener.</summary>
     public AudioListener? Listener
     {
         get
         {
+            AudioListener? first = null, onTop = null;
+            float topDepth = float.NegativeInfinity;
             for (int i = 0; i < Listeners.Count; i++)
-                if (Listeners[i].IsActiveAndEnabled) return Listeners[i];
-            return null;
+            {
+                var l = Listeners[i];
+                if (!l.IsActiveAndEnabled) continue;
+                first ??= l;
+                var cam = l.Object.Get<Camera>();
+                if (cam is null || !cam.IsActiveAndEnabled || cam.Depth < topDepth) continue;
+                onTop = l;
+                topDepth = cam.Depth;
+            }
+            return onTop ?? first;
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class Scheduler
     {
         public Behaviour Target;
         public string Method;
-        public float Due;
+        public double Due;
         public float Interval; // < 0: one-off
         public long AddedFrame;
         public long Seq;
@@ -53,7 +53,7 @@ public sealed class Scheduler
         if (!float.IsFinite(delay)) delay = 0;
         calls.Add(new Call
         {
-            Target = target, Method = method, Due = world.Clock.Now + MathF.Max(delay, 0f),
+            Target = target, Method = method, Due = world.Clock.Now + Math.Max(delay, 0f),
             Interval = interval, AddedFrame = world.Clock.FrameCount, Seq = seq++,
         });
     }
@@ -137,13 +137,13 @@ public sealed class Scheduler
         {
             var c = calls[i];
             if (c.Cancelled) continue;
-            if (!Component.Exists(c.Target)) { Mark(i); continue; }
+            if (!Component.Exists(c.Target) || World.DiesUnborn(c.Target)) { Mark(i); continue; }
             if (c.Interval < 0) Mark(i);
             else
             {
                 var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(calls);
                 // A repeating call that fell far behind runs once and moves on, as a player expects.
-                span[i].Due = MathF.Max(c.Due + c.Interval, clock.Now - c.Interval * 0.5f);
+                span[i].Due = Math.Max(c.Due + c.Interval, clock.Now - c.Interval * 0.5);
                 span[i].AddedFrame = clock.FrameCount;
             }
             world.Guard(c.Target, c.Method, static (b, m) => MethodCache.Call(b, m, null), c.Method);
@@ -163,7 +163,7 @@ public sealed class Scheduler
         {
             var r = routines[i];
             if (r.stopped) continue;
-            if (!Component.Exists(r.owner)) { r.stopped = true; continue; }
+            if (!Component.Exists(r.owner) || World.DiesUnborn(r.owner)) { r.stopped = true; continue; }
             if (r.waitingFor is not null) { if (!r.waitingFor.stopped) continue; r.waitingFor = null; }
             else if (r.wakeFrame >= clock.FrameCount) continue;
             else if (r.wakeAt > clock.Now) continue;

@@ -15,7 +15,7 @@ public sealed class Routine
 {
     internal readonly Behaviour owner;
     internal readonly System.Collections.IEnumerator steps;
-    internal float wakeAt;
+    internal double wakeAt;
     internal long wakeFrame;
     internal bool stopped;
     internal Routine? waitingFor;

@@ -45,14 +45,14 @@ public sealed class World
     readonly List<Component> startQueue = new(64);
     readonly List<Component> deferredCreate = new(256);
     readonly List<SceneObject> destroyQueue = new(64);
-    readonly List<(SceneObject Target, float Due)> timedDestroys = new(64);
+    readonly List<(SceneObject Target, double Due)> timedDestroys = new(64);
     readonly List<Component> removeQueue = new(8);
     readonly List<Component> scratch = new(16);
     readonly InputFrame emptyFrame = new();
     int buildDepth;
     bool listsDirty;
     long serials;
-    float physicsAccumulator;
+    double physicsAccumulator;
     bool focused = true;
     SceneObject? pointerPressed;
 
@@ -272,6 +272,23 @@ public sealed class World
         if (target.destroyPending) return;
         target.destroyPending = true;
         destroyQueue.Add(target);
+        // A duplicate that gives way in its own creation call must not be heard even for a frame.
+        SilenceUnborn(target);
+    }
+
+    /// <summary>True for a component that has not had its first frame and whose object (or an
+    /// ancestor) is to be destroyed: it never gets its first frame, updates, delayed calls or sound.</summary>
+    internal static bool DiesUnborn(Component c)
+    {
+        if (c.started) return false;
+        for (var o = c.owner; o is not null; o = o.parent) if (o.destroyPending) return true;
+        return false;
+    }
+
+    static void SilenceUnborn(SceneObject o)
+    {
+        foreach (var c in o.components) if (c is AudioSource s && !s.started) s.Stop();
+        foreach (var ch in o.children) SilenceUnborn(ch);
     }
 
     /// <summary>Removes a component at the end of this frame.</summary>
@@ -411,7 +428,7 @@ public sealed class World
         Clock.Now += scaled;
 
         // 1. Input.
-        Input.Apply(input ?? emptyFrame);
+        Input.Apply(input ?? emptyFrame, real);
         if (Input.Frame.Focused != focused) { focused = Input.Frame.Focused; SendFocus(focused); }
         InputArrived?.Invoke();
         Platform.Update(real);
@@ -421,9 +438,11 @@ public sealed class World
         if (Clock.TimeScale > 0)
         {
             physicsAccumulator += scaled;
-            int steps = 0;
+            int steps = 0, maxSteps = Clock.MaxPhysicsSteps;
             float step = Clock.PhysicsStep;
-            while (physicsAccumulator >= step && steps < Clock.MaxPhysicsStepsPerFrame)
+            // A hair of tolerance: 0.009 s of slow motion is nine 0.001 s steps, not eight and a rounding error.
+            double due = step * (1 - 1e-5);
+            while (physicsAccumulator >= due && steps < maxSteps)
             {
                 physicsAccumulator -= step;
                 steps++;
@@ -435,14 +454,14 @@ public sealed class World
                 Clock.InPhysicsStep = false;
                 Clock.Dt = scaled;
             }
-            if (steps == Clock.MaxPhysicsStepsPerFrame && physicsAccumulator >= step) physicsAccumulator = 0;
+            if (steps == maxSteps && physicsAccumulator >= due) physicsAccumulator = 0;
         }
 
         // 3. First frames.
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.started || !c.IsActiveAndEnabled) continue;
+            if (c.started || !c.IsActiveAndEnabled || DiesUnborn(c)) continue;
             c.started = true;
             if ((c.phases & ComponentPhases.FirstFrame) == 0) continue;
             try { c.OnFirstFrame(); } catch (Exception e) { Report(c, "first frame", e); }

@@ -11,6 +11,9 @@ public struct Touch
     public int FingerId;
     public Vector2 Position;
     public Vector2 DeltaPosition;
+    /// <summary>Real seconds since this touch last changed (what a pinch divides its movement by). A
+    /// touch that arrives without one gets the frame's real duration.</summary>
+    public float DeltaTime;
     public TouchPhase Phase;
 }
 
@@ -19,10 +22,15 @@ public struct GamepadFrame
 {
     public const int AxisCount = 6;
     public const int ButtonCount = 20;
-    public string? Name;     // null: not connected
+    /// <summary>null: no pad in this slot. Empty: listed under an empty name (a pad that the system
+    /// still lists but that does not count as connected).</summary>
+    public string? Name;
     public float LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger; // sticks: up = +1
     public uint Buttons;     // bit n = numbered button n
 
+    /// <summary>In the gamepad names list (perhaps under an empty name).</summary>
+    public readonly bool Listed => Name is not null;
+    /// <summary>Listed under a name: its sticks and buttons count.</summary>
     public readonly bool Connected => !string.IsNullOrEmpty(Name);
     public readonly bool Button(int n) => n >= 0 && n < 32 && (Buttons & (1u << n)) != 0;
 }

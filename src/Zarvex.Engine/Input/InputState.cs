@@ -31,23 +31,33 @@ public sealed class InputState
     /// <summary>The raw snapshot of this frame.</summary>
     public InputFrame Frame => current;
 
-    /// <summary>Takes this frame's snapshot (copied; the caller may reuse its frame).</summary>
-    public void Apply(InputFrame frame)
+    /// <summary>Takes this frame's snapshot (copied; the caller may reuse its frame).
+    /// <paramref name="unscaledDt"/> is the frame's real duration, the time delta of touches that bring none.</summary>
+    public void Apply(InputFrame frame, float unscaledDt = 0f)
     {
         (previous, current) = (current, previous);
         frame.CopyTo(current);
-        BuildTouches();
+        BuildTouches(unscaledDt);
         gamepadNameCount = 0;
-        foreach (var g in current.Gamepads) if (g.Connected) gamepadNames[gamepadNameCount++] = g.Name!;
+        foreach (var g in current.Gamepads) if (g.Listed) gamepadNames[gamepadNameCount++] = g.Name!;
     }
 
-    void BuildTouches()
+    void BuildTouches(float unscaledDt)
     {
         touches.Clear();
-        if (current.Touches.Count > 0 || !MouseActsAsTouch) { touches.AddRange(current.Touches); return; }
+        if (current.Touches.Count > 0 || !MouseActsAsTouch)
+        {
+            foreach (var explicitTouch in current.Touches)
+            {
+                var e = explicitTouch;
+                if (!(e.DeltaTime > 0f)) e.DeltaTime = unscaledDt;
+                touches.Add(e);
+            }
+            return;
+        }
         bool now = current.Mouse0, before = previous.Mouse0;
         if (!now && !before) return;
-        var t = new Touch { FingerId = MouseFingerId, Position = current.Pointer };
+        var t = new Touch { FingerId = MouseFingerId, Position = current.Pointer, DeltaTime = unscaledDt };
         if (now && !before) { t.Phase = TouchPhase.Began; }
         else if (now)
         {
@@ -95,20 +105,27 @@ public sealed class InputState
         _ => 0f,
     };
 
-    /// <summary>"Fire1": left mouse button, left Ctrl or gamepad button 0.</summary>
+    /// <summary>"Fire1": left mouse button, a finger on the screen, left Ctrl or gamepad button 0.</summary>
     public bool GetButton(string name) => Button(current, name);
     public bool GetButtonDown(string name) => Button(current, name) && !Button(previous, name);
     public bool GetButtonUp(string name) => !Button(current, name) && Button(previous, name);
 
     static bool Button(InputFrame f, string name) => name switch
     {
-        "Fire1" => f.Mouse0 || f.Key(Key.LeftControl) || AnyPad(f, 0),
+        "Fire1" => f.Mouse0 || FingerDown(f) || f.Key(Key.LeftControl) || AnyPad(f, 0),
         "Fire2" => f.Mouse1 || f.Key(Key.LeftAlt) || AnyPad(f, 1),
         "Jump" => f.Key(Key.Space) || AnyPad(f, 3),
         "Submit" => f.Key(Key.Enter) || f.Key(Key.KeypadEnter) || AnyPad(f, 0),
         "Cancel" => f.Key(Key.Escape) || AnyPad(f, 1),
         _ => false,
     };
+
+    // A finger counts from its first frame until the frame it lifts, as the mouse button does.
+    static bool FingerDown(InputFrame f)
+    {
+        foreach (var t in f.Touches) if (t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
+        return false;
+    }
 
     // ---------------------------------------------------------------- touches
 
@@ -124,7 +141,8 @@ public sealed class InputState
 
     // ---------------------------------------------------------------- gamepads
 
-    /// <summary>Names of connected gamepads (a fresh array; not for per-frame use).</summary>
+    /// <summary>Names of the listed gamepads in slot order, an empty name included as "" (a fresh
+    /// array; not for per-frame use).</summary>
     public string[] GetGamepadNames()
     {
         var r = new string[gamepadNameCount];
@@ -132,7 +150,10 @@ public sealed class InputState
         return r;
     }
 
+    /// <summary>How many gamepads are listed (empty names included).</summary>
     public int GamepadCount => gamepadNameCount;
+    /// <summary>The first listed gamepad's name; "" when it is empty or none is listed (tell those apart by <see cref="GamepadCount"/>).</summary>
+    public string FirstGamepadName => gamepadNameCount > 0 ? gamepadNames[0] : "";
     public GamepadFrame Gamepad(int index) => index >= 0 && index < InputFrame.MaxGamepads ? current.Gamepads[index] : default;
 
     /// <summary>Numbered gamepad button on any pad.</summary>

@@ -16,7 +16,7 @@ public sealed class SelfRemovingEffect : Component
     // Run-time state, per instance (reset in OnCopied).
     List<ParticleEmitter>? emitters;
     List<AudioSource>? sources;
-    float born;
+    double born;
 
     public SelfRemovingEffect() { }
     public SelfRemovingEffect(float lifetime, bool whenDone = true) { Lifetime = lifetime; WhenDone = whenDone; }

@@ -15,6 +15,11 @@ public sealed class DesktopDevice : IDevice
 
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>Set by the window from its devices: the simulated gyro is there unless controls.txt says otherwise.</summary>
+    public bool HasGyroscope { get; set; }
+    public bool GyroscopeEnabled { get => HasGyroscope && gyroOn; set => gyroOn = value; }
+    bool gyroOn = true;
+
     public Reachability InternetReachability
     {
         get

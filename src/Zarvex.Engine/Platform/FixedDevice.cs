@@ -8,4 +8,8 @@ public sealed class FixedDevice : IDevice
     public bool HasAppStore { get; set; }
     public Reachability InternetReachability { get; set; } = Reachability.None;
     public bool KeepScreenAwake { get; set; }
+    /// <summary>No gyroscope unless a test or a replay says so.</summary>
+    public bool HasGyroscope { get; set; }
+    public bool GyroscopeEnabled { get => HasGyroscope && gyroOn; set => gyroOn = value; }
+    bool gyroOn = true;
 }

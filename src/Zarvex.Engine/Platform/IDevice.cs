@@ -10,4 +10,9 @@ public interface IDevice
     Reachability InternetReachability { get; }
     /// <summary>Keep the screen from sleeping; the host follows this flag.</summary>
     bool KeepScreenAwake { get; set; }
+    /// <summary>The machine has a gyroscope. The host sets it from its devices (the desktop's simulated
+    /// gyro) or from the replay it plays.</summary>
+    bool HasGyroscope { get; set; }
+    /// <summary>The gyroscope is on and reporting: never without one; on by default where there is one.</summary>
+    bool GyroscopeEnabled { get; set; }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zarvex.Engine;
 
 /// <summary>One recorded point of a trail: where the object was, and when (scaled seconds).</summary>
-public readonly record struct TrailPoint(Vector3 Position, float Time);
+public readonly record struct TrailPoint(Vector3 Position, double Time);
 
 /// <summary>
 /// Records where its object has been over the last <see cref="Duration"/> seconds (missile smoke,
@@ -55,8 +55,8 @@ public sealed class TrailRenderer : Component
     /// <summary>Age over duration of point <paramref name="index"/>: 0 fresh, 1 about to expire.</summary>
     public float PointFraction(int index)
     {
-        float now = owner?.World is { } w ? w.Clock.Now : 0f;
-        return Duration > 0f ? Maths.Clamp01((now - GetPoint(index).Time) / Duration) : 1f;
+        double now = owner?.World is { } w ? w.Clock.Now : 0.0;
+        return Duration > 0f ? Maths.Clamp01((float)(now - GetPoint(index).Time) / Duration) : 1f;
     }
 
     /// <summary>Width at <paramref name="t"/> (0 head, 1 tail).</summary>
@@ -68,7 +68,7 @@ public sealed class TrailRenderer : Component
 
     protected internal override void OnLateFrame()
     {
-        float now = World.Clock.Now;
+        double now = World.Clock.Now;
         if (Emitting)
         {
             var pos = Object.Position;
@@ -91,7 +91,7 @@ public sealed class TrailRenderer : Component
         }
     }
 
-    void Push(Vector3 pos, float now)
+    void Push(Vector3 pos, double now)
     {
         ring ??= new TrailPoint[capacity];
         if (count == ring.Length) { first = (first + 1) % ring.Length; count--; }
@@ -99,7 +99,7 @@ public sealed class TrailRenderer : Component
         count++;
     }
 
-    void SetHead(Vector3 pos, float now) => ring![(first + count - 1) % ring.Length] = new TrailPoint(pos, now);
+    void SetHead(Vector3 pos, double now) => ring![(first + count - 1) % ring.Length] = new TrailPoint(pos, now);
 
     protected internal override void OnCopied()
     {

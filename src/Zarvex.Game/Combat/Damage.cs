@@ -23,7 +23,7 @@ public sealed class Damage : DamageBase
     public float TimeActive;
     /// <summary><see cref="TimeActive"/> becomes a random value between half of it and it.</summary>
     public bool RandomTimeActive;
-    float timetemp;
+    double timetemp;
     /// <summary>Kept for the content; nothing reads it.</summary>
     public SceneObject? waterHit;
     /// <summary>The blast only pushes; it damages nothing.</summary>
@@ -36,7 +36,7 @@ public sealed class Damage : DamageBase
     static readonly List<Collider> ownParts = new(8), ownerParts = new(16);
 
     /// <summary>When the projectile started.</summary>
-    public float StartTime => timetemp;
+    public double StartTime => timetemp;
 
     protected override void OnFirstFrame()
     {
@@ -154,7 +154,7 @@ public sealed class Damage : DamageBase
 
     protected override void OnCopied()
     {
-        timetemp = 0f;
+        timetemp = 0;
         HitSomething = false;
         wentOff = false;
     }

@@ -23,7 +23,7 @@ public sealed class Turretfire : Behaviour
     /// <summary>The player's jet, found on the first frame.</summary>
     public SceneObject? target;
     /// <summary>Game time of the last shot.</summary>
-    public float t;
+    public double t;
     /// <summary>The last line-of-sight ray saw the player.</summary>
     public bool fire;
 

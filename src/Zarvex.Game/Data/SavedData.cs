@@ -18,7 +18,7 @@ public static class SavedData
     public const int StartingCash = 500;
     public const int StoreStartingGuidedMissiles = 10;
     public const int StoreStartingMissiles = 15;
-    /// <summary>Every mission starts with exactly this many unguided missiles…</summary>
+    /// <summary>Every mission starts with at least this many unguided missiles…</summary>
     public const int MissionMissiles = 5;
     /// <summary>…and at least this many guided ones.</summary>
     public const int MissionGuidedMissiles = 5;
@@ -100,21 +100,22 @@ public static class SavedData
         prefs.CreateInt(SavedKeys.NoOfMissiles, StoreStartingMissiles);
     }
 
-    /// <summary><c>ImpFunctions</c>, on creation (every mission start): exactly 5 unguided missiles
-    /// and at least 5 guided ones, whatever was bought.</summary>
+    /// <summary><c>ImpFunctions</c>, on creation (every mission start): at least 5 unguided and 5 guided
+    /// missiles; stock bought in the store beyond that is kept.</summary>
     public static void ImpFunctionsOnCreate(IPreferenceStore prefs)
     {
         prefs.CreateString(SavedKeys.VR_Help, SavedKeys.False);
-        prefs.SetInt(SavedKeys.NoOfMissiles, MissionMissiles);
+        if (prefs.GetInt(SavedKeys.NoOfMissiles) < MissionMissiles)
+            prefs.SetInt(SavedKeys.NoOfMissiles, MissionMissiles);
         if (prefs.GetInt(SavedKeys.NoOfGuidedMissiles) < MissionGuidedMissiles)
             prefs.SetInt(SavedKeys.NoOfGuidedMissiles, MissionGuidedMissiles);
     }
 
-    /// <summary><c>GameController</c>, on creation: a mission with a sound volume turns sound effects
-    /// back on, even if the main menu's switch said "False".</summary>
+    /// <summary><c>GameController</c>, on creation: a mission with a sound volume turns sound effects on
+    /// when no switch was saved yet; a player who switched them off in the menu keeps them off.</summary>
     public static void GameControllerOnCreate(IPreferenceStore prefs)
     {
-        if (prefs.GetFloat(SavedKeys.SoundPref, 0f) > 0f) prefs.SetString(SavedKeys.SoundOn, SavedKeys.True);
+        if (prefs.GetFloat(SavedKeys.SoundPref, 0f) > 0f) prefs.CreateString(SavedKeys.SoundOn, SavedKeys.True);
     }
 
     /// <summary><c>LevelSelectorActivator</c>, on creation: the map's markers on the first visit.</summary>

@@ -61,9 +61,9 @@ public sealed class ControllerSensitivity : Behaviour
         ShowTicks();
     }
 
-    /// <summary>A gamepad counts as connected when the engine lists one with a non-empty name. A list
-    /// that starts with an empty entry (a pad unplugged earlier) still counts the pads after it.</summary>
-    public static bool GamepadConnected(InputState input) => input.GamepadCount > 0;
+    /// <summary>A gamepad counts as connected when the engine lists at least one and the first name in
+    /// the list is not empty (an empty first entry is a pad the system still lists after it went).</summary>
+    public static bool GamepadConnected(InputState input) => input.GamepadCount > 0 && input.FirstGamepadName.Length > 0;
 
     public void SelectTouchpad()
     {

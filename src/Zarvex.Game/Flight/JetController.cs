@@ -102,6 +102,8 @@ public sealed class JetController : Behaviour
     TouchHandler? dispatcher;
     RigidBody? body;
     AudioSource? engineSound;
+    /// <summary>The gear came down as control of the jet began; from then on it is the player's.</summary>
+    bool gearLoweredForControl;
 
     protected override void OnCreate() => DoubleThrottleVal = 0.9f;
 
@@ -110,11 +112,13 @@ public sealed class JetController : Behaviour
         dispatcher = null;
         body = null;
         engineSound = null;
+        gearLoweredForControl = false;
     }
 
     protected override void OnFirstFrame()
     {
         AllowToControlJet = false;
+        gearLoweredForControl = false;
         var self = Object;
         Radar_VR_R = self.Get<RadarSystem_New_VR_R>();
         Radar_VR_L = self.Get<RadarSystem_New_VR_L>();
@@ -417,11 +421,13 @@ public sealed class JetController : Behaviour
         LandngGearup = true;
     }
 
-    /// <summary>Called at the end of every frame update: once the jet is controllable the gear is
-    /// lowered again, so a retraction lasts at most until the end of the next frame update.</summary>
+    /// <summary>Called at the end of every frame update: when control of the jet begins the gear is
+    /// lowered, once; after that only the gear button moves it, so the player can raise it in flight
+    /// and fly on with the boost.</summary>
     public void NewLandingMechanism()
     {
-        if (!AllowToControlJet) return;
+        if (!AllowToControlJet || gearLoweredForControl) return;
+        gearLoweredForControl = true;
         LowerGear();
     }
 
@@ -452,7 +458,7 @@ public sealed class JetController : Behaviour
         F16.SetBool(AnimatorParameters.MultirolingN, false);
     }
 
-    // Lowering, from the button or every frame once controllable. A gear that is already down is
+    // Lowering, from the button or when control begins. A gear that is already down is
     // only kept shown: starting its wheels again from the folded end every frame would hold them
     // folded while the gear shows, and a motor sound that is playing is not started over.
     void LowerGear()

@@ -17,7 +17,7 @@ public sealed class TM_Jet : Behaviour
     public Vector2 Mag;
     public Vector2 Previous, Current;
     /// <summary>When the drag began (scaled seconds).</summary>
-    public float StartTime;
+    public double StartTime;
     /// <summary>A drag has ended at least once; from then on the drag decays every frame.</summary>
     public bool FingerUp;
     /// <summary>Would hold the panning during a pinch; nothing sets it.</summary>

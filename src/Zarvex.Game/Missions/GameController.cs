@@ -209,7 +209,8 @@ public sealed class GameController : Behaviour
         if (enemiesKilled == TotalEnemies && !isPause && !JetDestroyed && !isMissionComplete) CompleteMission();
         if (JetDestroyed && !isPause && !isObjectiveDone && !isMissionFail) FailMission();
 
-        if (Input.GetKeyDown(InputNames.Back)) BackKey();
+        // As the phone's back key does: on release, so the press that opened a screen does not act here too.
+        if (Input.GetKeyUp(InputNames.Back)) BackKey();
     }
 
     protected override void OnCopied()

@@ -35,7 +35,7 @@ public sealed class FireController : Behaviour
     /// <summary>The missile icons under the wings (with a "blink" animator flag).</summary>
     public SceneObject? leftmissile, Rightmissile;
     /// <summary>Time of the last saved-missile decrement.</summary>
-    public float t;
+    public double t;
     public SceneObject? topBar;
     /// <summary>The fire button's normal size.</summary>
     public Vector3 tempLocalFireScale;

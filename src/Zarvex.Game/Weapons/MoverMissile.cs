@@ -45,7 +45,7 @@ public sealed class MoverMissile : WeaponBase
     SceneObject? rangeOf;
     bool locked;
     int timetorock;
-    float timeCount;
+    double timeCount;
 
     RigidBody? body;
     Damage? damage;

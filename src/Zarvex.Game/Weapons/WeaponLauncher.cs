@@ -80,12 +80,12 @@ public sealed class WeaponLauncher : WeaponBase
     /// <summary>Firing sounds, one picked at random per shot.</summary>
     public AudioClip?[] SoundGun = Array.Empty<AudioClip?>();
     public AudioClip? SoundReloading, SoundReloaded;
-    float timetolockcount;
-    float nextFireTime;
+    double timetolockcount;
+    double nextFireTime;
     /// <summary>The locked target.</summary>
     public SceneObject? target;
     Vector3 torqueTemp;
-    float reloadTimeTemp;
+    double reloadTimeTemp;
     AudioSource? audio;
     /// <summary>A reload is in progress.</summary>
     public bool Reloading;
@@ -294,7 +294,7 @@ public sealed class WeaponLauncher : WeaponBase
     /// once the lock delay since the last unlock has passed (the last tag's nearest wins).</summary>
     void SearchTarget()
     {
-        float now = Clock.Now;
+        double now = Clock.Now;
         for (int t = 0; t < TargetTag.Length; t++)
         {
             found.Clear();
@@ -331,7 +331,7 @@ public sealed class WeaponLauncher : WeaponBase
 
     void Reload()
     {
-        float now = Clock.Now;
+        double now = Clock.Now;
         // A gun that never runs dry has nothing to reload: each shot sets its one round back, and a
         // reload here would drop the lock after every shot (the lock box flickered off while firing
         // and the gun fired straight instead of at its target).
@@ -344,7 +344,7 @@ public sealed class WeaponLauncher : WeaponBase
             PlayOnOwnSource(SoundReloading);
         }
         if (!Reloading) return;
-        ReloadingProcess = ReloadTime > 0f ? (reloadTimeTemp + ReloadTime - now) / ReloadTime : 0f;
+        ReloadingProcess = ReloadTime > 0f ? (float)(reloadTimeTemp + ReloadTime - now) / ReloadTime : 0f;
         if (now >= reloadTimeTemp + ReloadTime)
         {
             Reloading = false;
@@ -424,7 +424,7 @@ public sealed class WeaponLauncher : WeaponBase
 
     bool GateOpen()
     {
-        float now = Clock.Now;
+        double now = Clock.Now;
         if (!(now > nextFireTime + FireRate)) return false;
         nextFireTime = now;
         return true;

@@ -146,14 +146,33 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void The_host_hears_the_first_enabled_listener()
+    public void The_host_hears_from_the_camera_that_took_over_the_view()
     {
         var w = new World();
         var off = w.Create("Cockpit").Add(new AudioListener());
         off.Enabled = false;
-        var on = w.Create("Chase").Add(new AudioListener());
-        Assert.Same(on, w.Audio.Listener);
-        on.Object.SetActive(false);
+        var loose = w.Create("Ears").Add(new AudioListener());   // on no camera
+        var chase = w.Create("Chase");
+        chase.Add(new Camera());
+        var chaseEars = chase.Add(new AudioListener());
+        Assert.Same(chaseEars, w.Audio.Listener);
+
+        // The missile camera, made later at the same depth, takes the ears; so does a higher depth.
+        var missile = w.Create("MissileCam");
+        var missileCam = missile.Add(new Camera());
+        var missileEars = missile.Add(new AudioListener());
+        Assert.Same(missileEars, w.Audio.Listener);
+        missileCam.Depth = -1;
+        Assert.Same(chaseEars, w.Audio.Listener);
+        missileCam.Depth = 2;
+        Assert.Same(missileEars, w.Audio.Listener);
+
+        // When it goes, the ears come back; with no camera listening, the first enabled listener hears.
+        missile.SetActive(false);
+        Assert.Same(chaseEars, w.Audio.Listener);
+        chase.SetActive(false);
+        Assert.Same(loose, w.Audio.Listener);
+        loose.Object.SetActive(false);
         Assert.Null(w.Audio.Listener);
     }
 }

@@ -133,4 +133,34 @@ public class DelayedCallTests
         Assert.Single(log2);
         Assert.True(r.IsDone);
     }
+
+    [Theory]
+    [InlineData(1000.0)]   // a float clock ran such a delay about a quarter off here
+    [InlineData(5000.0)]   // and never let it come due past 4,096 s
+    public void In_deep_slow_motion_late_in_a_long_run_a_short_delay_still_comes_due_on_time(double start)
+    {
+        var (w, p) = Fixture();
+        w.Clock.Now = start;
+        w.Clock.TimeScale = 0.01f;
+        const float frame = 1f / 60;   // 0.01 s of game time takes 60 such frames
+        w.Step(frame);
+        p.CallLater(nameof(Probe.Ping), 0.01f);
+        int calledAfter = 0, wokeAfter = 0;
+        p.StartRoutine(WaitThenCount(() => wokeAfter = framesRun));
+        for (framesRun = 1; framesRun <= 200 && (calledAfter == 0 || wokeAfter == 0); framesRun++)
+        {
+            w.Step(frame);
+            if (calledAfter == 0 && p.Fired > 0) calledAfter = framesRun;
+        }
+        Assert.InRange(calledAfter, 59, 61);
+        Assert.InRange(wokeAfter, 59, 61);
+    }
+
+    int framesRun;
+
+    static IEnumerator WaitThenCount(Action done)
+    {
+        yield return Wait.Seconds(0.01f);
+        done();
+    }
 }

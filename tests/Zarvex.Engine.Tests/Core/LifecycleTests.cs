@@ -145,4 +145,87 @@ public class LifecycleTests
         Assert.Equal(0f, w.Clock.Now);
         Assert.True(w.Clock.UnscaledNow > 0);
     }
+
+    sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void OnPhysicsStep() => Steps++;
+    }
+
+    [Theory]
+    // time scale, physics step, frames a second, maximum frame time -> steps each frame on average
+    [InlineData(0.27f, 0.001f, 30f, 0.33333f, 9.0)]    // slow motion at 30 fps: not capped at 8
+    [InlineData(0.27f, 0.001f, 20f, 0.33333f, 13.5)]
+    [InlineData(1f, 0.02f, 3f, 0.33333f, 16.0)]        // a frame at the longest: 16 steps, the rest dropped
+    [InlineData(1f, 0.03f, 2f, 0.44444f, 14.0)]        // the missile camera's longer maximum
+    [InlineData(5f, 0.02f, 3f, 0.33333f, 16.0)]        // fast forward still catches up no more than one longest frame
+    public void Physics_catches_up_at_most_the_maximum_frame_time_each_frame(float scale, float step, float fps, float maxDelta, double perFrame)
+    {
+        var w = new World();
+        var counter = w.Create("Body").Add(new StepCounter());
+        w.Clock.TimeScale = scale;
+        w.Clock.PhysicsStep = step;
+        w.Clock.MaxDelta = maxDelta;
+        w.Step(1f / fps);   // the counter's first frame: its physics steps start with the next
+        const int frames = 60;
+        int total = 0, fewest = int.MaxValue, most = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int before = counter.Steps;
+            w.Step(1f / fps);
+            int n = counter.Steps - before;
+            total += n; fewest = Math.Min(fewest, n); most = Math.Max(most, n);
+        }
+        Assert.InRange(total, perFrame * frames - 1, perFrame * frames + 1);
+        Assert.InRange(most - fewest, 0, perFrame % 1 == 0 ? 0 : 1);
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_its_creation_call_never_runs_or_sounds()
+    {
+        var w = new World();
+        var journal = new List<string>();
+        var clip = new AudioClip("music", new float[44100]);
+        var template = new Template(new SceneObject("Music"));
+        template.Root.Add(new AudioSource(clip, loop: true, playOnEnable: true));
+        template.Root.Add(new Probe { Journal = journal, Label = "dup" });
+        template.Root.Add(new SelfDestroyer());
+        template.Root.Add(new AudioSource(clip, loop: true, playOnEnable: true));
+
+        var copy = w.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        journal = copy.Get<Probe>()!.Journal;   // a copy keeps its own list
+        Assert.Contains("dup:create", journal);
+        Assert.Equal(0, w.Audio.VoiceCount);
+        var sources = new List<AudioSource>();
+        copy.GetAll(sources);
+        Assert.Equal(2, sources.Count);
+        Assert.All(sources, s => Assert.False(s.IsPlaying));
+        w.Step(0.02f);   // the spawn came between frames, as a scene load does
+        Assert.DoesNotContain("dup:first", journal);
+        Assert.DoesNotContain("dup:frame", journal);
+        Assert.DoesNotContain("dup:late", journal);
+        Assert.False(Component.Exists(copy));
+
+        // The original it gave way to runs as ever.
+        var survivor = w.Spawn(new Template(MusicWithProbe(journal, clip)), Vector3.Zero, Quaternion.Identity);
+        journal = survivor.Get<Probe>()!.Journal;
+        w.Step(0.02f);
+        Assert.Contains("keep:first", journal);
+        Assert.Contains("keep:frame", journal);
+        Assert.Equal(1, w.Audio.VoiceCount);
+        Assert.True(Component.Exists(survivor));
+    }
+
+    static SceneObject MusicWithProbe(List<string> journal, AudioClip clip)
+    {
+        var o = new SceneObject("Keeper");
+        o.Add(new AudioSource(clip, loop: true, playOnEnable: true));
+        o.Add(new Probe { Journal = journal, Label = "keep" });
+        return o;
+    }
+
+    sealed class SelfDestroyer : Behaviour
+    {
+        protected internal override void OnCreate() => World.Destroy(Object);
+    }
 }

@@ -323,37 +323,39 @@ public class JetControllerTests : GameTest
     // ---------------------------------------------------------------- gear
 
     [Fact]
-    public void Once_flying_the_gear_is_lowered_again_every_frame_without_holding_the_wheels_folded()
+    public void The_gear_comes_down_once_as_control_begins_then_goes_up_and_down_only_by_the_button()
     {
         Make(airStart: true, sp: 500f);
+        f.Gear.SetActive(false);
+        foreach (var wheel in new[] { f.RightWheel, f.FrontWheel, f.LeftWheel }) wheel.SetActive(false);
         Step();
         Assert.True(Jet.AllowToControlJet);
+        Assert.True(f.Gear.ActiveSelf && f.RightWheel.ActiveSelf);
+        Assert.False(Jet.LandngGearup);
+        Assert.Equal(-1f, JetFixture.WheelClip(f.RightWheel).Speed);
+        Step(120);
+        Assert.False(JetFixture.WheelClip(f.RightWheel).IsPlaying);
 
-        Jet.LandingMechanism();   // raise
+        // Raised in flight it stays up, and the boost button shows.
+        Jet.LandingMechanism();
         Assert.True(Jet.LandngGearup);
         Assert.True(f.GearSound.IsPlaying);
         Assert.Equal(1f, JetFixture.WheelClip(f.RightWheel).Speed);
-        Step();
+        Step(70);
+        Assert.True(Jet.LandngGearup);
+        Assert.False(f.Gear.ActiveSelf || f.RightWheel.ActiveSelf);
+        Assert.True(f.Boost.ActiveSelf);
+        Assert.Equal(20f, f.Indicator.AnchoredPosition.Y);
+        Assert.Equal(90f, JetFixture.Fold(f.RightWheel), 1);
+
+        // The button lowers it again; it stays down.
+        Jet.LandingMechanism();
+        Step(120);
         Assert.False(Jet.LandngGearup);
-        Assert.True(f.Gear.ActiveSelf);
+        Assert.True(f.Gear.ActiveSelf && f.RightWheel.ActiveSelf);
         Assert.False(f.Boost.ActiveSelf);
         Assert.Equal(-60f, f.Indicator.AnchoredPosition.Y);
-        foreach (var wheel in new[] { f.RightWheel, f.FrontWheel, f.LeftWheel })
-        {
-            Assert.Equal(-1f, JetFixture.WheelClip(wheel).Speed);
-            Assert.True(JetFixture.WheelClip(wheel).IsPlaying);
-        }
-
-        // The put-away a second after the raise is undone by the next frame.
-        Step(70);
-        Assert.True(f.Gear.ActiveSelf && f.RightWheel.ActiveSelf);
-        Assert.False(Jet.LandngGearup);
-        // One motor run: the sound was not started over every frame.
-        Assert.True(f.GearSound.Time > 1f, $"gear sound at {f.GearSound.Time}");
-
-        Step(120);
         Assert.Equal(0f, JetFixture.Fold(f.RightWheel), 2);
-        Assert.False(JetFixture.WheelClip(f.RightWheel).IsPlaying);
     }
 
     [Fact]
@@ -409,14 +411,13 @@ public class JetControllerTests : GameTest
 
     // ---------------------------------------------------------------- swipe roll
 
-    void Touch(TouchPhase phase, float x, bool fire1 = true)
+    // A finger on the screen holds "Fire1" by itself, as on a phone.
+    void Touch(TouchPhase phase, float x)
     {
         F.Touches.Clear();
         F.Touches.Add(new Touch { FingerId = 3, Position = new Vector2(x, 300), Phase = phase });
-        F.Mouse0 = fire1 && phase != TouchPhase.Ended;
         Step();
         F.Touches.Clear();
-        F.Mouse0 = false;
     }
 
     bool RollingRight => f.Model.GetBool(AnimatorParameters.Multiroling);
@@ -447,16 +448,18 @@ public class JetControllerTests : GameTest
         Assert.False(RollingLeft || RollingRight);
     }
 
-    [Theory]
-    [InlineData(40f, true)]     // at 40 and below the jet does not swipe-roll
-    [InlineData(100f, false)]   // nor while "Fire1" is up
-    public void A_swipe_needs_height_and_a_finger_down(float height, bool fire1)
+    [Fact]
+    public void A_swipe_needs_height()
     {
-        Make(airStart: true, sp: 500f, height);
+        // At 40 and below the jet does not swipe-roll, though the finger holds "Fire1".
+        Make(airStart: true, sp: 500f, 40f);
         Step();
-        Touch(TouchPhase.Began, 0, fire1);
+        Touch(TouchPhase.Began, 0);
         foreach (var x in new[] { 100f, 200f, 300f, 400f })
-            Touch(TouchPhase.Moved, x, fire1);
+        {
+            Touch(TouchPhase.Moved, x);
+            Assert.True(W.Input.GetButton(InputNames.Fire1));
+        }
         Assert.False(RollingRight || RollingLeft);
         Assert.Equal(0f, Jet.Mag.X);
     }

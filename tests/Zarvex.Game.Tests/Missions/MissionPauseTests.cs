@@ -17,7 +17,7 @@ public class MissionPauseTests : MissionTest
         Assert.True(Shown(C.pausePanel));
         Assert.False(Shown(C.gameplayPanel));
         Assert.False(engine.Enabled);
-        float now = W.Clock.Now;
+        double now = W.Clock.Now;
         Step(30);
         Assert.Equal(now, W.Clock.Now);
 
@@ -27,6 +27,18 @@ public class MissionPauseTests : MissionTest
         Assert.False(Shown(C.pausePanel));
         Assert.True(Shown(C.gameplayPanel));
         Assert.True(engine.Enabled);
+    }
+
+    [Fact]
+    public void The_pause_comes_when_Escape_is_let_go_not_when_it_goes_down()
+    {
+        Start("Level2");
+        F.SetKey(Key.Escape, true);
+        Step(3);
+        Assert.False(GameController.isPause);
+        F.SetKey(Key.Escape, false);
+        Step();
+        Assert.True(GameController.isPause);
     }
 
     [Theory]

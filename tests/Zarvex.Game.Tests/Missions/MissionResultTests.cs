@@ -119,7 +119,7 @@ public class MissionResultTests : MissionTest
         Assert.True(Shown(C.MissionDesc_Non_VR));
         RunTo(9.8f);
         Assert.Equal(0.2f, TimeScale);   // the freeze due at 9.7 s did not come
-        RunTo(10.11f);
+        RunTo(10.13f);   // 0.6 s of game time after Next (pressed in the frame that passed 9.5 s)
         Assert.Equal("Level1", W.Scenes.CurrentName);
     }
 

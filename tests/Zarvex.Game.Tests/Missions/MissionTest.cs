@@ -22,7 +22,7 @@ public abstract class MissionTest : GameTest
     protected bool WithJet = true;
 
     /// <summary>Scaled time at which play ended.</summary>
-    protected float EndedAt;
+    protected double EndedAt;
 
     protected MissionTest() : base(Catalog())
     {

@@ -84,21 +84,21 @@ public class ImpFunctionsTests : InFlightTest
     // ---------------------------------------------------------------- the missile stock
 
     [Theory]
-    [InlineData(-1, false, 5)]
-    [InlineData(0, false, 5)]
-    [InlineData(4, false, 5)]
-    [InlineData(5, true, 5)]
-    [InlineData(12, true, 12)]
-    public void Every_mission_starts_with_5_rockets_and_at_least_5_guided_missiles(int savedGuided, bool helpSeen, int guided)
+    [InlineData(-1, false, 5, 15, 15)]
+    [InlineData(0, false, 5, 2, 5)]
+    [InlineData(4, false, 5, 5, 5)]
+    [InlineData(5, true, 5, 0, 5)]
+    [InlineData(12, true, 12, 15, 15)]
+    public void Every_mission_starts_with_at_least_5_rockets_and_5_guided_missiles(int savedGuided, bool helpSeen, int guided, int savedRockets, int rockets)
     {
-        W.Prefs.SetInt(SavedKeys.NoOfMissiles, 15);
+        W.Prefs.SetInt(SavedKeys.NoOfMissiles, savedRockets);
         if (savedGuided >= 0) W.Prefs.SetInt(SavedKeys.NoOfGuidedMissiles, savedGuided);
         if (helpSeen) W.Prefs.SetString(SavedKeys.VR_Help, SavedKeys.True);
         Start();
-        Assert.Equal(5, W.Prefs.GetInt(SavedKeys.NoOfMissiles));
+        Assert.Equal(rockets, W.Prefs.GetInt(SavedKeys.NoOfMissiles));
         Assert.Equal(guided, W.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles));
         Assert.Equal(helpSeen ? SavedKeys.True : SavedKeys.False, W.Prefs.GetString(SavedKeys.VR_Help));
-        Assert.Equal("5", Panels.normalMissiles.Text);
+        Assert.Equal(rockets.ToString(System.Globalization.CultureInfo.InvariantCulture), Panels.normalMissiles.Text);
     }
 
     // ---------------------------------------------------------------- read-outs
@@ -306,7 +306,7 @@ public class ImpFunctionsTests : InFlightTest
     {
         Scheme(false, touch, !touch, false);
         W.Random.Reseed(seed);
-        float created = W.Clock.Now;
+        double created = W.Clock.Now;
         if (touch) StartCalibrated();
         else Start();
         while (!Shown(Hud.dodge) && W.Clock.Now < created + 100f) W.Step(0.25f, F);
@@ -315,7 +315,7 @@ public class ImpFunctionsTests : InFlightTest
             Assert.False(Shown(Hud.dodge));
             return;
         }
-        float at = W.Clock.Now - created;
+        double at = W.Clock.Now - created;
         Assert.InRange(at, 50f, 74.5f);
         Click(Hud.DodgeButton.Object);
         Assert.False(Shown(Hud.dodge));

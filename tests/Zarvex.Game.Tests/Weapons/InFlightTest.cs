@@ -117,7 +117,7 @@ public abstract class InFlightTest : GameTest
     /// <summary>Runs frames of 0.25 s until <paramref name="seconds"/> of scaled time have passed.</summary>
     protected void RunFor(float seconds)
     {
-        float end = W.Clock.Now + seconds;
+        double end = W.Clock.Now + seconds;
         for (int i = 0; i < 100000 && W.Clock.Now < end - 1e-4f; i++) W.Step(0.25f, F);
     }
 

@@ -31,7 +31,7 @@ public class LauncherTests : WeaponTest
     public void Shots_are_at_least_twice_the_fire_rate_apart()
     {
         var l = Launcher(PlayerJet(), "gun", x => x.FireRate = 0.1f);
-        var times = new List<float>();
+        var times = new List<double>();
         for (int frame = 0; frame < 120; frame++)
         {
             int before = Shots();
