@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
+using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
 
 namespace Zarvex.Content;
@@ -38,8 +39,10 @@ public static class MissionPanels
     static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>Builds the panels (the gameplay panel shown, the rest hidden) under a new canvas
-    /// object, at the top level or under <paramref name="parent"/>.</summary>
-    public static MissionPanelSet Build(World world, GameController controller, SceneObject? parent = null)
+    /// object, at the top level or under <paramref name="parent"/>, and sets the controller's panel,
+    /// label and indicator fields to them. The video offer's watch button and status line belong to
+    /// the in-flight <paramref name="buttons"/>, when the mission has them. Returns the canvas.</summary>
+    public static Canvas Build(World world, GameController controller, ImpFunctions? buttons = null, SceneObject? parent = null)
     {
         var root = world.Create("MissionCanvas", parent);
         var canvas = root.Add(new Canvas
@@ -137,42 +140,43 @@ public static class MissionPanels
         var nextText = b.Label("Loading", nextCard, UiRect.At(Centre, new(0, -28), new(500, 40)), "Get ready, pilot. Loading the next mission...", 22, TextAlign.MiddleCenter, Colour.White);
         nextText.Object.SetActive(false);
 
-        return new MissionPanelSet
+        controller.gameplayPanel = gameplay;
+        controller.pauseButton = pause.Object;
+        controller.pausePanel = pausePanel;
+        controller.missionCompletePanel = complete;
+        controller.missionFailedPanel = failed;
+        controller.MissionCompleteDetailsGO = completeDetails;
+        controller.MissionFailedDetailsGO = failedDetails;
+        controller.RewardedVideoPanel = offer;
+        controller.enemiesReachedGO = reached.Object;
+        controller.MissionDescGO = nextMission;
+        controller.MissionDesc_Non_VR = nextText.Object;
+        controller.ReloaderMissileGO = missileReloader;
+        controller.ReloaderCannonGO = cannonReloader;
+        controller.EnemiesCounter = enemiesCounter;
+        controller.normalMissiles = rocketCount;
+        controller.guidedMissiles = guidedCount;
+        controller.NormalBullets = roundCount;
+        controller.GreenBGtext = green;
+        controller.RedBGtext = red;
+        controller.targetsTextMC = targetsMC;
+        controller.scoreTextMC = scoreMC;
+        controller.awardedCoinsTextMC = awardedMC;
+        controller.missionBonusTextMC = bonusMC;
+        controller.totalCoinsTextMC = totalMC;
+        controller.TotalCoinsCornerMC = balanceMC;
+        controller.targetsTextMF = targetsMF;
+        controller.scoreTextMF = scoreMF;
+        controller.awardedCoinsTextMF = awardedMF;
+        controller.totalCoinsTextMF = totalMF;
+        controller.TotalCoinsCornerMF = balanceMF;
+
+        if (buttons is not null)
         {
-            Canvas = canvas,
-            gameplayPanel = gameplay,
-            pauseButton = pause.Object,
-            pausePanel = pausePanel,
-            missionCompletePanel = complete,
-            missionFailedPanel = failed,
-            MissionCompleteDetailsGO = completeDetails,
-            MissionFailedDetailsGO = failedDetails,
-            RewardedVideoPanel = offer,
-            enemiesReachedGO = reached.Object,
-            MissionDescGO = nextMission,
-            MissionDesc_Non_VR = nextText.Object,
-            ReloaderMissileGO = missileReloader,
-            ReloaderCannonGO = cannonReloader,
-            EnemiesCounter = enemiesCounter,
-            normalMissiles = rocketCount,
-            guidedMissiles = guidedCount,
-            NormalBullets = roundCount,
-            GreenBGtext = green,
-            RedBGtext = red,
-            targetsTextMC = targetsMC,
-            scoreTextMC = scoreMC,
-            awardedCoinsTextMC = awardedMC,
-            missionBonusTextMC = bonusMC,
-            totalCoinsTextMC = totalMC,
-            TotalCoinsCornerMC = balanceMC,
-            targetsTextMF = targetsMF,
-            scoreTextMF = scoreMF,
-            awardedCoinsTextMF = awardedMF,
-            totalCoinsTextMF = totalMF,
-            TotalCoinsCornerMF = balanceMF,
-            WatchVideoButton = watch,
-            RewardStatusText = status,
-        };
+            watch.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
+            buttons.rewardStatusField = status;
+        }
+        return canvas;
     }
 
     static UiRect Inset(float x) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-2 * x, 0) };
