@@ -79,7 +79,7 @@ public static class Launcher
 
         var world = new World(catalog, prefs, seed);
         // Ads are simulated either way, seeded from the run so a replay sees the same ones.
-        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : PlatformServices.Desktop(dataDir, new AdSimulation(seed));
+        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : DesktopServices.Create(dataDir, new AdSimulation(seed));
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
