@@ -1,5 +1,6 @@
 using Zarvex.Game.Hud;
 using System.Numerics;
+using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Flight;
@@ -28,16 +29,6 @@ public static class GameplayPanel
     static readonly Colour TapePlate = new(0.06f, 0.08f, 0.11f, 0.55f);
     static readonly Colour HitRed = new(0.9f, 0.05f, 0.02f, 0.28f);
     static readonly Colour Lines = new(1f, 1f, 1f, 0.55f);
-
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 BottomLeft = new(0f, 0f);
-    static readonly Vector2 BottomRight = new(1f, 0f);
-    static readonly Vector2 Left = new(0f, 0.5f);
-    static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>Fills the mission panels' gameplay panel (<see cref="MissionPanels.Build"/> made them
     /// for <paramref name="controller"/>), binds its buttons to <paramref name="buttons"/> and sets the
