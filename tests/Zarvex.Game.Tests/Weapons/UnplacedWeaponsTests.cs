@@ -109,4 +109,41 @@ public class UnplacedWeaponsTests : WeaponTest
         Step(3);
         Assert.True(Shots() > touched, "the key fires");
     }
+
+    /// <summary>Hears the "OnHit" message a missile sends to what it struck.</summary>
+    public sealed class HitListener : Behaviour
+    {
+        public float Heard;
+        public void OnHit(float value) => Heard += value;
+    }
+
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(400f, false)]
+    [InlineData(3f, true)]      // already touching it
+    public void The_action_missile_turns_on_the_camera_s_enemy_is_pushed_harder_the_farther_it_is_and_ends_on_impact(float distance, bool solid)
+    {
+        var enemy = W.Create("enemy");
+        enemy.Position = new Vector3(distance, 0, 0);
+        if (solid) enemy.Add(new SphereCollider { Radius = 4f });
+        var heard = enemy.Add(new HitListener());
+        var missile = W.Create("missile");
+        missile.Add(new SphereCollider { Radius = 0.5f });
+        var body = missile.Add(new RigidBody { UseGravity = false, Mass = 1f });
+        var cam = W.Create("ActionCam", missile);
+        cam.Add(new myActionCam { enemy = enemy });
+        missile.Add(new ActionBullet { ChildCam = cam });
+        Step(2);
+
+        Assert.True(Vector3.Dot(missile.Forward, Vector3.UnitX) > 0.999f, "it faces the enemy");
+        if (solid)
+        {
+            Assert.True(missile.IsDestroyPending, "the missile is gone after the impact");
+            Assert.Equal(100f, heard.Heard);
+            return;
+        }
+        // The push grows with the distance (3000 × metres, over one physics step): the flight takes the same time however far.
+        Assert.Equal(3000f * distance * W.Clock.PhysicsStep, body.Velocity.X, distance * 0.5f);
+        Assert.False(missile.IsDestroyPending);
+    }
 }
