@@ -73,7 +73,10 @@ public sealed class NewVR_ControllerSensitivity : Behaviour
         var clock = World.Clock;
         clock.TimeScale = 1f;
         bool touch = VR_Non_VR_Manager.PlayWithTouchControls, pad = VR_Non_VR_Manager.PlayWithGamepad, gyro = VR_Non_VR_Manager.PlayWithGyrocontrols;
-        if (gyro && !pad && !touch) SelectGyro();
+        // Nothing chosen yet and a pad there: the pad is chosen (touch would otherwise always win here,
+        // and the pad would never be picked for the player).
+        if (!touch && !pad && !gyro && Gamepads.Presence(Input) == GamepadPresence.Connected) SelectGamepad();
+        else if (gyro && !pad && !touch) SelectGyro();
         else if (pad && !gyro && !touch) SelectGamepad();
         else SelectTouchpad();
         clock.TimeScale = MenuTimeScale;
@@ -116,6 +119,8 @@ public sealed class NewVR_ControllerSensitivity : Behaviour
         if (presence == GamepadPresence.Connected)
         {
             PadChoice(true);
+            // The gyro option went with the last pad; it comes back with the next one.
+            if (Exists(GyroToggleButton)) GyroToggleButton.Object.SetActive(true);
             if (!VR_Non_VR_Manager.PlayWithTouchControls && !VR_Non_VR_Manager.PlayWithGamepad && !VR_Non_VR_Manager.PlayWithGyrocontrols) SelectGamepad();
             return true;
         }
