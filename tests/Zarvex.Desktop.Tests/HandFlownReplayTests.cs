@@ -34,6 +34,6 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
             Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
         // The same frame for frame as the window that recorded it.
-        Assert.Contains("digest: c43fd8a424a423a425670494c6fcec1f", output);
+        Assert.Contains("digest: c206be10edd2cdcbf0b73a08e3120d12", output);
     }
 }

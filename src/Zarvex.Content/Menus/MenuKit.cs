@@ -32,7 +32,7 @@ internal static class MenuKit
         var button = b.Button(name, parent, rect, "", onClick);
         var plate = button.Object;
         captionText = b.Label("Title", plate, UiRect.At(Top, new(0, -40), new(rect.SizeDelta.X - 30, 40)), caption, 30, TextAlign.MiddleCenter, Colour.White, bold: true);
-        detailText = b.Label("Detail", plate, UiRect.At(Centre, new(0, -20), new(rect.SizeDelta.X - 36, rect.SizeDelta.Y - 110)), detail, 18, TextAlign.UpperCenter, MissionPanels.Muted);
+        detailText = b.Label("Detail", plate, UiRect.At(Centre, new(0, -20), new(rect.SizeDelta.X - 36, rect.SizeDelta.Y - 110)), detail, 18, TextAlign.UpperCenter, new Colour(1f, 1f, 1f, 0.9f));
         detailText.Wrap = true;
         tick = b.Image("Tick", plate, UiRect.At(TopRight, new(-14, -14), new(34, 34), TopRight), Tick, HudSprites.Disc).Object;
         b.Label("Mark", tick, UiRect.Stretch(), "✓", 26, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
@@ -90,6 +90,8 @@ internal static class MenuKit
         var dialog = b.Panel(name, parent);
         b.Image("Dim", dialog, UiRect.Stretch(), MissionPanels.Dim);
         card = MissionPanels.Card(b, dialog, size, title, MissionPanels.Amber);
+        // Solid, so the screen's own buttons do not show through the dialog.
+        card.Get<UiImage>()!.Colour = MissionPanels.Plate with { A = 1f };
         var modal = dialog.Add(new ModalCard());
         modal.Covered.AddRange(covered);
         return dialog;

@@ -96,7 +96,7 @@ public static class SelectionScreens
             "Turn your head to aim; the cannon fires at what you look at. (Desktop: I J K L tilt.)", s.SelectGyro, out var gyroTick, out var gyroTitle, out var gyroDetail);
         var gyroIcon = b.Image("GyroIcon", gyro.Object, UiRect.At(TopLeft, new(18, -18), new(30, 30), TopLeft), Colour.White, HudSprites.Disc);
         gyroIcon.RaycastTarget = false;
-        var purchase = b.Button("PurchaseButton", screen, UiRect.At(Centre, new(-400, -70), new(300, 50)), "UNLOCK  10000", s.PurchaseGyro, primary: true);
+        var purchase = b.Button("PurchaseButton", screen, UiRect.At(Centre, new(-400, -70), new(300, 50)), "UNLOCK  10000", s.PurchaseGyro);
         var notSupported = b.Label("GyroNotSupported", gyro.Object, UiRect.At(Bottom, new(0, 84), new(340, 26)), "No gyroscope on this device", 18, TextAlign.MiddleCenter, MissionPanels.FailRed, bold: true);
         notSupported.Object.SetActive(false);
         var pad = Choice(b, screen, "VR_GamepadBtn", UiRect.At(Centre, new(0, 80), new(360, 230)), "GAMEPAD",

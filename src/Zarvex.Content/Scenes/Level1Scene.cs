@@ -77,6 +77,7 @@ public static class Level1Scene
         });
         var panels = MissionPanels.Build(world, controller);
         panels.HandTo(controller);
+        PauseControls(world, panels);
         var gameplay = GameplayPanel.Build(world, panels, buttons);
         gameplay.HandTo(buttons);
         gameplay.HandTo(controller);
@@ -87,6 +88,22 @@ public static class Level1Scene
         jet.FireButton = gameplay.FireButton1;
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = gameplay.ReadyButton;
+    }
+
+    /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
+    /// and back return to the pause menu.</summary>
+    static void PauseControls(World world, MissionPanelSet panels)
+    {
+        var b = new MissionPanels.Builder(world);
+        var pause = panels.pausePanel;
+        var screen = SelectionScreens.VrControls(world, b, panels.Canvas.Object, pause, panels.gameplayPanel, null);
+        var controls = b.Button("ControlsButton", pause, UiRect.At(new(0.5f, 0f), new(0, 120), new(300, 56)), "CONTROLS", () =>
+        {
+            pause.SetActive(false);
+            screen.Object.SetActive(true);
+        });
+        var keys = pause.Find("Card")!.Get<UiKeyMenu>()!;
+        keys.Buttons = [.. keys.Buttons, controls];
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
