@@ -36,4 +36,19 @@ public class HandFlownReplayTests : IDisposable
         // The same frame for frame as the window that recorded it.
         Assert.Contains("digest: c206be10edd2cdcbf0b73a08e3120d12", output);
     }
+
+    /// <summary>From the view screen through the mission map into "Level1", by the keys alone.</summary>
+    [Fact]
+    public void The_hand_played_way_from_the_selection_screens_to_Level1_replays_headless_to_the_same_state()
+    {
+        SharedState.ResetToInitial();
+        var file = Path.Combine(AppContext.BaseDirectory, "Replays", "select-to-level1.txt");
+        var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out var error);
+        Assert.Null(error);
+        var stdout = new StringWriter();
+        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
+        string output = stdout.ToString();
+        Assert.Contains("frames: 1650", output);
+        Assert.Contains("digest: d031b1fb1328867f00e960e98f05d00b", output);
+    }
 }
