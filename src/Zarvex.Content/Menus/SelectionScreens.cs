@@ -69,8 +69,8 @@ public static class SelectionScreens
             "Left stick steers, A fires the cannon, Y the guided missile.", sensitivity.SelectGamepad, out var padTick, out _, out _);
         var connected = b.Label("GamepadConnected", pad.Object, UiRect.At(Bottom, new(0, 22), new(340, 26)), "Gamepad connected", 18, TextAlign.MiddleCenter, Tick, bold: true);
         var disconnected = b.Label("GamepadDisconnected", pad.Object, UiRect.At(Bottom, new(0, 22), new(340, 26)), "No gamepad: plug one in", 18, TextAlign.MiddleCenter, MissionPanels.FailRed, bold: true);
-        var gyro = ToggleRow(b, screen, "GyroOption", UiRect.At(Centre, new(0, -40), new(460, 50)), "Aim marks follow the gyro", sensitivity.ToggleGyro, out var gyroRow);
-        var slider = Slider(b, screen, "Sensitivity", new(0, -110), "SENSITIVITY", 0.2f, 2f, out var minus, out var plus, out _);
+        var gyro = ToggleRow(b, screen, "GyroOption", UiRect.At(Centre, new(0, -52), new(460, 50)), "Aim marks follow the gyro", sensitivity.ToggleGyro, out var gyroRow);
+        var slider = Slider(b, screen, "Sensitivity", new(0, -125), "SENSITIVITY", 0.2f, 2f, out var minus, out var plus, out _);
         slider.OnValueChanged.Add(sensitivity.SliderChange);
         var status = b.Label("GamepadStatus", screen, UiRect.At(Bottom, new(0, 140), new(500, 30)), "", 20, TextAlign.MiddleCenter, MissionPanels.Muted);
         screen.Add(new PlayerControlsSwitch { gamepad_status = status });

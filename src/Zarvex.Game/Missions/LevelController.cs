@@ -85,7 +85,8 @@ public sealed class LevelController : Behaviour
         if (Exists(loadingBar))
             loadingBar.FillAmount = asyncvar is not null ? 0.9f + 0.1f * asyncvar.Progress
                 : taskShownAt >= 0f ? 0.9f * Math.Clamp((Clock.Now - taskShownAt) / TaskSeconds, 0f, 1f) : 0f;
-        if (!Input.GetKeyUp(Key.Escape)) return;
+        // Escape (the phone's back key) or gamepad B.
+        if (!Input.GetButtonUp("Cancel")) return;
         if (IsShown(MissionPanel)) CrossClicked();
         else World.Scenes.Load(SceneNames.GameStore);
     }
