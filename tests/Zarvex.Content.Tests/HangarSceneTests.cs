@@ -131,4 +131,20 @@ public class HangarSceneTests
         dots.selectPreviousDot();
         Assert.Equal(2, dots.selectedDotIndex);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_jet_on_show_in_the_hangar_is_the_jet_flown_in_Level1(int chosen)
+    {
+        var missions = new World(GameCatalog.Create(), seed: 3);
+        myUI.lastSelectedJetIndex = chosen;
+        missions.Scenes.LoadNow("Level1");
+        missions.Step(1 / 60f, frame);
+        var model = missions.FindWithTag(Tags.Player)!.Find("Model")!;
+        Assert.True(model.ActiveInHierarchy);
+        var jets = missions.FindFirst<Zarvex.Game.Hud.ImpFunctions>()!.AllJets;
+        Assert.Same(model, jets[chosen]);
+        Assert.Equal(0, missions.ErrorCount);
+    }
 }

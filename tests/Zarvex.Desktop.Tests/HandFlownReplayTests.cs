@@ -34,7 +34,7 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
             Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
         // The same frame for frame as the window that recorded it.
-        Assert.Contains("digest: c206be10edd2cdcbf0b73a08e3120d12", output);
+        Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
     }
 
     /// <summary>From the view screen through the mission map into "Level1", by the keys alone.</summary>
@@ -49,6 +49,6 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
         string output = stdout.ToString();
         Assert.Contains("frames: 1650", output);
-        Assert.Contains("digest: d031b1fb1328867f00e960e98f05d00b", output);
+        Assert.Contains("digest: e1c16b0a47175838c6a36ba4d79e7909", output);
     }
 }

@@ -18,6 +18,27 @@ public static class HangarScene
     public const string Name = "Hangar";
     static readonly JetLook[] Looks = { JetLook.Standard(), JetLook.Desert(), JetLook.Night() };
 
+    /// <summary>How many jets the hangar shows.</summary>
+    public static int JetCount => Looks.Length;
+
+    /// <summary>The look of hangar jet <paramref name="index"/>; the first jet's for a number the hangar does not have.</summary>
+    public static JetLook LookFor(int index) => index >= 0 && index < Looks.Length ? Looks[index] : Looks[0];
+
+    /// <summary>A mission's list of jet models by hangar number: the built model at the chosen jet's
+    /// place, empty hidden stand-ins at the others (a mission builds only the jet it flies).</summary>
+    public static SceneObject[] ModelSlots(SceneObject jetRoot, SceneObject model, int chosen)
+    {
+        if (chosen < 0 || chosen >= Looks.Length) return new[] { model };
+        var slots = new SceneObject[Looks.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (i == chosen) { slots[i] = model; continue; }
+            slots[i] = SceneParts.Child(jetRoot, "Model" + i + " (not built)");
+            slots[i].SetActive(false);
+        }
+        return slots;
+    }
+
     public static void Build(World world)
     {
         MissionTexts.Install();

@@ -1,4 +1,5 @@
 using Zarvex.Game.Hud;
+using Zarvex.Game.Menus;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Content.Effects;
@@ -51,7 +52,9 @@ public static class Level1Scene
         controls.Add(new AccelerometerCalibrator());
 
         // The player's jet on the runway's holding point, armed, with its flares.
-        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f);
+        // The jet chosen in the hangar.
+        int chosenJet = myUI.lastSelectedJetIndex;
+        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
@@ -67,7 +70,7 @@ public static class Level1Scene
         var mainCamera = Cameras(world, root);
 
         var mission = world.Create("GameController");
-        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = new[] { root.Find("Model")! } });
+        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = HangarScene.ModelSlots(root, root.Find("Model")!, chosenJet) });
 
         int targets = Targets(world, island, kit, root.Name);
         var controller = mission.Add(new GameController
