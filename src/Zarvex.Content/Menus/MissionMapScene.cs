@@ -47,6 +47,8 @@ public static class MissionMapScene
         var help = b.Image("HelpPlate", root, UiRect.At(Bottom, new(0, 24), new(1000, 36)), MissionPanels.Plate);
         b.Label("Help", help.Object, UiRect.Stretch(), "Drag to move the map  ·  arrow keys choose a mission  ·  Enter opens it  ·  Esc goes back", 18, TextAlign.MiddleCenter, Colour.White);
 
+        var chosenPlate = b.Image("ChosenMission", root, UiRect.At(Bottom, new(0, 76), new(520, 44)), MissionPanels.Plate);
+        var chosenText = b.Label("Text", chosenPlate.Object, UiRect.Stretch(), "", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
         var upper = b.Panel("MapUpperLayer", root);
         b.Image("Dim", upper, UiRect.Stretch(), MissionPanels.Dim);
         var panel = b.Panel("MissionPanel", root);
@@ -82,7 +84,7 @@ public static class MissionMapScene
         map.Tag = Tags.Map;
         map.Add(new BoxCollider { Center = new Vector3(0, -1, 0), Size = new Vector3(30000, 2, 30000) });
         map.Add(new LevelPlaneFuncs());
-        map.Add(new TM { leftside = -2500, rightside = 2500, downside = -1800, upside = 2200, dragScale = 6f });
+        map.Add(new TM { leftside = -3300, rightside = 3100, downside = -2100, upside = 2400, dragScale = 6f });
 
         var rotator = world.Create("Rotator");
         Ring(rotator, 230f, new Colour(1f, 1f, 1f), 14f);
@@ -117,7 +119,7 @@ public static class MissionMapScene
             // Markers with nothing saved yet (a damaged store) show as locked, not as nothing.
             if (!act.lockedPlane.ActiveSelf && !act.currentPlane.ActiveSelf && !act.UnlockedPlane.ActiveSelf) act.lockedPlane.SetActive(true);
         }
-        map.Add(new MapKeys { Markers = markers, MissionPanel = panel, Selection = selection, CameraOffset = cameraOffset });
+        map.Add(new MapKeys { Markers = markers, MissionPanel = panel, Selection = selection, CameraOffset = cameraOffset, ChosenText = chosenText });
     }
 
     static LocalizedText Term(MissionPanels.Builder b, SceneObject parent, string name, UiRect rect, float size, Colour colour, bool bold = false)

@@ -15,6 +15,8 @@ public sealed class MapKeys : Behaviour
     public SceneObject? MissionPanel;
     /// <summary>The ring round the chosen marker.</summary>
     public SceneObject? Selection;
+    /// <summary>Names the chosen mission ("MISSION 3 · DUSK RAID").</summary>
+    public UiText? ChosenText;
     /// <summary>Where the camera sits relative to a marker it glides to.</summary>
     public Vector3 CameraOffset;
 
@@ -54,7 +56,11 @@ public sealed class MapKeys : Behaviour
 
     void PlaceSelection()
     {
-        if (Exists(Selection) && chosen >= 0 && Exists(Markers[chosen])) Selection.Position = Markers[chosen].Position;
+        if (chosen < 0 || !Exists(Markers[chosen])) return;
+        if (Exists(Selection)) Selection.Position = Markers[chosen].Position;
+        var plane = ShownPlane();
+        if (Exists(ChosenText) && Exists(plane))
+            ChosenText.Text = Localization.Lookup(plane.MissionNumName) + "  ·  " + Localization.Lookup(plane.MyMissionTitle);
     }
 
     LevelPlaneFuncs? ShownPlane()
