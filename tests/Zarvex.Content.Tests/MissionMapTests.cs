@@ -117,4 +117,25 @@ public class MissionMapTests
         Step(60 * 3 + 60);
         Assert.Equal("Level1", world.Scenes.CurrentName);
     }
+
+    [Fact]
+    public void Dragging_the_map_moves_the_camera_and_never_past_its_limits()
+    {
+        Open();
+        var cam = world.MainCamera!.Object;
+        var pan = world.FindByName(ObjectNames.Map)!.Get<TM>()!;
+        float startX = cam.Position.X;
+        // A long drag to the right, many times over: the map follows, then stops at its edge.
+        for (int drag = 0; drag < 6; drag++)
+        {
+            frame.Pointer = new Vector2(100, 360); frame.Mouse0 = true;
+            Step();
+            for (int i = 1; i <= 20; i++) { frame.Pointer = new Vector2(100 + i * 50, 360); Step(); }
+            frame.Mouse0 = false;
+            Step(30);
+            Assert.True(cam.LocalPosition.X >= pan.leftside && cam.LocalPosition.X <= pan.rightside, $"camera at {cam.LocalPosition}");
+        }
+        Assert.True(cam.Position.X < startX - 500f, $"the camera went from {startX} to {cam.Position.X}");
+        Assert.False(PanelShown);   // a drag is no tap
+    }
 }
