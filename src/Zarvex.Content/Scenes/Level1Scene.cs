@@ -1,4 +1,5 @@
 using Zarvex.Game.Hud;
+using Zarvex.Game.Menus;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Content.Effects;
@@ -51,7 +52,9 @@ public static class Level1Scene
         controls.Add(new AccelerometerCalibrator());
 
         // The player's jet on the runway's holding point, armed, with its flares.
-        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f);
+        // The jet chosen in the hangar.
+        int chosenJet = myUI.lastSelectedJetIndex;
+        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
@@ -66,7 +69,7 @@ public static class Level1Scene
         var mainCamera = Cameras(world, root);
 
         var mission = world.Create("GameController");
-        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = new[] { root.Find("Model")! } });
+        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = HangarScene.ModelSlots(root, root.Find("Model")!, chosenJet) });
 
         int targets = Targets(world, island, kit, root.Name);
         var controller = mission.Add(new GameController
@@ -77,7 +80,24 @@ public static class Level1Scene
         var canvas = MissionPanels.Build(world, controller, buttons);
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
+        PauseControls(world, canvas, controller);
         TargetMarks.Build(world, canvas, controller.gameplayPanel!, root);
+    }
+
+    /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
+    /// and back return to the pause menu.</summary>
+    static void PauseControls(World world, Canvas canvas, GameController controller)
+    {
+        var b = new MissionPanels.Builder(world);
+        var pause = controller.pausePanel!;
+        var screen = SelectionScreens.VrControls(world, b, canvas.Object, pause, controller.gameplayPanel, null);
+        var controls = b.Button("ControlsButton", pause, UiRect.At(new(0.5f, 0f), new(0, 120), new(300, 56)), "CONTROLS", () =>
+        {
+            pause.SetActive(false);
+            screen.Object.SetActive(true);
+        });
+        var keys = pause.Find("Card")!.Get<UiKeyMenu>()!;
+        keys.Buttons = [.. keys.Buttons, controls];
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
