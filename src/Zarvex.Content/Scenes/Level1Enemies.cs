@@ -127,7 +127,7 @@ public static class Level1Enemies
         carrier.Add(new RigidBody { Mass = 9000, UseGravity = false, IsKinematic = true });
         var jinker = SceneParts.Child(carrier, "Jet");
         var parts = JetModel.Build(jinker, EnemyProps.HostileLook());
-        Airframe(parts);
+        Wiring.Airframe(parts);
         jinker.Add(new EnemyJetAI
         {
             // A tight box: sights, locks and homing aim at the carrier, so the model stays near it.
@@ -151,7 +151,7 @@ public static class Level1Enemies
     {
         var o = Target(world, name, Tags.EnemyJet, at, 10f);
         var parts = JetModel.Build(o, EnemyProps.HostileLook());
-        Airframe(parts);
+        Wiring.Airframe(parts);
         o.Add(new RigidBody { Mass = 9000, UseGravity = false, Drag = 0f, AngularDrag = 5f });
         var gun = SceneParts.Child(o, "cannon", new Vector3(0, 0, 7f));
         gun.Tag = Tags.EnemyGuns;
@@ -218,17 +218,6 @@ public static class Level1Enemies
         return o;
     }
 
-    /// <summary>An enemy airframe: its body and wing colliders, roll animator and engine, gear up.</summary>
-    static void Airframe(JetParts parts)
-    {
-        parts.Colliders.Add(new CapsuleCollider { Center = parts.BodyCentre, Radius = parts.BodyRadius, Height = parts.BodyLength, Direction = CapsuleAxis.Z });
-        // Shots and missiles strike the wings too, not only the slim fuselage.
-        var look = parts.Look;
-        float chord = (look.WingRootChord + look.WingTipChord) / 2f, trailing = -0.30f * look.Length;
-        parts.Colliders.Add(new BoxCollider { Center = new Vector3(0f, 0f, trailing + chord / 2f), Size = new Vector3(look.WingSpan, 0.8f, chord) });
-        JetRig.Attach(parts);
-        parts.LandGear.SetActive(false);
-    }
 
     static Vector3 OnGround(TerrainShape shape, Vector2 at) => new(at.X, shape.Height(at.X, at.Y), at.Y);
 

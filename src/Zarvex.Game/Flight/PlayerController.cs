@@ -5,9 +5,10 @@ using Zarvex.Game.Data;
 namespace Zarvex.Game.Flight;
 
 /// <summary>
-/// The desktop pilot of the kit's jet: the mouse is the stick (sideways rolls, up and down
-/// pitches), A and D the rudder, W the afterburner, the left button (or left Ctrl) fires and R
-/// changes weapon. The cursor stays locked in the window while it flies.
+/// The desktop pilot of the kit's jet: the mouse is the stick (sideways rolls, pushing it away
+/// lowers the nose), with the arrow keys as a second stick for a player without a mouse; A and D
+/// are the rudder, W the afterburner, the left button (or left Ctrl) fires and R changes weapon.
+/// The cursor stays locked in the window while it flies.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -23,11 +24,14 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnCopied() => flight = null;
 
+    float Keys(Key plus, Key minus) => (Input.GetKey(plus) ? 1f : 0f) - (Input.GetKey(minus) ? 1f : 0f);
+
     protected override void OnFrame()
     {
         if (!Exists(flight) || !Active) return;
         World.Look.CursorLocked = true;
-        flight.AxisControl(new Vector2(Input.GetAxis(InputNames.MouseX), Input.GetAxis(InputNames.MouseY)));
+        flight.AxisControl(new Vector2(Input.GetAxis(InputNames.MouseX) + Keys(Key.Right, Key.Left),
+            Input.GetAxis(InputNames.MouseY) + Keys(Key.Up, Key.Down)));
         if (Input.GetKey(Key.A)) flight.TurnControl(-1f);
         if (Input.GetKey(Key.D)) flight.TurnControl(1f);
         if (Input.GetKey(Key.W)) flight.SpeedUp();
