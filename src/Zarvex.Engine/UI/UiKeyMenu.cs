@@ -28,7 +28,9 @@ public sealed class UiKeyMenu : Behaviour
     {
         if (Buttons.Length == 0 || World is null) return;
         before = World.Ui.Selected;
-        Choose(Math.Clamp(DefaultIndex, 0, Buttons.Length - 1));
+        int first = Math.Clamp(DefaultIndex, 0, Buttons.Length - 1);
+        for (int n = 0; n < Buttons.Length && !Usable(first); n++) first = (first + 1) % Buttons.Length;
+        Choose(first);
     }
 
     protected internal override void OnDisable()
@@ -52,8 +54,18 @@ public sealed class UiKeyMenu : Behaviour
         if (arrived) { Choose(hovered); return; }
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
-        if (step != 0) Choose((chosen + step + Buttons.Length) % Buttons.Length);
+        if (step == 0 && Usable(chosen)) return;
+        // A hidden button is stepped over; when the chosen one goes away (a switch that swaps its
+        // button for its pair), the next shown one takes the choice.
+        int next = chosen;
+        for (int n = 0; n < Buttons.Length; n++)
+        {
+            next = (next + (step == 0 ? 1 : step) + Buttons.Length) % Buttons.Length;
+            if (Usable(next)) { Choose(next); return; }
+        }
     }
+
+    bool Usable(int i) => Component.Exists(Buttons[i]) && Buttons[i].IsActiveAndEnabled;
 
     void Choose(int index)
     {

@@ -56,6 +56,11 @@ public sealed class JetStoreController : Behaviour
     public int lastSelectedJetIndex = -1;
     public int randVal;
 
+    /// <summary>Names of the items of each tab, shown in <see cref="ItemName"/> (optional).</summary>
+    public string[] JetNames = Array.Empty<string>(), GuidedMissileNames = Array.Empty<string>(),
+        MissileNames = Array.Empty<string>(), CoinNames = Array.Empty<string>();
+    public UiText? ItemName;
+
     Action? onReward, onFail;
 
     protected override void OnCreate()
@@ -300,10 +305,18 @@ public sealed class JetStoreController : Behaviour
         _ => 0,
     };
 
+    static string NameAt(string[] list, int i) => i >= 0 && i < list.Length ? list[i] : "";
+
     static int At(int[] list, int i) => i >= 0 && i < list.Length ? list[i] : 0;
 
     public void AdjustPriceTag()
     {
+        if (Exists(ItemName))
+            ItemName.Text = Tab switch
+            {
+                0 => NameAt(JetNames, currentJet), 1 => NameAt(GuidedMissileNames, currentGUIMissile),
+                2 => NameAt(MissileNames, currentMissile), _ => NameAt(CoinNames, currentCoin),
+            };
         if (isCoinsSelected || !Exists(PriceTag)) return;
         PriceTag.Text = PriceOfShown.ToString(CultureInfo.InvariantCulture);
     }
