@@ -1,0 +1,80 @@
+using Zarvex.Content;
+using Zarvex.Engine;
+using Zarvex.Game;
+using Zarvex.Game.Data;
+using Zarvex.Game.Menus;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>The front of the game played with the keys: splash, consent, menu, store, selection, mission.</summary>
+public class FrontScenesTests
+{
+    readonly World world;
+    readonly InputFrame frame = new() { ScreenWidth = 1280, ScreenHeight = 720 };
+
+    public FrontScenesTests()
+    {
+        SharedState.ResetToInitial();
+        world = new World(GameCatalog.Create(), seed: 3);
+    }
+
+    void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++) world.Step(1f / 60, frame);
+    }
+
+    void Press(Key key)
+    {
+        frame.SetKey(key, true);
+        world.Step(1f / 60, frame);
+        frame.SetKey(key, false);
+        world.Step(1f / 60, frame);
+    }
+
+    [Fact]
+    public void The_splash_leads_through_consent_menu_store_and_selection_to_the_first_mission()
+    {
+        world.Scenes.LoadNow(GameCatalog.FirstScene);
+        Assert.Equal(SceneNames.Splash, world.Scenes.CurrentName);
+        Run(5.5f);
+        Assert.Equal(SceneNames.Splash, world.Scenes.CurrentName);
+        Run(1.5f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+        // One music player came through the load.
+        var players = new List<MusicController>();
+        world.FindAll(players);
+        Assert.Single(players);
+
+        // First run: the consent card, "Yes, I Agree" chosen; Enter accepts, the daily reward opens.
+        Assert.True(Component.IsShown(world.FindByName("PrivacyPolicyHolder")));
+        Press(Key.Enter);
+        Assert.Equal("True", world.Prefs.GetString(SavedKeys.GDPR_Policy));
+        Assert.True(Component.IsShown(world.FindByName("RewardInternalCanvas")));
+        Press(Key.Enter); // claim day 1
+        Assert.Equal(SavedData.StartingCash + 100, SavedData.Coins(world.Prefs));
+        Run(3.2f);
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+
+        Press(Key.Enter); // play
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        Press(Key.Escape);
+        Run(0.2f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+        Run(1f);
+        Press(Key.Enter);
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        var store = JetStoreController.Static!;
+        store.NextBtn();
+        Run(1f);
+        Assert.Equal(SceneNames.SelectionScene, world.Scenes.CurrentName);
+        Press(Key.Enter);
+        Run(1f);
+        Assert.Equal(SceneNames.Level1, world.Scenes.CurrentName);
+        players.Clear();
+        world.FindAll(players);
+        Assert.Single(players);
+        Assert.Same(MusicThemes.Mission, players[0].Object.Get<AudioSource>()!.PlayingClip);
+    }
+}
