@@ -62,6 +62,7 @@ public static class FrontParts
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        fill.Object.Add(new Zarvex.Game.Behaviours.Disable());
         root.Add(new LoadingBar { Screen = screen, Fill = fill, Percent = percent });
     }
 

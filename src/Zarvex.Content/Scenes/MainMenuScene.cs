@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
+using Zarvex.Game.Behaviours;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Menus;
 
 namespace Zarvex.Content;
@@ -16,16 +18,51 @@ public static class MainMenuScene
 {
     public const string Title = "ZARVEX";
     public const string Subtitle = "Jet Fighter Combat";
+    /// <summary>The showcase jet's lazy circuit over the carrier: degrees of turn a second (at the
+    /// drift speed of 10 a second, a circle about 140 across).</summary>
+    public const float CircuitTurnRate = 4f;
+
+    /// <summary>The equipped jet flying a slow circuit off the carrier under a cloud layer that
+    /// travels with it (its puffs always face the camera). Tagged "Player" for the cloud layer.</summary>
+    static SceneObject Showcase(World world, IslandParts island)
+    {
+        int equipped = Math.Clamp(world.Prefs.GetInt(SavedKeys.JetSelected), 0, StoreJets.Count - 1);
+        var jet = world.Create("ShowcaseJet");
+        jet.Tag = Tags.Player;
+        JetModel.Build(jet, StoreJets.Look(equipped));
+        jet.Position = island.Carrier.Position + new Vector3(-120, 90, 160);
+        jet.Add(new hfhhf());
+        jet.Add(new RotateMe { rotYspeed = CircuitTurnRate });
+
+        var clouds = world.Create("CloudLayer");
+        clouds.Position = jet.Position + new Vector3(0, 60, 0);
+        clouds.Add(new SCS { CloudsSpeed = 1.5f, height = 55, heightDamping = 1 });
+        var mb = new MeshBuilder { Paint = MeshBuilder.Rgb(1f, 1f, 1f) };
+        mb.Cylinder(Vector3.Zero, 1f, 1f, 0.02f, 20);
+        var puffMesh = mb.ToMesh("cloud puff");
+        var puffLook = new Material("cloud") { Colour = new Colour(1f, 1f, 1f, 0.55f), Shading = Shading.Transparent, DoubleSided = true };
+        var rng = new Rng(5);
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * 0.45f, r = 60f + 160f * rng.Value;
+            var puff = SceneParts.Visual(clouds, "Puff", puffMesh, puffLook, new Vector3(MathF.Cos(a) * r, rng.Range(-12f, 12f), MathF.Sin(a) * r), new Vector3(90, 0, 0));
+            puff.LocalScale = new Vector3(18f + 20f * rng.Value, 1f, 10f + 10f * rng.Value);
+            puff.Add(new CameraFacingBillboard { autoInit = true });
+        }
+        return jet;
+    }
 
     public static void Build(World world)
     {
         var island = Island.Build(world);
+        var jet = Showcase(world, island);
         var cam = world.Create("Main Camera");
         cam.Tag = Tags.MainCamera;
-        cam.Position = island.Carrier.Position + new Vector3(-160, 70, -260);
-        cam.LookAt(island.Carrier.Position + new Vector3(300, 0, 600));
+        cam.Position = jet.Position + new Vector3(-20, 10, -30);
+        cam.LookAt(jet.Position);
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
         cam.Add(new AudioListener());
+        cam.Add(new SmoothFollowMenu { target = jet, distance = 26f, height = 6f, targetHeightRatio = 0.2f, heightDamping = 1.5f, rotationDamping = 1.2f });
 
         FrontParts.Survivors(world);
         var root = FrontParts.Canvas(world, "MenuCanvas");
@@ -60,6 +97,12 @@ public static class MainMenuScene
         fps.Enabled = false;
         fps.Object.Add(new FrameRateCounter());
         FrontParts.KeyMenu(main, 0, play, settings, share, more, social, info);
+        // One of three pilot's tips, picked each time the main panel comes back.
+        var tips = new SceneObject[3];
+        string[] tipTexts = ["TIP: flares (F) pull enemy missiles away", "TIP: guided missiles (Z) lock on inside the nose cone", "TIP: a mission won pays 1000 coins on top of every kill"];
+        for (int i = 0; i < 3; i++)
+            tips[i] = b.Label("Tip" + (i + 1), main, UiRect.At(FrontParts.Bottom, new(0, 320), new(900, 30)), tipTexts[i], 20, TextAlign.MiddleCenter, MissionPanels.Muted).Object;
+        main.Add(new Zarvex.Game.Behaviours.I_ActivateRandomOfThree { obj_1 = tips[0], obj_2 = tips[1], obj_3 = tips[2], timeDealy = 0.3f });
         menu.mainPanel = main; menu.playBtn = play.Object; menu.settingBtn = settings.Object;
 
         // Settings.
@@ -73,6 +116,11 @@ public static class MainMenuScene
         soundOff.Object.SetActive(false); musicOff.Object.SetActive(false);
         var close = b.Button("CloseButton", sCard, UiRect.At(FrontParts.Bottom, new(0, 50), new(220, 56)), "CLOSE", menu.settingOff);
         FrontParts.KeyMenu(sCard, 0, soundOn, soundOff, musicOn, musicOff, close);
+        var coinsCopy = b.Label("Coins", sCard, UiRect.At(FrontParts.Top, new(0, -80), new(400, 30)), "", 20, TextAlign.MiddleCenter, MissionPanels.Amber);
+        coinsCopy.Object.Add(new CopyAllTextFromAnotherText { CopyFrom = menu.TotalCoinsText });
+        var escHint = b.Label("EscHint", root, UiRect.At(FrontParts.Bottom, new(0, 18), new(600, 26)), "Esc / B closes the settings", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
+        escHint.Object.SetActive(false);
+        settingPanel.Add(new OnEnableDisable { turnItOnOff = escHint.Object });
         menu.settingPanel = settingPanel;
         menu.soundOnBtn = soundOn.Object; menu.soundOffBtn = soundOff.Object; menu.musicOnBtn = musicOn.Object; menu.musicOffBtn = musicOff.Object;
 
@@ -96,6 +144,11 @@ public static class MainMenuScene
         var no = b.Button("NoButton", qCard, UiRect.At(FrontParts.Bottom, new(-120, 50), new(200, 56)), "NO", menu.QuitNo, primary: true);
         var yes = b.Button("YesButton", qCard, UiRect.At(FrontParts.Bottom, new(120, 50), new(200, 56)), "YES", menu.QuitYes);
         FrontParts.KeyMenu(qCard, 0, no, yes);
+        var seeYou = b.Label("SeeYou", root, UiRect.At(FrontParts.Top, new(0, -250), new(700, 40)), "See you in the sky, pilot.", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
+        seeYou.Object.SetActive(false);
+        quit.Add(new TurnItOn { TurnGOItOn = [seeYou.Object] });
+        quit.Add(new I_ActivateOthersOnEnable { targetObjects = [coins.Object], setActive = false });
+        main.Add(new I_ActivateOthersOnEnable { targetObjects = [coins.Object], setActive = true });
         menu.quitPanel = quit;
 
         // Privacy consent.
@@ -112,6 +165,9 @@ public static class MainMenuScene
         var x = b.Button("CloseX", pCard, UiRect.At(FrontParts.TopRight, new(-30, -30), new(44, 44)), "X", menu.CancelPrivacyPolicyClicked);
         FrontParts.KeyMenu(pCard, 1, link, accept, x);
         menu.PrivacyPolicyHolder = privacy;
+        var shield = b.Label("ConsentNote", root, UiRect.At(FrontParts.Bottom, new(0, 100), new(700, 30)), "Nothing leaves this computer until you agree.", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
+        shield.Object.SetActive(false);
+        privacy.Add(new Enableactive { Bg = shield.Object });
         menu.GDPR_Accept_Text = accept.Object.Find("Caption")!.Get<UiText>();
 
         // Daily reward: the calendar and its window.
