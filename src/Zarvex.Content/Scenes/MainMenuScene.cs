@@ -40,7 +40,7 @@ public static class MainMenuScene
         var mb = new MeshBuilder { Paint = MeshBuilder.Rgb(1f, 1f, 1f) };
         mb.Cylinder(Vector3.Zero, 1f, 1f, 0.02f, 20);
         var puffMesh = mb.ToMesh("cloud puff");
-        var puffLook = new Material("cloud") { Colour = new Colour(1f, 1f, 1f, 0.55f), Shading = Shading.Transparent, DoubleSided = true };
+        var puffLook = new Material("cloud") { Colour = new Colour(1f, 1f, 1f, 0.3f), Shading = Shading.Transparent, DoubleSided = true };
         var rng = new Rng(5);
         for (int i = 0; i < 14; i++)
         {
@@ -62,7 +62,7 @@ public static class MainMenuScene
         cam.LookAt(jet.Position);
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
         cam.Add(new AudioListener());
-        cam.Add(new SmoothFollowMenu { target = jet, distance = 26f, height = 6f, targetHeightRatio = 0.2f, heightDamping = 1.5f, rotationDamping = 1.2f });
+        cam.Add(new SmoothFollowMenu { target = jet, distance = 26f, height = 6f, targetHeightRatio = -1.1f, heightDamping = 1.5f, rotationDamping = 1.2f });
 
         FrontParts.Survivors(world);
         var root = FrontParts.Canvas(world, "MenuCanvas");
@@ -144,7 +144,7 @@ public static class MainMenuScene
         var no = b.Button("NoButton", qCard, UiRect.At(FrontParts.Bottom, new(-120, 50), new(200, 56)), "NO", menu.QuitNo, primary: true);
         var yes = b.Button("YesButton", qCard, UiRect.At(FrontParts.Bottom, new(120, 50), new(200, 56)), "YES", menu.QuitYes);
         FrontParts.KeyMenu(qCard, 0, no, yes);
-        var seeYou = b.Label("SeeYou", root, UiRect.At(FrontParts.Top, new(0, -250), new(700, 40)), "See you in the sky, pilot.", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var seeYou = b.Label("SeeYou", root, UiRect.At(FrontParts.Top, new(0, -205), new(700, 40)), "See you in the sky, pilot.", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
         seeYou.Object.SetActive(false);
         quit.Add(new TurnItOn { TurnGOItOn = [seeYou.Object] });
         quit.Add(new I_ActivateOthersOnEnable { targetObjects = [coins.Object], setActive = false });

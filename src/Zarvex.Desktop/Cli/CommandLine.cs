@@ -39,7 +39,8 @@ public static class CommandLine
 
         Information:
           --list-scenes         print every scene's build index and name
-          --print-prefs         print the preference store (key, type, value; sorted) and exit
+          --print-prefs         print the preference store (key, type, value; sorted) and exit;
+                                with --replay, the store as the replay left it
           --help                this text
 
         Keys in the window: F11 fullscreen, F12 screenshot, F3 frame-rate read-out.
@@ -51,6 +52,7 @@ public static class CommandLine
           zarvex --replay flight.txt --screenshot /tmp/end.png
           zarvex --timedemo flight.txt --width 1024 --height 768
           zarvex --headless --replay flight.txt
+          zarvex --headless --replay flight.txt --print-prefs
           zarvex --headless --frames 600 --seed 7 --fixed-dt 0.02
         """;
 

@@ -37,7 +37,7 @@ public static class Launcher
 
         string dataDir = DataFolders.Data(o.DataDir);
         using var log = new LogFile(dataDir);
-        if (o.PrintPrefs)
+        if (o.PrintPrefs && o.PlaybackFile is null)
         {
             var saved = OpenPreferences(dataDir);
             PreferenceListing.Write(saved, stdout);
@@ -156,6 +156,8 @@ public static class Launcher
             stdout.WriteLine($"digest: {StateDigest.Compute(world)}");
         }
         if (times is not null) stdout.WriteLine(times.Report());
+        // With a replay, the listing is of the store the replay left behind (its own, not the player's).
+        if (o.PrintPrefs && replay is not null) PreferenceListing.Write(world.Prefs, stdout);
         return Ok;
     }
 

@@ -228,10 +228,13 @@ public sealed class JetMenuController : Behaviour
         World.Prefs.SetBool(key, on);
         SetShown(onBtn, on);
         SetShown(offBtn, !on);
-        SetAnimator(onBtn, false);
-        SetAnimator(offBtn, false);
-        SetRectSize(onBtn, ToggleSize);
-        SetRectSize(offBtn, ToggleSize);
+        // Animated toggles are stopped and put back to their full size; plain ones keep theirs.
+        foreach (var b in new[] { onBtn, offBtn })
+        {
+            if (!Exists(b) || b.Get<Animator>() is null) continue;
+            SetAnimator(b, false);
+            SetRectSize(b, ToggleSize);
+        }
         MixerSwitches.Apply(World);
     }
 
