@@ -83,10 +83,10 @@ public static class GameStoreScene
         store.totalCashText = Total(b, canvas, -20, "COINS", MissionPanels.Amber);
         store.totalGuidedMissilesText = Total(b, canvas, -280, "GUIDED", Colour.White);
         store.totalMissilesText = Total(b, canvas, -540, "MISSILES", Colour.White);
-        b.Label("Title", canvas, UiRect.At(FrontParts.TopLeft, new(24, -20), new(400, 50), FrontParts.TopLeft), "STORE", 40, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
+        b.Label("Title", canvas, UiRect.At(FrontParts.TopLeft, new(250, -20), new(230, 50), FrontParts.TopLeft), "STORE", 40, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
 
         // The tab wheel: four buttons on an arc about a hub left of the screen; the wheel turns the active tab toward the middle.
-        var hub = b.Element("TabWheel", canvas, UiRect.At(FrontParts.Left, new(-300, 0), new(10, 10)));
+        var hub = b.Element("TabWheel", canvas, UiRect.At(FrontParts.Left, new(-200, 40), new(10, 10)));
         var tabs = new UiButton[4];
         string[] tabNames = ["JETS", "GUIDED", "MISSILES", "COINS"];
         Action[] tabCalls = [store.JetsSelected, store.GuidedMissilesSelected, store.MissilesSelected, store.CoinsSelected];
@@ -94,7 +94,7 @@ public static class GameStoreScene
         for (int i = 0; i < 4; i++)
         {
             float a = tabAngles[i] * MathF.PI / 180f;
-            var at = new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 470f;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 390f;
             tabs[i] = b.Button("Tab" + tabNames[i], hub, UiRect.At(FrontParts.Centre, at, new(170, 54)), tabNames[i], tabCalls[i]);
             tabs[i].Object.LocalEulerAngles = new Vector3(0, 0, tabAngles[i]);
         }
@@ -104,8 +104,8 @@ public static class GameStoreScene
         // Item side panel, right.
         var side = b.Image("ItemPanel", canvas, UiRect.At(FrontParts.Right, new(-20, 10), new(330, 420), FrontParts.Right), MissionPanels.Plate).Object;
         store.ItemName = b.Label("ItemName", side, UiRect.At(FrontParts.Top, new(0, -40), new(300, 44)), "", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
-        var up = b.Button("UpButton", side, UiRect.At(FrontParts.Top, new(-80, -100), new(120, 50)), "▲ PREV", store.DownwardSelectionBtn);
-        var down = b.Button("DownButton", side, UiRect.At(FrontParts.Top, new(80, -100), new(120, 50)), "NEXT ▼", store.UpwardSelectionBtn);
+        var up = b.Button("UpButton", side, UiRect.At(FrontParts.Top, new(-80, -100), new(120, 50)), "< PREV", store.DownwardSelectionBtn);
+        var down = b.Button("DownButton", side, UiRect.At(FrontParts.Top, new(80, -100), new(120, 50)), "NEXT >", store.UpwardSelectionBtn);
         b.Label("PriceCaption", side, UiRect.At(FrontParts.Centre, new(-70, 40), new(150, 36)), "PRICE", 20, TextAlign.MiddleLeft, MissionPanels.Muted);
         store.PriceTag = b.Label("PriceTag", side, UiRect.At(FrontParts.Centre, new(50, 40), new(170, 36)), "0", 28, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
         var buy = b.Button("BuyButton", side, UiRect.At(FrontParts.Centre, new(0, -30), new(260, 60)), "BUY", store.BuyWithCoins, primary: true);
