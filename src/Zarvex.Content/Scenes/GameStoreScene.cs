@@ -139,6 +139,8 @@ public static class GameStoreScene
         var video = b.Button("VideoButton", coinCard, UiRect.At(FrontParts.Bottom, new(0, 60), new(320, 60)), JetStoreController.WatchVideoCaption, store.WatchVideoClicked, primary: true);
         store.videoBtn = video;
         store.buyCoinsButtonText = video.Object.Find("Caption")!.Get<UiText>();
+        store.buyCoinsButtonText!.BestFit = true;
+        store.buyCoinsButtonText.MinSize = 12;
         var unavailable = b.Label("AdUnavailable", coinCard, UiRect.At(FrontParts.Bottom, new(0, 18), new(420, 30)), "No video right now. Try again later.", 18, TextAlign.MiddleCenter, MissionPanels.FailRed);
         unavailable.Object.SetActive(false); unavailable.Object.Add(new SetMeFalse { timer = 3f });
         store.AdUnavailableGO = unavailable.Object;

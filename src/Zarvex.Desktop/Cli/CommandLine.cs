@@ -23,6 +23,8 @@ public static class CommandLine
           --data-dir DIR        folder of the saved preferences, logs and controls.txt
                                 (default: $XDG_DATA_HOME/zarvex or ~/.local/share/zarvex)
           --autopilot           let the game fly itself
+          --ads MODE            the stand-in ads: on (default), primary-fails (the second network
+                                stands in for the first), fail (no ad ever fills)
 
         Scripted runs:
           --frames N            stop after N frames
@@ -87,6 +89,11 @@ public static class CommandLine
                 case "--uncapped": o.Uncapped = true; break;
                 case "--print-input": o.PrintInput = true; break;
                 case "--scene": if (!Text(name, Value(), out o.Scene, out error)) return null; break;
+                case "--ads":
+                    if (!Text(name, Value(), out string? ads, out error)) return null;
+                    if (ads is not ("on" or "primary-fails" or "fail")) { error = $"--ads: '{ads}' is not one of on, primary-fails, fail"; return null; }
+                    o.Ads = ads;
+                    break;
                 case "--screenshot": if (!Text(name, Value(), out o.Screenshot, out error)) return null; break;
                 case "--record": if (!Text(name, Value(), out o.Record, out error)) return null; break;
                 case "--replay": if (!Text(name, Value(), out o.Replay, out error)) return null; break;

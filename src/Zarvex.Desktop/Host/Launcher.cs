@@ -78,7 +78,10 @@ public static class Launcher
 
         var world = new World(catalog, prefs, seed);
         // Ads are simulated either way, seeded from the run so a replay sees the same ones.
-        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : PlatformServices.Desktop(dataDir, new AdSimulation(seed));
+        var ads = new AdSimulation(seed);
+        if (o.Ads == "fail") ads.FillRate = 0f;
+        else if (o.Ads == "primary-fails") { ads.FillRate = 0f; ads.SecondaryFillRate = 1f; }
+        world.Platform = o.Headless ? PlatformServices.Headless(ads) : PlatformServices.Desktop(dataDir, ads);
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
