@@ -174,4 +174,52 @@ public class FrontRulesTests : GameTest
         Assert.Equal(BannerPosition.TopRight, AdCallDemo.PositionFor(4));
         Assert.Equal(BannerPosition.Top, AdCallDemo.PositionFor(9));
     }
+
+    [Theory]
+    [InlineData(null, true, "False")]      // first run: asked, and saved as not given yet
+    [InlineData("False", true, "False")]
+    [InlineData("True", false, "True")]
+    [InlineData("maybe", false, "maybe")]  // unreadable: the panels stay as the scene starts them
+    public void The_privacy_panel_opens_until_consent_is_given(string? saved, bool asked, string after)
+    {
+        if (saved is not null) W.Prefs.SetString(SavedKeys.GDPR_Policy, saved);
+        var privacy = W.Create("Privacy");
+        privacy.SetActive(false);
+        var menu = W.Create("Menu").Add(new JetMenuController { PrivacyPolicyHolder = privacy });
+        Step();
+        Assert.Equal(asked, privacy.ActiveSelf);
+        Assert.Equal(after, W.Prefs.GetString(SavedKeys.GDPR_Policy));
+        if (!asked) return;
+        menu.CancelPrivacyPolicyClicked(); // the close button records consent as accepting does
+        Assert.Equal("True", W.Prefs.GetString(SavedKeys.GDPR_Policy));
+        Assert.False(privacy.ActiveSelf);
+        // The policy link opens only a web address, whatever the setting holds.
+        var links = (RecordingLinkOpener)W.Platform.Links;
+        menu.PrivacyPolicyURL = "javascript:alert(1)";
+        menu.PrivacyPolicyLinkClicked();
+        menu.PrivacyPolicyURL = "https://zarvex.example.org/privacy";
+        menu.PrivacyPolicyLinkClicked();
+        Assert.Equal(new[] { "https://zarvex.example.org/privacy" }, links.Opened);
+    }
+
+    [Fact]
+    public void The_daily_reward_pays_once_a_day_and_never_again_for_a_clock_set_back()
+    {
+        W.Clock.WallClock = () => now;
+        W.Prefs.SetInt(SavedKeys.TotalCash, 0);
+        var daily = W.Create("Daily");
+        daily.SetActive(false);
+        var window = W.Create("Window");
+        var calendar = daily.Add(new DailyRewardCalendar { Rewards = [100, 200, 300] });
+        var reward = daily.Add(new DailyRewardWindow { calendar = calendar, window = window });
+        int Claim() { daily.SetActive(false); daily.SetActive(true); reward.Claim(); return SavedData.Coins(W.Prefs); }
+
+        Assert.Equal(100, Claim());
+        Assert.Equal(100, Claim());              // same day
+        now = now.AddDays(-3);
+        Assert.Equal(100, Claim());              // the clock went back
+        now = now.AddDays(4);
+        Assert.Equal(300, Claim());              // the next day after the real claim: day 2
+        Assert.Equal(now.Date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), W.Prefs.GetString(calendar.DateKey));
+    }
 }
