@@ -77,4 +77,46 @@ public class FrontScenesTests
         Assert.Single(players);
         Assert.Same(MusicThemes.Mission, players[0].Object.Get<AudioSource>()!.PlayingClip);
     }
+
+    void Pad(int button)
+    {
+        frame.Gamepads[0] = new GamepadFrame { Name = "pad", Buttons = 1u << button };
+        world.Step(1f / 60, frame);
+        frame.Gamepads[0] = new GamepadFrame { Name = "pad" };
+        world.Step(1f / 60, frame);
+    }
+
+    [Fact]
+    public void The_menu_and_store_answer_the_gamepad()
+    {
+        world.Prefs.SetString(SavedKeys.GDPR_Policy, "True");
+        world.Prefs.SetString("DailyReward_LastClaim", "2999-01-01"); // nothing to claim
+        world.Scenes.LoadNow(SceneNames.ZarvexMainMenu);
+        Run(1f);
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+        Pad(1);                                              // B: the quit dialog
+        Assert.True(Component.IsShown(world.FindByName("QuitPanel")));
+        Pad(1);                                              // B again: back to the menu
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+        Pad(14);                                             // d-pad right: settings
+        Pad(0);                                              // A
+        Assert.True(JetMenuController.instance!.isSetting);
+        Pad(0);                                              // A on "SOUND: ON"
+        Assert.Equal("False", world.Prefs.GetString(SavedKeys.SoundOn));
+        Assert.Equal(0f, world.Audio.EffectsVolume);
+        Pad(1);
+        Run(2f);
+        Assert.False(JetMenuController.instance!.isSetting);
+        Assert.True(Component.IsShown(world.FindByName("PlayButton")));
+
+        Pad(0);                                              // A on play
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        var store = JetStoreController.Static!;
+        Pad(0);                                              // A on the down arrow: the next jet
+        Assert.Equal(1, store.currentJet);
+        Pad(1);                                              // B: back to the menu
+        Run(0.2f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+    }
 }
