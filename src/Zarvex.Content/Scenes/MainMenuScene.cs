@@ -62,7 +62,7 @@ public static class MainMenuScene
         cam.LookAt(jet.Position);
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
         cam.Add(new AudioListener());
-        cam.Add(new SmoothFollowMenu { target = jet, distance = 26f, height = 6f, targetHeightRatio = -1.1f, heightDamping = 1.5f, rotationDamping = 1.2f });
+        cam.Add(new SmoothFollowMenu { target = jet, distance = 26f, height = 6f, targetHeightRatio = -0.4f, heightDamping = 1.5f, rotationDamping = 1.2f });
 
         FrontParts.Survivors(world);
         var root = FrontParts.Canvas(world, "MenuCanvas");
