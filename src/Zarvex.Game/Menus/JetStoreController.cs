@@ -100,7 +100,11 @@ public sealed class JetStoreController : Behaviour
         UpwardSelectionBtn();
         SwipeCounter = 0;
         if (SwitchToCoinsNow) CoinsSelected();
+        FlyEquipped();
     }
+
+    /// <summary>The equipped jet is the one this run flies (the hangar menu's choice, when there is one, comes later).</summary>
+    void FlyEquipped() => myUI.lastSelectedJetIndex = World.Prefs.GetInt(SavedKeys.JetSelected);
 
     DateTime Now => World.Clock.WallClock();
 
@@ -277,7 +281,6 @@ public sealed class JetStoreController : Behaviour
         // Only the jet on show stands in the showcase.
         for (int i = 0; i < AllJetsGO.Length; i++) SetShown(AllJetsGO[i], i == currentJet);
         if (AllJetsGO[currentJet].Get<Animator>() is { } coming) coming.SetTrigger(AnimatorParameters.Coming);
-        myUI.lastSelectedJetIndex = currentJet;
     }
 
     static int Step(SceneObject[] items, int index, int by)
@@ -362,6 +365,7 @@ public sealed class JetStoreController : Behaviour
             prefs.SetBool(SavedKeys.JetPurchased(currentJet), true);
             Replay(PurchasedTexture);
             CheckBuyPurchaseSelectBtn();
+            FlyEquipped();
         }
         else if (isGuidedMissileSelected)
         {
@@ -393,6 +397,7 @@ public sealed class JetStoreController : Behaviour
         if (!prefs.IsTrue(SavedKeys.JetPurchased(currentJet))) return;
         prefs.SetInt(SavedKeys.JetSelected, currentJet);
         CheckBuyPurchaseSelectBtn();
+        FlyEquipped();
         ClickSound();
     }
 

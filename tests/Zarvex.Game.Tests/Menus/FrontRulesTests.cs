@@ -62,8 +62,10 @@ public class FrontRulesTests : GameTest
         store.JetsSelected();
         store.DownwardSelectionBtn();
         store.DownwardSelectionBtn();
+        Assert.Equal(1, myUI.lastSelectedJetIndex);   // browsing does not change the jet flown
         store.SelectionDone();
         Assert.Equal(0, W.Prefs.GetInt(SavedKeys.JetSelected));
+        Assert.Equal(0, myUI.lastSelectedJetIndex);
     }
 
     [Theory]
