@@ -119,4 +119,25 @@ public class FrontScenesTests
         Run(0.2f);
         Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
     }
+
+    [Fact]
+    public void A_vertical_drag_over_the_showcase_turns_the_tab_wheel()
+    {
+        world.Scenes.LoadNow(SceneNames.GameStore);
+        Run(0.5f);
+        var store = JetStoreController.Static!;
+        Assert.Equal(0, store.Tab);
+        frame.PointerPresent = true;
+        frame.Pointer = new System.Numerics.Vector2(640, 300);
+        frame.Mouse0 = true;
+        for (int i = 1; i <= 10; i++)
+        {
+            frame.Pointer = new System.Numerics.Vector2(640, 300 + i * 15);
+            world.Step(1f / 60, frame);
+        }
+        frame.Mouse0 = false;
+        Run(0.1f);
+        Assert.Equal(1, store.Tab);   // dragged up: the next tab, guided missiles
+        Assert.Equal(1, store.SwipeCounter);
+    }
 }
