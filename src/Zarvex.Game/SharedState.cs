@@ -87,6 +87,7 @@ public static class SharedState
         JetStoreController.Static = null;
         JetStoreController.SwitchToCoinsNow = false;
         Ads_Manager._Instance = null;
+        DontDestroy.instanceRef = null;
         I_InternetConnect.instance = null;
         I_InternetConnect.isInternetAvailable = false;
     }

@@ -85,18 +85,6 @@ public class Level1SceneTests
         Assert.NotNull(world.FindWithTag(Tags.Cva)!.Get<CommandSounds>());
         Assert.NotNull(world.MainCamera);
     }
-
-    [Fact]
-    public void Enter_on_the_main_menu_starts_the_first_mission()
-    {
-        var world = Load(GameCatalog.FirstScene);
-        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
-        var frame = new InputFrame();
-        frame.SetKey(Key.Enter, true);
-        world.Step(1f / 60, frame);
-        world.Step(1f / 60, new InputFrame());
-        Assert.Equal(SceneNames.Level1, world.Scenes.CurrentName);
-    }
 }
 
 /// <summary>The targets can be hit where they stand: over the sea floor, on the ground.</summary>

@@ -63,7 +63,7 @@ public class ProgramTests : IDisposable
     {
         var scenes = GameProcess.Run(["--list-scenes"]);
         Assert.Equal(0, scenes.Code);
-        Assert.StartsWith("0\tZarvexMainMenu", scenes.Out);
+        Assert.StartsWith("0\tSplash\n1\tZarvexMainMenu", scenes.Out.ReplaceLineEndings("\n"));
 
         var prefs = GameProcess.Run(["--print-prefs", "--data-dir", dir]);
         Assert.Equal(0, prefs.Code);
@@ -81,7 +81,7 @@ public class ProgramTests : IDisposable
         var r = GameProcess.Run(["--headless", "--frames", "3", "--scene", "Atlantis", "--data-dir", dir]);
         Assert.Equal(0, r.Code);
         Assert.Contains("scene 'Atlantis' is not in the game", r.Err);
-        Assert.Contains("scene 'ZarvexMainMenu'", r.Err);
+        Assert.Contains("scene 'Splash'", r.Err);
     }
 
     public void Dispose()

@@ -6,12 +6,14 @@ namespace Zarvex.Content;
 public static class GameCatalog
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string FirstScene = "ZarvexMainMenu";
+    public const string FirstScene = SplashScene.Name;
 
     public static SceneCatalog Create()
     {
         var c = new SceneCatalog();
+        c.Add(SplashScene.Name, SplashScene.Build);
         c.Add("ZarvexMainMenu", MainMenuScene.Build);
+        c.Add("GameStore", GameStoreScene.Build);
         c.Add("SelectionScene", SelectionScreens.Build);
         c.Add("MissionSelection", MissionMapScene.Build);
         c.Add(HangarScene.Name, HangarScene.Build);

@@ -23,6 +23,8 @@ public static class CommandLine
           --data-dir DIR        folder of the saved preferences, logs and controls.txt
                                 (default: $XDG_DATA_HOME/zarvex or ~/.local/share/zarvex)
           --autopilot           let the game fly itself
+          --ads MODE            the stand-in ads: on (default), primary-fails (the second network
+                                stands in for the first), fail (no ad ever fills)
 
         Scripted runs:
           --frames N            stop after N frames
@@ -40,7 +42,8 @@ public static class CommandLine
 
         Information:
           --list-scenes         print every scene's build index and name
-          --print-prefs         print the preference store (key, type, value; sorted) and exit
+          --print-prefs         print the preference store (key, type, value; sorted) and exit;
+                                with --replay, the store as the replay left it
           --help                this text
 
         Keys in the window: F11 fullscreen, F12 screenshot, F3 frame-rate read-out.
@@ -53,6 +56,7 @@ public static class CommandLine
           zarvex --timedemo flight.txt --width 1024 --height 768
           zarvex --headless --replay flight.txt
           zarvex --headless --replay flight.txt --record-audio flight.wav
+          zarvex --headless --replay flight.txt --print-prefs
           zarvex --headless --frames 600 --seed 7 --fixed-dt 0.02
         """;
 
@@ -87,6 +91,11 @@ public static class CommandLine
                 case "--uncapped": o.Uncapped = true; break;
                 case "--print-input": o.PrintInput = true; break;
                 case "--scene": if (!Text(name, Value(), out o.Scene, out error)) return null; break;
+                case "--ads":
+                    if (!Text(name, Value(), out string? ads, out error)) return null;
+                    if (ads is not ("on" or "primary-fails" or "fail")) { error = $"--ads: '{ads}' is not one of on, primary-fails, fail"; return null; }
+                    o.Ads = ads;
+                    break;
                 case "--screenshot": if (!Text(name, Value(), out o.Screenshot, out error)) return null; break;
                 case "--record": if (!Text(name, Value(), out o.Record, out error)) return null; break;
                 case "--record-audio": if (!Text(name, Value(), out o.RecordAudio, out error)) return null; break;

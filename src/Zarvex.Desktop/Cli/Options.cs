@@ -28,6 +28,9 @@ public sealed class Options
     public bool PrintPrefs;
     public bool ListScenes;
     public bool Autopilot;
+    /// <summary>The simulated ads: "on" (both networks fill), "primary-fails" (the first never fills, so the
+    /// second stands in), "fail" (neither fills: the game goes on without ads).</summary>
+    public string Ads = "on";
     /// <summary>Frame-rate cap without vsync (0 = none).</summary>
     public int FpsCap;
     public bool Uncapped;

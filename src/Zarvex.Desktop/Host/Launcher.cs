@@ -39,7 +39,7 @@ public static class Launcher
 
         string dataDir = DataFolders.Data(o.DataDir);
         using var log = new LogFile(dataDir);
-        if (o.PrintPrefs)
+        if (o.PrintPrefs && o.PlaybackFile is null)
         {
             var saved = OpenPreferences(dataDir);
             PreferenceListing.Write(saved, stdout);
@@ -80,7 +80,10 @@ public static class Launcher
 
         var world = new World(catalog, prefs, seed);
         // Ads are simulated either way, seeded from the run so a replay sees the same ones.
-        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : DesktopServices.Create(dataDir, new AdSimulation(seed));
+        var ads = new AdSimulation(seed);
+        if (o.Ads == "fail") ads.FillRate = 0f;
+        else if (o.Ads == "primary-fails") { ads.FillRate = 0f; ads.SecondaryFillRate = 1f; }
+        world.Platform = o.Headless ? PlatformServices.Headless(ads) : DesktopServices.Create(dataDir, ads);
         // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
         // brings the answer it was recorded with, a headless run has none.
         var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
@@ -177,6 +180,8 @@ public static class Launcher
             stdout.WriteLine($"digest: {StateDigest.Compute(world)}");
         }
         if (times is not null) stdout.WriteLine(times.Report());
+        // With a replay, the listing is of the store the replay left behind (its own, not the player's).
+        if (o.PrintPrefs && replay is not null) PreferenceListing.Write(world.Prefs, stdout);
         return Ok;
     }
 

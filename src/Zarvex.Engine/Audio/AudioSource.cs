@@ -27,6 +27,8 @@ public sealed class AudioSource : Component
     public bool Mute;
     /// <summary>Keeps playing through the global pause (<see cref="AudioState.Paused"/>).</summary>
     public bool IgnorePause;
+    /// <summary>The mixer channel whose volume it follows (<see cref="AudioState.MusicVolume"/>, <see cref="AudioState.EffectsVolume"/>).</summary>
+    public AudioChannel Channel;
 
     float volume = 1f, pitch = 1f, spatialBlend, minDistance = 1f, maxDistance = 500f;
 
@@ -151,7 +153,7 @@ public sealed class AudioSource : Component
             Clip = v.Clip,
             Id = v.Id,
             Position = v.Position,
-            Volume = Mute ? 0f : volume * v.Scale * audio.MasterVolume,
+            Volume = Mute ? 0f : volume * v.Scale * audio.MasterVolume * audio.ChannelVolume(Channel),
             Pitch = pitch,
             Loop = isMain && Loop,
             Paused = paused || (audio.Paused && !IgnorePause),

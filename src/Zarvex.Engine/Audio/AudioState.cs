@@ -9,7 +9,7 @@ public sealed class AudioState
     internal readonly List<AudioSource> Sources = new(64);
     internal readonly List<AudioListener> Listeners = new(2);
     long voiceIds;
-    float masterVolume = 1f;
+    float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
 
     /// <summary>Pauses every source except those marked to ignore the pause (menus, dialog silence).</summary>
     public bool Paused { get; set; }
@@ -20,6 +20,23 @@ public sealed class AudioState
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Maths.Clamp01(value) : 1f;
     }
+
+    /// <summary>Loudness 0..1 of the music channel (sources with <see cref="AudioChannel.Music"/>).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsFinite(value) ? Maths.Clamp01(value) : 1f;
+    }
+
+    /// <summary>Loudness 0..1 of every other source: effects, voices, clicks.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsFinite(value) ? Maths.Clamp01(value) : 1f;
+    }
+
+    /// <summary>The volume of one channel.</summary>
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
 
     /// <summary>The ears for 3D attenuation and panning: the enabled listener on the camera drawn on
     /// top (highest depth; of equal depths the later one), so a camera that takes over the view (the
@@ -61,3 +78,6 @@ public sealed class AudioState
 
     internal long NextVoiceId() => ++voiceIds;
 }
+
+/// <summary>The mixer's two channels: the settings' music and sound switches each silence one.</summary>
+public enum AudioChannel { Effects, Music }

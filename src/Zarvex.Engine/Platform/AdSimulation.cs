@@ -10,8 +10,11 @@ public sealed class AdSimulation
     public AdSimulation(int seed = 1) { Random = new Rng(seed); }
 
     public Rng Random { get; }
-    /// <summary>Chance, 0 to 1, that a load fills.</summary>
+    /// <summary>Chance, 0 to 1, that a load fills (the first network; the second too unless <see cref="SecondaryFillRate"/> is set).</summary>
     public float FillRate { get; set; } = 1f;
+    /// <summary>The second network's own fill chance; null follows <see cref="FillRate"/>. With the first
+    /// network at 0 and this at 1, every request falls back to the second network.</summary>
+    public float? SecondaryFillRate { get; set; }
     public float LoadDelay { get; set; } = 0.5f;
     /// <summary>How long the second network waits after an unfilled load before it tries again.</summary>
     public float RetryDelay { get; set; } = 10f;
@@ -22,7 +25,9 @@ public sealed class AdSimulation
     public float SkipRate { get; set; }
     public AdReward Reward { get; set; } = new("Reward", 1);
 
-    internal bool RollFill() => FillRate >= 1f || FillRate > 0f && Random.Chance(FillRate);
+    internal bool RollFill() => Roll(FillRate);
+    internal bool RollSecondaryFill() => Roll(SecondaryFillRate ?? FillRate);
+    bool Roll(float rate) => rate >= 1f || rate > 0f && Random.Chance(rate);
     internal bool RollSkip() => SkipRate > 0f && (SkipRate >= 1f || Random.Chance(SkipRate));
 
     internal static void Raise(Action? handler, string what)

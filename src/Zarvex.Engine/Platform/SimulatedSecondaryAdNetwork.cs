@@ -62,7 +62,7 @@ public sealed class SimulatedSecondaryAdNetwork : ISecondaryAdNetwork
             case Phase.Loading:
                 timer -= unscaledDt;
                 if (timer > 0f) break;
-                if (Simulation.RollFill()) phase = Phase.Ready;
+                if (Simulation.RollSecondaryFill()) phase = Phase.Ready;
                 else timer = Simulation.RetryDelay;
                 break;
             case Phase.Showing:

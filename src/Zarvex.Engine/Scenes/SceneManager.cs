@@ -16,6 +16,8 @@ public sealed class SceneManager
     public string CurrentName { get; private set; } = "";
     /// <summary>Build index of the loaded scene (−1 before the first load).</summary>
     public int CurrentIndex { get; private set; } = -1;
+    /// <summary>The background load in progress, if any (loading screens show its progress).</summary>
+    public SceneLoading? Loading => background;
     /// <summary>Scenes loaded so far (a scene switch counts once).</summary>
     public int LoadCount { get; private set; }
 

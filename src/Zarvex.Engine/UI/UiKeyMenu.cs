@@ -4,7 +4,8 @@ namespace Zarvex.Engine;
 /// A card of buttons chosen from the keyboard or a gamepad: while it is shown, the arrow keys (or the
 /// d-pad) move the choice along <see cref="Buttons"/> (up or left to the one before, down or right to
 /// the next), Enter (or gamepad A) presses it (the "Submit" button clicks
-/// <see cref="UiEvents.Selected"/>), and the pointer resting on one of them chooses it too. The
+/// <see cref="UiEvents.Selected"/>), and the pointer coming onto one of them chooses it too. Only the card that holds the selection
+/// answers the keys, so a card opened over another takes them while it is shown. The
 /// chosen button wears the chosen colours, the others the plain ones. When the card is put away the
 /// earlier selection comes back.
 /// </summary>
@@ -28,7 +29,9 @@ public sealed class UiKeyMenu : Behaviour
     {
         if (Buttons.Length == 0 || World is null) return;
         before = World.Ui.Selected;
-        Choose(Math.Clamp(DefaultIndex, 0, Buttons.Length - 1));
+        int first = Math.Clamp(DefaultIndex, 0, Buttons.Length - 1);
+        for (int n = 0; n < Buttons.Length && !Usable(first); n++) first = (first + 1) % Buttons.Length;
+        Choose(first);
     }
 
     protected internal override void OnDisable()
@@ -50,10 +53,31 @@ public sealed class UiKeyMenu : Behaviour
         bool arrived = hovered >= 0 && hovered != hoveredBefore;
         hoveredBefore = hovered;
         if (arrived) { Choose(hovered); return; }
+        // Only the card holding the selection answers the keys: a box opened over another card
+        // (an information box over the menu) takes them, and gives them back when it closes.
+        if (!HoldsSelection()) return;
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
-        if (step != 0) Choose((chosen + step + Buttons.Length) % Buttons.Length);
+        if (step == 0 && Usable(chosen)) return;
+        // A hidden button is stepped over; when the chosen one goes away (a switch that swaps its
+        // button for its pair), the next shown one takes the choice.
+        int next = chosen;
+        for (int n = 0; n < Buttons.Length; n++)
+        {
+            next = (next + (step == 0 ? 1 : step) + Buttons.Length) % Buttons.Length;
+            if (Usable(next)) { Choose(next); return; }
+        }
     }
+
+    bool HoldsSelection()
+    {
+        var selected = World.Ui.Selected;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (ReferenceEquals(Buttons[i], selected)) return true;
+        return false;
+    }
+
+    bool Usable(int i) => Component.Exists(Buttons[i]) && Buttons[i].IsActiveAndEnabled;
 
     void Choose(int index)
     {

@@ -66,4 +66,35 @@ public class UiKeyMenuTests
         f.Step();
         Assert.Equal(0, menu.Chosen);
     }
+
+    [Fact]
+    public void A_card_opened_over_another_takes_the_keys_and_hidden_buttons_are_stepped_over()
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        UiKeyMenu Card(string name, int y, out UiButton[] buttons)
+        {
+            var card = f.World.Create(name, f.Canvas.Object);
+            buttons = new UiButton[3];
+            for (int i = 0; i < 3; i++) buttons[i] = f.Box(name + i, 100 + i * 210, y, 200, 60, card).Add(new UiButton());
+            return card.Add(new UiKeyMenu { Buttons = buttons });
+        }
+        var under = Card("Under", 100, out var ub);
+        f.Step();
+        var over = Card("Over", 400, out var ob);
+        ob[1].Object.SetActive(false);
+        f.Step();
+        void Tap(Key k) { f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step(); }
+        Tap(Key.Right);
+        Assert.Equal(2, over.Chosen);          // over the hidden one
+        Assert.Equal(0, under.Chosen);         // the card below stays still
+        ob[2].Object.SetActive(false);         // the chosen one goes away: the next shown takes it
+        f.Step();
+        Assert.Equal(0, over.Chosen);
+        over.Object.SetActive(false);
+        f.Step();
+        Tap(Key.Right);
+        Assert.Equal(1, under.Chosen);
+        Assert.Same(ub[1], f.World.Ui.Selected);
+    }
 }

@@ -1,0 +1,148 @@
+using Zarvex.Content;
+using Zarvex.Engine;
+using Zarvex.Game;
+using Zarvex.Game.Data;
+using Zarvex.Game.Menus;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>The front of the game played with the keys: splash, consent, menu, store, selection, mission.</summary>
+public class FrontScenesTests
+{
+    readonly World world;
+    readonly InputFrame frame = new() { ScreenWidth = 1280, ScreenHeight = 720 };
+
+    public FrontScenesTests()
+    {
+        SharedState.ResetToInitial();
+        world = new World(GameCatalog.Create(), seed: 3);
+    }
+
+    void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++) world.Step(1f / 60, frame);
+    }
+
+    void Press(Key key)
+    {
+        frame.SetKey(key, true);
+        world.Step(1f / 60, frame);
+        frame.SetKey(key, false);
+        world.Step(1f / 60, frame);
+    }
+
+    [Fact]
+    public void The_splash_leads_through_consent_menu_store_and_selection_to_the_first_mission()
+    {
+        world.Scenes.LoadNow(GameCatalog.FirstScene);
+        Assert.Equal(SceneNames.Splash, world.Scenes.CurrentName);
+        Run(5.5f);
+        Assert.Equal(SceneNames.Splash, world.Scenes.CurrentName);
+        Run(1.5f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+        // One music player came through the load.
+        var players = new List<MusicController>();
+        world.FindAll(players);
+        Assert.Single(players);
+
+        // First run: the consent card, "Yes, I Agree" chosen; Enter accepts, the daily reward opens.
+        Assert.True(Component.IsShown(world.FindByName("PrivacyPolicyHolder")));
+        Press(Key.Enter);
+        Assert.Equal("True", world.Prefs.GetString(SavedKeys.GDPR_Policy));
+        Assert.True(Component.IsShown(world.FindByName("RewardInternalCanvas")));
+        Press(Key.Enter); // claim day 1
+        Assert.Equal(SavedData.StartingCash + 100, SavedData.Coins(world.Prefs));
+        Run(3.2f);
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+
+        Press(Key.Enter); // play
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        Press(Key.Escape);
+        Run(0.2f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+        Run(1f);
+        Press(Key.Enter);
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        var store = JetStoreController.Static!;
+        store.NextBtn();
+        Run(1f);
+        Assert.Equal(SceneNames.SelectionScene, world.Scenes.CurrentName);
+        Press(Key.Enter); // the normal view
+        Run(1f);
+        Assert.Equal(SceneNames.MissionSelection, world.Scenes.CurrentName);
+        Press(Key.Enter); // the current mission's marker
+        Run(1f);
+        Press(Key.Enter); // PLAY, then the task card
+        Run(5f);
+        Assert.Equal(SceneNames.Level1, world.Scenes.CurrentName);
+        players.Clear();
+        world.FindAll(players);
+        Assert.Single(players);
+        Assert.Same(MusicThemes.Mission, players[0].Object.Get<AudioSource>()!.PlayingClip);
+    }
+
+    void Pad(int button)
+    {
+        frame.Gamepads[0] = new GamepadFrame { Name = "pad", Buttons = 1u << button };
+        world.Step(1f / 60, frame);
+        frame.Gamepads[0] = new GamepadFrame { Name = "pad" };
+        world.Step(1f / 60, frame);
+    }
+
+    [Fact]
+    public void The_menu_and_store_answer_the_gamepad()
+    {
+        world.Prefs.SetString(SavedKeys.GDPR_Policy, "True");
+        world.Prefs.SetString("DailyReward_LastClaim", "2999-01-01"); // nothing to claim
+        world.Scenes.LoadNow(SceneNames.ZarvexMainMenu);
+        Run(1f);
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+        Pad(1);                                              // B: the quit dialog
+        Assert.True(Component.IsShown(world.FindByName("QuitPanel")));
+        Pad(1);                                              // B again: back to the menu
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+        Pad(14);                                             // d-pad right: settings
+        Pad(0);                                              // A
+        Assert.True(JetMenuController.instance!.isSetting);
+        Pad(0);                                              // A on "SOUND: ON"
+        Assert.Equal("False", world.Prefs.GetString(SavedKeys.SoundOn));
+        Assert.Equal(0f, world.Audio.EffectsVolume);
+        Pad(1);
+        Run(2f);
+        Assert.False(JetMenuController.instance!.isSetting);
+        Assert.True(Component.IsShown(world.FindByName("PlayButton")));
+
+        Pad(0);                                              // A on play
+        Run(1f);
+        Assert.Equal(SceneNames.GameStore, world.Scenes.CurrentName);
+        var store = JetStoreController.Static!;
+        Pad(0);                                              // A on the down arrow: the next jet
+        Assert.Equal(1, store.currentJet);
+        Pad(1);                                              // B: back to the menu
+        Run(0.2f);
+        Assert.Equal(SceneNames.ZarvexMainMenu, world.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_vertical_drag_over_the_showcase_turns_the_tab_wheel()
+    {
+        world.Scenes.LoadNow(SceneNames.GameStore);
+        Run(0.5f);
+        var store = JetStoreController.Static!;
+        Assert.Equal(0, store.Tab);
+        frame.PointerPresent = true;
+        frame.Pointer = new System.Numerics.Vector2(640, 300);
+        frame.Mouse0 = true;
+        for (int i = 1; i <= 10; i++)
+        {
+            frame.Pointer = new System.Numerics.Vector2(640, 300 + i * 15);
+            world.Step(1f / 60, frame);
+        }
+        frame.Mouse0 = false;
+        Run(0.1f);
+        Assert.Equal(1, store.Tab);   // dragged up: the next tab, guided missiles
+        Assert.Equal(1, store.SwipeCounter);
+    }
+}
