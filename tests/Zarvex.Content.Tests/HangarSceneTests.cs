@@ -43,7 +43,8 @@ public class HangarSceneTests
         Open();
         Assert.Equal(0, ShownJet());
         var seen = new List<int>();
-        for (int press = 0; press < 4; press++)
+        int jets = HangarScene.JetCount;
+        for (int press = 0; press <= jets; press++)
         {
             ui.nextJetBtnClicked();
             ui.nextJetBtnClicked();   // too soon: ignored
@@ -51,7 +52,9 @@ public class HangarSceneTests
             Assert.Equal(myUI.lastSelectedJetIndex, ShownJet());
             Step((int)(myUI.NextJetRest * 60) + 2);
         }
-        Assert.Equal(new[] { 1, 2, 0, 1 }, seen);
+        // Round the whole hangar and one on: 1, 2, …, the last, 0, 1.
+        var expected = Enumerable.Range(1, jets - 1).Append(0).Append(1).ToArray();
+        Assert.Equal(expected, seen);
         Assert.Equal(1, ui.jetsDotManager!.selectedDotIndex);
     }
 
@@ -116,20 +119,22 @@ public class HangarSceneTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]
-    [InlineData(7, 2)]    // past the dots: the last one, never an error
+    [InlineData(99, -1)]    // past the dots: the last one (-1 here), never an error
     [InlineData(-3, 0)]
     public void Page_dots_never_go_past_their_dots(int asked, int lit)
     {
         Open();
+        int last = HangarScene.JetCount - 1;
+        if (lit < 0) lit = last;
         var dots = ui.jetsDotManager!;
         dots.selectNoOfDot(asked);
         Assert.Equal(lit, dots.selectedDotIndex);
         Assert.Equal(1f, dots.Object.GetChild(lit).Get<UiImage>()!.Colour.A);
         Assert.Equal(0, world.ErrorCount);
-        dots.selectNoOfDot(2);
+        dots.selectNoOfDot(last);
         Assert.Equal(0, dots.selectNextDot());
         dots.selectPreviousDot();
-        Assert.Equal(2, dots.selectedDotIndex);
+        Assert.Equal(last, dots.selectedDotIndex);
     }
 
     [Theory]

@@ -16,7 +16,8 @@ namespace Zarvex.Content;
 public static class HangarScene
 {
     public const string Name = "Hangar";
-    static readonly JetLook[] Looks = { JetLook.Standard(), JetLook.Desert(), JetLook.Night() };
+    // The hangar shows the store's jets: one table of airframes for the store, the hangar and the missions.
+    static readonly JetLook[] Looks = Enumerable.Range(0, StoreJets.Count).Select(StoreJets.Look).ToArray();
 
     /// <summary>How many jets the hangar shows.</summary>
     public static int JetCount => Looks.Length;
