@@ -57,8 +57,8 @@ public static class GameplayPanel
         var speedTape = Tape(b, gameplay, "SpeedTape", Left, new(200, 60), "SPD", out var speed, readoutOnRight: true);
         var altitudeTape = Tape(b, gameplay, "AltitudeTape", Right, new(-200, 60), "ALT", out var altitude, readoutOnRight: false);
 
-        // Health and fuel, under the pause button.
-        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-20, -96), new(280, 84), TopRight), MissionPanels.Plate);
+        // Health and fuel, left of the radar in the top-right corner.
+        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-230, -12), new(200, 84), TopRight), MissionPanels.Plate);
         var health = Gauge(b, gauges.Object, 0, "HEALTH", HealthColour, out var healthText);
         var fuel = Gauge(b, gauges.Object, 1, "FUEL", MissionPanels.Amber, out var fuelText);
 
@@ -169,15 +169,15 @@ public static class GameplayPanel
     static UiImage Gauge(MissionPanels.Builder b, SceneObject plate, int row, string caption, Colour colour, out UiText percent)
     {
         float y = -22 - row * 40;
-        b.Label("Caption" + caption, plate, UiRect.At(TopLeft, new(14, y), new(70, 26), Left), caption, 15, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
-        var track = b.Image(caption + "Bar", plate, UiRect.At(TopLeft, new(86, y), new(120, 12), Left), Track);
+        b.Label("Caption" + caption, plate, UiRect.At(TopLeft, new(10, y), new(58, 26), Left), caption, 13, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
+        var track = b.Image(caption + "Bar", plate, UiRect.At(TopLeft, new(68, y), new(74, 12), Left), Track);
         track.RaycastTarget = false;
         var fill = b.Image("Fill", track.Object, UiRect.Stretch(), colour);
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
-        percent = b.Label(caption + "Percent", plate, UiRect.At(TopRight, new(-14, y), new(60, 26), Right), "100%", 18, TextAlign.MiddleRight, Colour.White, bold: true);
+        percent = b.Label(caption + "Percent", plate, UiRect.At(TopRight, new(-8, y), new(50, 26), Right), "100%", 16, TextAlign.MiddleRight, Colour.White, bold: true);
         return fill;
     }
 

@@ -54,6 +54,7 @@ public static class Level1Scene
         var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f);
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
+        RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
         root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
 
