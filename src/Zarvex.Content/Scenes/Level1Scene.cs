@@ -82,6 +82,7 @@ public static class Level1Scene
         gameplay.HandTo(buttons);
         gameplay.HandTo(controller);
         TargetMarks.Build(world, panels.Canvas, gameplay.gamePlayPanel, root);
+        AimHud.HealthBar(world, panels.Canvas, gameplay.gamePlayPanel);
         // The flight controller shows and hides the gameplay panel's brake, gear and fire buttons.
         jet.Brks = gameplay.BrakeButton.Object;
         jet.LandGearButton = gameplay.GearButton.Object;
@@ -106,8 +107,9 @@ public static class Level1Scene
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
-        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, 12f));
-        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 0, 12f));
+        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));
+        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 1.1f, AimHud.SightDistance));
+        AimHud.Sights(normalAim, cockpitAim);
         cockpitAim.SetActive(false);
         jet.Add(new CameraSwitch { CockPitCam = cockpit, cockpitCamValVR = 1.1f, NormalAim = normalAim, Cockpit_Aim = cockpitAim });
         return main;
