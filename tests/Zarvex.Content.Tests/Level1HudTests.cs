@@ -1,6 +1,8 @@
 using Zarvex.Content.Hud;
 using Zarvex.Game;
+using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
+using Zarvex.Game.Missions;
 
 namespace Zarvex.Content.Tests;
 
@@ -52,5 +54,21 @@ public class Level1HudTests
         ImpFunctions.instance!.CalliberateBtn();
         w.Step(1f / 60, input);
         Assert.True(ImpFunctions.isCalliberated);
+    }
+
+    [Fact]
+    public void Running_out_of_fuel_in_the_air_ends_in_a_crash_that_fails_the_mission()
+    {
+        var fuel = FuelDecreaser.instance!;
+        Assert.Equal(PowerHud.MissionFuel, fuel.initialTimer);
+        Assert.NotNull(world.FindFirst<Booster>()!.BoosterImage);
+        var jet = fuel.Object;
+        jet.Position += new System.Numerics.Vector3(0, 120, 0);
+        JetController.Landed = false;
+        fuel.timeToEndMission = 0.5f;
+        for (int i = 0; i < 60 * 20 && !GameController.isMissionFail; i++) Step(1);
+        Assert.True(fuel.Empty);
+        Assert.True(GameController.JetDestroyed);
+        Assert.True(GameController.isMissionFail);
     }
 }

@@ -22,7 +22,11 @@ public static class GameplayPanel
     /// <summary>The calibration prompt's words.</summary>
     public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
 
+    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel.</summary>
+    public const string BoostCaption = "BOOST";
+
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);
+    static readonly Colour BoostColour = new(0.35f, 0.8f, 1f);
     static readonly Colour Track = new(1f, 1f, 1f, 0.12f);
     static readonly Colour TapePlate = new(0.06f, 0.08f, 0.11f, 0.55f);
     static readonly Colour HitRed = new(0.9f, 0.05f, 0.02f, 0.28f);
@@ -57,10 +61,11 @@ public static class GameplayPanel
         var speedTape = Tape(b, gameplay, "SpeedTape", Left, new(200, 60), "SPD", out var speed, readoutOnRight: true);
         var altitudeTape = Tape(b, gameplay, "AltitudeTape", Right, new(-200, 60), "ALT", out var altitude, readoutOnRight: false);
 
-        // Health and fuel, left of the radar in the top-right corner.
-        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-230, -12), new(200, 84), TopRight), MissionPanels.Plate);
+        // Health, fuel and the boost's charge, left of the radar in the top-right corner.
+        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-230, -12), new(200, 124), TopRight), MissionPanels.Plate);
         var health = Gauge(b, gauges.Object, 0, "HEALTH", HealthColour, out var healthText);
         var fuel = Gauge(b, gauges.Object, 1, "FUEL", MissionPanels.Amber, out var fuelText);
+        Gauge(b, gauges.Object, 2, BoostCaption, BoostColour, out _);
 
         // Low-altitude warning, above the middle.
         var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Centre, new(0, 150), new(420, 56)), MissionPanels.WarnPlate);

@@ -87,6 +87,9 @@ public static class Level1Scene
         jet.Brks = gameplay.BrakeButton.Object;
         jet.LandGearButton = gameplay.GearButton.Object;
         jet.FireButton = gameplay.FireButton1;
+        PowerHud.Build(world, jet, hud.Throttle, gameplay.gamePlayPanel, panels.Canvas.Object, gameplay.FuelGauge,
+            gameplay.BrakeButton.Object, gameplay.InteractableButtonsGO, buttons, controller);
+        EffectsHud.Beeper(gameplay.LowHeightText_Non_VR);
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = gameplay.ReadyButton;
     }
