@@ -27,6 +27,8 @@ public static class Level1Scene
     /// <summary>The AA site fires at a jet inside this range, at most every <see cref="AASiteDelay"/> seconds.</summary>
     public const int AASiteRange = 1500;
     public const float AASiteDelay = 15f;
+    /// <summary>Seconds after READY from which the guided missile may carry the action camera.</summary>
+    public const float ActionCamAfter = 20f;
 
     // Sea targets west of the coast, ground targets in the lowland east of the field (clear of the
     // hills to the north), the AA site by the depot and out of reach of the runway.
@@ -90,6 +92,8 @@ public static class Level1Scene
         PowerHud.Build(world, jet, hud.Throttle, gameplay.gamePlayPanel, panels.Canvas.Object, gameplay.FuelGauge,
             gameplay.BrakeButton.Object, gameplay.InteractableButtonsGO, buttons, controller);
         EffectsHud.Beeper(gameplay.LowHeightText_Non_VR);
+        // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
+        gameplay.ReadyButton.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = gameplay.ReadyButton;
     }

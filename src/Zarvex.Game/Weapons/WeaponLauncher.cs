@@ -472,6 +472,7 @@ public sealed class WeaponLauncher : WeaponBase
                     {
                         bullet = World.Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
                         DontFireNow = true;
+                        AimActionCam(bullet);
                     }
                     else bullet = World.Spawn(Missile, pos, rot);
                 }
@@ -492,6 +493,15 @@ public sealed class WeaponLauncher : WeaponBase
             var body = shell.Get<RigidBody>();
             if (Exists(body)) body.AddForce(from.Forward * ShellOutForce);
         }
+    }
+
+    /// <summary>The action camera watches the mission's last recorded enemy; with none recorded (no
+    /// enemy in this scene records itself), the one this launcher has in its sights.</summary>
+    void AimActionCam(SceneObject shot)
+    {
+        var cam = shot.GetInChildren<myActionCam>();
+        if (!Exists(cam) || Exists(cam.enemy)) return;
+        cam.enemy = Exists(target) ? target : EnemyLockedGO;
     }
 
     bool ActionCamShot() =>
