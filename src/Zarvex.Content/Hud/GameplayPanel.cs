@@ -22,7 +22,8 @@ public static class GameplayPanel
     /// <summary>The calibration prompt's words.</summary>
     public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
 
-    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel.</summary>
+    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel and
+    /// its count "Gauges/BOOSTPercent".</summary>
     public const string BoostCaption = "BOOST";
 
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);

@@ -700,8 +700,8 @@ public sealed class WeaponLauncher : WeaponBase
     /// own size; grown, it keeps the texture's corners at their own size so the lines stay thin.</summary>
     void DrawLockBox(float x, float y, Texture texture)
     {
-        // The pause menu covers the flight: the box does not sit on top of it.
-        if (GameController.isPause) return;
+        // The pause menu covers the flight, and the missile camera shows another view: no box then.
+        if (GameController.isPause || myActionCam.ActionCamLive) return;
         int w = texture.Width, h = texture.Height;
         float bw = w * lockTextureSize, bh = h * lockTextureSize;
         var gui = World.Gui;

@@ -98,7 +98,7 @@ public sealed class myActionCam : Behaviour
         CallLater(nameof(timescaleFunc), 0.03f);
         ShowHud(false);
         ActionCamLive = true;
-        Log.Info($"action camera: following a missile at '{(Exists(enemy) ? enemy.Name : "no enemy")}'");
+        Log.Info($"action camera: following a missile at '{(Exists(enemy) ? enemy.Name : "no enemy")}' from frame {Clock.FrameCount}");
     }
 
     public void bulletShow() => startBool = true;
