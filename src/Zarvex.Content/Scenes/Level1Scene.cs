@@ -92,6 +92,7 @@ public static class Level1Scene
         PowerHud.Build(world, jet, hud.Throttle, gameplay.gamePlayPanel, panels.Canvas.Object, gameplay.FuelGauge,
             gameplay.BrakeButton.Object, gameplay.InteractableButtonsGO, buttons, controller);
         EffectsHud.Beeper(gameplay.LowHeightText_Non_VR);
+        EffectsHud.MissMark(world, gameplay.gamePlayPanel);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         gameplay.ReadyButton.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
