@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
+using Zarvex.Game.Menus;
 using Zarvex.Game.Missions;
 
 namespace Zarvex.Content;
@@ -97,6 +98,7 @@ public static class MissionPanels
             b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
             b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
         var balanceMC = CoinBalance(b, completeDetails);
+        completeDetails.Add(new SaveProblemNotice());
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
         b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
@@ -109,6 +111,7 @@ public static class MissionPanels
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
         var balanceMF = CoinBalance(b, failedDetails);
+        failedDetails.Add(new SaveProblemNotice());
 
         // Pause menu.
         var pausePanel = b.Panel("PausePanel", root);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
+using Zarvex.Game.Menus;
 
 namespace Zarvex.Content;
 
@@ -34,6 +35,7 @@ public static class MainMenuScene
         var button = play.Add(new UiButton { TargetGraphic = face });
         button.OnClick.Add(() => world.Scenes.Load(SceneNames.Level1));
         world.Ui.Selected = button;
+        root.Add(new SaveProblemNotice());
     }
 
     static SceneObject Element(SceneObject parent, string name, UiRect rect)

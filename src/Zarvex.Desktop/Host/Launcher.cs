@@ -21,8 +21,9 @@ public static class Launcher
     /// <summary>A headless autopilot run without --frames ends with its mission, or after an hour of game time (a scene without one).</summary>
     public const int AutopilotFrameLimit = 216_000;
 
-    /// <summary>The player's preference store for this data folder: the durable file store, or a copy
-    /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
+    /// <summary>The player's preference store for this data folder: the durable file store (which keeps
+    /// trying while the folder cannot be written), or a copy in memory when another game holds it (the
+    /// store logs why, and its <see cref="IPreferenceStore.SaveProblem"/> tells the player).</summary>
     public static IPreferenceStore OpenPreferences(string dataDir) => FilePreferenceStore.Open(dataDir);
 
     public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
@@ -35,15 +36,16 @@ public static class Launcher
             return Ok;
         }
 
-        string dataDir = DataFolders.Data(o.DataDir);
-        using var log = new LogFile(dataDir);
+        // Printing what is saved is a question, not a run: it neither starts a log (which would push a
+        // crash's log aside) nor takes the folder from a game that may be running on it.
         if (o.PrintPrefs)
         {
-            var saved = OpenPreferences(dataDir);
-            PreferenceListing.Write(saved, stdout);
-            (saved as IDisposable)?.Dispose();
+            PreferenceListing.Write(FilePreferenceStore.ReadSaved(o.DataDir), stdout);
             return Ok;
         }
+
+        string dataDir = DataFolders.Data(o.DataDir);
+        using var log = new LogFile(dataDir);
 
         ReplayScript? replay = null;
         if (o.PlaybackFile is { } file)
@@ -111,6 +113,7 @@ public static class Launcher
         IInputSource Reported(IInputSource source) => o.FlightReport > 0 ? new FlightReportInput(source, world, o.FlightReport) : source;
 
         GameHost host;
+        string? screenshotFailed = null;
         try
         {
             if (o.Headless)
@@ -135,6 +138,7 @@ public static class Launcher
                     FixedDt = replay is null ? o.FixedDt : null,
                 };
                 host.Run();
+                screenshotFailed = window.ScreenshotFailure;
                 if (window.ScreenshotPath is not null && !window.ScreenshotTaken)
                     Log.Warn($"screenshot: frame {window.ScreenshotFrame} was never reached; nothing saved");
             }
@@ -156,6 +160,12 @@ public static class Launcher
             stdout.WriteLine($"digest: {StateDigest.Compute(world)}");
         }
         if (times is not null) stdout.WriteLine(times.Report());
+        if (screenshotFailed is not null)
+        {
+            // A script that asked for a picture must not take a missing one for success.
+            stderr.WriteLine($"zarvex: --screenshot: {screenshotFailed}");
+            return Failed;
+        }
         return Ok;
     }
 

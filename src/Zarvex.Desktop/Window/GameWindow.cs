@@ -87,6 +87,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     public string? ScreenshotPath { get; set; }
     public long ScreenshotFrame { get; set; }
     public bool ScreenshotTaken { get; private set; }
+    /// <summary>Why the scripted screenshot could not be saved; null while it has not failed.</summary>
+    public string? ScreenshotFailure { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -114,7 +116,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (showReadout) DrawReadout();
         if (ScreenshotPath is not null && !ScreenshotTaken && world.Clock.FrameCount >= ScreenshotFrame)
         {
-            ScreenshotTaken = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
+            ScreenshotFailure = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
+            ScreenshotTaken = ScreenshotFailure is null;
             if (!ScreenshotTaken) ScreenshotPath = null;
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -143,8 +146,9 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         }
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path.</summary>
-    static bool SaveScreenshot(string path, long frame)
+    /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path; null when it
+    /// was saved, else why not.</summary>
+    static string? SaveScreenshot(string path, long frame)
     {
         try
         {
@@ -154,7 +158,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"screenshot: cannot make the folder for '{path}': {e.Message}");
-            return false;
+            return $"cannot make the folder for '{path}': {e.Message}";
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -162,9 +166,11 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        // raylib may report success for a file that never came to be (a folder without room): look.
+        if (ok && !File.Exists(path)) ok = false;
         if (ok) Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenshot of frame {frame} saved to '{path}'"));
         else Log.Warn($"screenshot: '{path}' could not be written");
-        return ok;
+        return ok ? null : $"'{path}' could not be written";
     }
 
     void DrawReadout()
