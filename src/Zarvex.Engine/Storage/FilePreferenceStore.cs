@@ -62,6 +62,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>Records in the journal since the last snapshot.</summary>
     public int JournalRecords => journalRecords;
 
+    /// <summary>The retry interval of this store (tests shorten it).</summary>
+    internal TimeSpan RetryAfter { get; set; } = RetryInterval;
+
     /// <summary>Every write so far has reached the disk (as far as the disk said).</summary>
     public bool Writing => SaveProblem is null;
 
@@ -246,7 +249,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
         if (TryRead(journalPath, values, out var jr))
         {
-            if (jr.DamagedAsJournal && jr.Bytes > 0) // an empty journal has nothing to set aside
+            if (jr.DamagedAsJournal && (jr.Bytes > 0 || jr.Refused is not null)) // an empty journal has nothing to set aside
             {
                 SetAside(journalPath, jr, snapshot: false, jr.Applied);
                 compact = true;
@@ -313,7 +316,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// passed since the last try; otherwise does nothing. The host calls it every frame.</summary>
     public void RetryIfDue()
     {
-        if (SaveProblem is null || disposed || sinceRetry.Elapsed < RetryInterval) return;
+        if (SaveProblem is null || disposed || sinceRetry.Elapsed < RetryAfter) return;
         Retry();
     }
 
