@@ -4,7 +4,8 @@ using Zarvex.Engine;
 namespace Zarvex.Desktop.Host;
 
 /// <summary>
-/// Sends the game's log to standard error and to zarvex.log in the data folder. The logs of the
+/// Sends the game's log to zarvex.log in the data folder, and on to where it went before (standard
+/// error). The logs of the
 /// last few runs are kept (zarvex.log.1 is the run before, up to zarvex.log.<see cref="KeptRuns"/>),
 /// so a crash's log survives the next starts. Lines reach the disk within a second, and at once after
 /// a warning or an error, so a killed game leaves its last words behind. A disk that fails (full,
@@ -20,7 +21,7 @@ public sealed class LogFile : IDisposable
 
     readonly object gate = new();
     readonly Action<string> previousSink;
-    readonly TextWriter? console;
+    readonly Action<string>? echo;
     readonly Timer? flusher;
     StreamWriter? file;
     bool unflushed;
@@ -28,13 +29,13 @@ public sealed class LogFile : IDisposable
     /// <summary>The log file, or null when none could be made.</summary>
     public string? Path { get; }
 
-    public LogFile(string dataDir) : this(dataDir, null, Console.Error) { }
+    public LogFile(string dataDir) : this(dataDir, null, Log.Sink) { }
 
-    /// <summary>A log in <paramref name="dataDir"/>, echoed to <paramref name="console"/>, whose file
+    /// <summary>A log in <paramref name="dataDir"/>, echoed to <paramref name="echo"/>, whose file
     /// <paramref name="open"/> opens for writing (tests make it fail).</summary>
-    internal LogFile(string dataDir, Func<string, Stream>? open, TextWriter? console)
+    internal LogFile(string dataDir, Func<string, Stream>? open, Action<string>? echo)
     {
-        this.console = console;
+        this.echo = echo;
         previousSink = Log.Sink;
         var path = System.IO.Path.Combine(dataDir, FileName);
         try
@@ -47,7 +48,7 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            console?.WriteLine($"[warn] log file '{path}' cannot be written: {e.Message}");
+            Echo($"[warn] log file '{path}' cannot be written: {e.Message}");
         }
         Log.Sink = Write;
     }
@@ -65,8 +66,7 @@ public sealed class LogFile : IDisposable
 
     void Write(string line)
     {
-        try { console?.WriteLine(line); }
-        catch (IOException) { /* a closed terminal must not stop the game */ }
+        Echo(line);
         lock (gate)
         {
             if (file is null) return;
@@ -104,8 +104,13 @@ public sealed class LogFile : IDisposable
         file = null;
         try { broken?.Dispose(); }
         catch (Exception) { /* what could not be written is gone; nothing more to do with it */ }
-        try { console?.WriteLine($"[warn] log file '{Path}' stopped: {e.Message}; the log goes on here only"); }
-        catch (IOException) { }
+        Echo($"[warn] log file '{Path}' stopped: {e.Message}; the log goes on without it");
+    }
+
+    void Echo(string line)
+    {
+        try { echo?.Invoke(line); }
+        catch (Exception) { /* a closed terminal must not stop the game */ }
     }
 
     public void Dispose()
