@@ -148,7 +148,7 @@ public static class Launcher
             recorder?.Dispose();
         }
 
-        Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
+        Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason}), {world.Scenes.LoadCount} scene loads"));
         // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
         // scenes without a mission say so only for the autopilot.
         if (o.Autopilot || (replay is not null && Component.Exists(Zarvex.Game.Missions.GameController.instance)))

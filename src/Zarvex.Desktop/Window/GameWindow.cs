@@ -51,7 +51,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
 
         text = new TextPainter();
-        renderer = new Renderer(textures);
+        renderer = new Renderer(textures) { SceneSettled = GiveBackMemory };
         painter = new ScreenPainter(text, textures);
         Devices = new DeviceInput(ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
@@ -197,6 +197,23 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     {
         if (s.AsSpan().TryCopyTo(into[n..])) n += s.Length;
     }
+
+    /// <summary>
+    /// Once a new scene is up and the old one's drawing resources are gone, the old scene's arrays are
+    /// garbage and the memory the driver freed sits in the C heap: collect and compact now (a scene
+    /// switch is a loading frame anyway) and hand the free C heap back to the system, so that a long
+    /// session of restarts stays as small as its first mission instead of creeping up.
+    /// </summary>
+    static void GiveBackMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: the heap keeps its free pages */ }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnRaylibLog(int level, sbyte* format, sbyte* args)

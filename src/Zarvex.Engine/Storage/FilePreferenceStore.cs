@@ -98,7 +98,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             case Attach.Held:
                 Log.Warn($"preferences: another Zarvex is using '{folder}'; this run reads the saved settings but keeps its changes in memory only");
                 var copy = ReadOnlyCopy(folder);
-                copy.SaveProblem = $"another Zarvex is using '{folder}'";
+                copy.SaveProblem = $"Another Zarvex is using '{folder}'. What you earn in this one is not kept.";
                 return copy;
             default:
                 Log.Error($"preferences: cannot write to '{folder}' ({error!.Message}); progress stays in memory and is saved as soon as the folder can be written");
@@ -111,7 +111,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     enum Attach { Done, Held, Failed }
 
-    static string Unwritable(string folder, Exception e) => $"'{folder}' cannot be written ({e.Message})";
+    static string Unwritable(string folder, Exception e) =>
+        $"Cannot write to '{folder}': {Reason(e)}. What you earn is kept and saved as soon as it can be.";
+
+    /// <summary>What went wrong in a player's words (the system's own message repeats the path).</summary>
+    static string Reason(Exception e) => e switch
+    {
+        DirectoryNotFoundException => "a folder on its path is missing or is a file",
+        UnauthorizedAccessException => "no permission",
+        IOException { HResult: 28 } => "the disk is full",
+        IOException { HResult: 30 } => "the disk is read-only",
+        IOException { HResult: 20 } => "a part of its path is a file, not a folder",
+        _ => e.Message.TrimEnd('.'),
+    };
 
     /// <summary>Takes the folder's lock and loads the files into <see cref="MemoryPreferenceStore.values"/>
     /// (which the caller has emptied). On failure the lock is let go again.</summary>

@@ -13,22 +13,17 @@ public sealed class SaveProblemNotice : Behaviour
     /// <summary>The heading of the notice.</summary>
     public const string Heading = "Progress cannot be saved";
     /// <summary>The strip's height on a 720-pixel-high screen (it scales with the screen).</summary>
-    public float Height = 64f;
+    public float Height = 78f;
     public Colour PlateColour = new(0.45f, 0.06f, 0.05f, 0.9f);
 
     readonly GuiStyle headingStyle = new() { FontSize = 22, Bold = true, Alignment = TextAlign.MiddleCenter, TextColour = Colour.White };
-    readonly GuiStyle detailStyle = new() { FontSize = 16, Alignment = TextAlign.MiddleCenter, TextColour = new Colour(1f, 0.92f, 0.88f) };
-    string? shownProblem;
-    string detail = "";
-
-    /// <summary>The line under the heading for a problem, built once per problem, not per frame.</summary>
-    public static string Detail(string problem) => $"{char.ToUpperInvariant(problem[0])}{problem[1..]}. What you earn is kept while the game runs and saved as soon as it can be.";
+    readonly GuiStyle detailStyle = new() { FontSize = 16, Alignment = TextAlign.MiddleCenter, Wrap = true, TextColour = new Colour(1f, 0.92f, 0.88f) };
 
     protected override void OnGui()
     {
-        var problem = World.Prefs.SaveProblem;
-        if (string.IsNullOrEmpty(problem)) return;
-        if (!ReferenceEquals(problem, shownProblem)) { shownProblem = problem; detail = Detail(problem); }
+        // The store words it: where, why, and what becomes of what the player earns.
+        var detail = World.Prefs.SaveProblem;
+        if (string.IsNullOrEmpty(detail)) return;
 
         var gui = World.Gui;
         float scale = gui.ScreenHeight / 720f, h = Height * scale;
@@ -37,7 +32,7 @@ public sealed class SaveProblemNotice : Behaviour
         detailStyle.FontSize = 16 * scale;
         gui.Depth = -10; // over the menu's and the card's own pictures
         gui.DrawRect(new Rect(0, top, gui.ScreenWidth, h), PlateColour);
-        gui.Label(new Rect(0, top + 4 * scale, gui.ScreenWidth, h * 0.5f), Heading, headingStyle);
-        gui.Label(new Rect(0, top + h * 0.5f, gui.ScreenWidth, h * 0.45f), detail, detailStyle);
+        gui.Label(new Rect(0, top + 4 * scale, gui.ScreenWidth, 26 * scale), Heading, headingStyle);
+        gui.Label(new Rect(16 * scale, top + 30 * scale, gui.ScreenWidth - 32 * scale, h - 32 * scale), detail, detailStyle);
     }
 }

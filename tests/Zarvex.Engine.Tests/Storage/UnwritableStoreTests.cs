@@ -72,11 +72,17 @@ public sealed class UnwritableStoreTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("[warn]") || l.StartsWith("[error]"));
     }
 
-    public static TheoryData<string> Blocked => new() { "read-only folder", "full disk", "folder under a file" };
+    public static TheoryData<string, string> Blocked => new()
+    {
+        // how the folder fails, what the player is told
+        { "read-only folder", "the disk is read-only" },
+        { "full disk", "the disk is full" },
+        { "folder under a file", "a folder on its path is missing or is a file" },
+    };
 
     [Theory]
     [MemberData(nameof(Blocked))]
-    public void A_folder_that_cannot_be_written_at_start_keeps_the_run_in_memory_says_where_and_saves_it_later(string how)
+    public void A_folder_that_cannot_be_written_keeps_the_run_in_memory_says_where_and_why_and_saves_it_later(string how, string told)
     {
         var disk = new FailingDisk();
         string folder = dir.Path;
@@ -100,7 +106,7 @@ public sealed class UnwritableStoreTests : IDisposable
         WinMission(store); // a full disk shows at the first write; the others at the start
         store.Save(); // still failing: no throw, nothing lost, one error line in all
         Assert.NotNull(opened.SaveProblem);
-        Assert.Contains(folder, opened.SaveProblem);
+        Assert.Contains($"'{folder}': {told}", opened.SaveProblem);
         Assert.Single(log.Lines, l => l.StartsWith("[error]") && l.Contains(folder));
         Assert.Equal(FirstCoins + Reward, store.GetInt("TotalCash"));
 
