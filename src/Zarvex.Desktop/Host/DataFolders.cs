@@ -11,10 +11,13 @@ public static class DataFolders
     /// writes it there as soon as it can.</summary>
     public static string Data(string? requested)
     {
-        string dir = requested is not null ? Path.GetFullPath(requested) : DefaultData();
+        string dir = Resolve(requested);
         if (!TryMake(dir)) Log.Warn($"data folder '{dir}' cannot be made; progress is kept in memory until it can be");
         return dir;
     }
+
+    /// <summary>The data folder, as <see cref="Data"/> finds it, without making it.</summary>
+    public static string Resolve(string? requested) => requested is not null ? Path.GetFullPath(requested) : DefaultData();
 
     static string DefaultData()
     {

@@ -40,7 +40,7 @@ public static class Launcher
         // crash's log aside) nor takes the folder from a game that may be running on it.
         if (o.PrintPrefs)
         {
-            PreferenceListing.Write(FilePreferenceStore.ReadSaved(o.DataDir), stdout);
+            PreferenceListing.Write(FilePreferenceStore.ReadSaved(DataFolders.Resolve(o.DataDir)), stdout);
             return Ok;
         }
 
