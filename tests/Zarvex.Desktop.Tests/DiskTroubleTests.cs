@@ -79,6 +79,53 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Equal(4500, SavedCoins(dir));
     }
 
+    static bool Mount(string at)
+    {
+        try
+        {
+            var p = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", "size=256k", "tmpfs", at])
+            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    /// <summary>A real full disk, where the machine lets a test mount a small one (root with the right
+    /// to mount; elsewhere the store's own tests make the same failure at its file layer).</summary>
+    [SkippableFact]
+    public void A_real_full_disk_in_mid_run_keeps_the_coins_and_they_are_saved_once_there_is_room()
+    {
+        string small = Directory.CreateDirectory(Path.Combine(dir, "small")).FullName;
+        Skip.IfNot(Mount(small), "no small file system can be mounted here");
+        try
+        {
+            var store = Assert.IsType<Engine.FilePreferenceStore>(Engine.FilePreferenceStore.Open(small));
+            store.SetInt("TotalCash", 500);
+            string filler = Path.Combine(small, "filler");
+            try { using var f = File.Create(filler); f.Write(new byte[1024 * 1024]); } catch (IOException) { /* full: as meant */ }
+            // Writes go on until the journal needs a page the disk does not have.
+            for (int i = 0; i < 4000 && store.SaveProblem is null; i++) store.SetInt("Level_stars_" + i, 3);
+            Assert.Contains("the disk is full", store.SaveProblem);
+            store.SetInt("TotalCash", 5000); // the mission's coins, in memory only for now
+            store.Save();
+            Assert.NotNull(store.SaveProblem);
+
+            File.Delete(filler);
+            store.Save();
+            Assert.Null(store.SaveProblem);
+            store.Dispose();
+            log.Clear();
+            using var next = Assert.IsType<Engine.FilePreferenceStore>(Engine.FilePreferenceStore.Open(small));
+            Assert.Equal(5000, next.GetInt("TotalCash"));
+            Assert.DoesNotContain(log, l => l.StartsWith("[warn]", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Process.Start("umount", [small]).WaitForExit();
+        }
+    }
+
     [Fact]
     public void A_log_on_a_full_disk_stops_quietly_and_the_game_goes_on()
     {
