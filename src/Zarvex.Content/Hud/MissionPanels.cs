@@ -3,6 +3,7 @@ using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Hud;
+using Zarvex.Game.Menus;
 using Zarvex.Game.Missions;
 
 namespace Zarvex.Content;
@@ -93,6 +94,7 @@ public static class MissionPanels
             b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
             b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
         controller.TotalCoinsCornerMC = CoinBalance(b, completeDetails);
+        completeDetails.Add(new SaveProblemNotice());
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
         b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
@@ -105,6 +107,7 @@ public static class MissionPanels
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
         controller.TotalCoinsCornerMF = CoinBalance(b, failedDetails);
+        failedDetails.Add(new SaveProblemNotice());
 
         // Pause menu.
         var pausePanel = b.Panel("PausePanel", root);

@@ -66,6 +66,8 @@ public static class MainMenuScene
 
         FrontParts.Survivors(world);
         var root = FrontParts.Canvas(world, "MenuCanvas");
+        // A plain strip along the bottom while progress cannot be saved, and where.
+        root.Add(new SaveProblemNotice());
         var b = new MissionPanels.Builder(world);
         var menuObject = world.Create("JetMenuController");
         menuObject.Add(new AudioSource());

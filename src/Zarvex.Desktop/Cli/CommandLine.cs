@@ -123,7 +123,7 @@ public static class CommandLine
                     {
                         var v = Value();
                         if (v is null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
-                            || !float.IsFinite(dt) || dt <= 0 || dt > 1)
+                            || !Replay.ReplayLine.IsTimeStep(dt))
                         {
                             error = $"{name}: {Shown(v)} is not a number of seconds above 0 and at most 1";
                             return null;

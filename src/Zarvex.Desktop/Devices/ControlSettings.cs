@@ -11,6 +11,8 @@ namespace Zarvex.Desktop.Devices;
 public sealed class ControlSettings
 {
     public const string FileName = "controls.txt";
+    /// <summary>A key map is a few kilobytes; a larger file (or a device, or a pipe) is not read.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     public Key[] AxisLeft = [Key.A, Key.Left];
     public Key[] AxisRight = [Key.D, Key.Right];
@@ -87,12 +89,17 @@ public sealed class ControlSettings
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            if (!File.Exists(path))
+            if (BoundedFile.KindOf(path) == BoundedFile.Kind.Missing)
             {
                 File.WriteAllText(path, Template);
                 Log.Info($"controls: wrote the default key map to '{path}'");
             }
-            using var reader = new StreamReader(path);
+            if (!BoundedFile.TryReadAll(path, MaxBytes, out var bytes, out var refused))
+            {
+                Log.Warn($"controls: '{path}' is not read ({refused}); using the default key map");
+                return new ControlSettings();
+            }
+            using var reader = new StringReader(new System.Text.UTF8Encoding(false).GetString(bytes));
             return Read(reader, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

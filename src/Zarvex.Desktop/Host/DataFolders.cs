@@ -5,17 +5,19 @@ namespace Zarvex.Desktop.Host;
 /// <summary>Where the game keeps its files on Linux (XDG folders), with fallbacks when a folder cannot be made.</summary>
 public static class DataFolders
 {
-    /// <summary>The data folder: the one asked for, else $XDG_DATA_HOME/zarvex, else ~/.local/share/zarvex;
-    /// when it cannot be made, a folder under the temporary directory.</summary>
+    /// <summary>The data folder: the one asked for, else $XDG_DATA_HOME/zarvex, else ~/.local/share/zarvex.
+    /// It stays the folder even when it cannot be made yet: progress saved anywhere else would be lost
+    /// to the player's next start, so the preference store keeps it in memory, tells the player and
+    /// writes it there as soon as it can.</summary>
     public static string Data(string? requested)
     {
-        string dir = requested is not null ? Path.GetFullPath(requested) : DefaultData();
-        if (TryMake(dir)) return dir;
-        string fallback = Path.Combine(Path.GetTempPath(), "zarvex-data");
-        Log.Warn($"data folder '{dir}' cannot be made; using '{fallback}'");
-        TryMake(fallback);
-        return fallback;
+        string dir = Resolve(requested);
+        if (!TryMake(dir)) Log.Warn($"data folder '{dir}' cannot be made; progress is kept in memory until it can be");
+        return dir;
     }
+
+    /// <summary>The data folder, as <see cref="Data"/> finds it, without making it.</summary>
+    public static string Resolve(string? requested) => requested is not null ? Path.GetFullPath(requested) : DefaultData();
 
     static string DefaultData()
     {

@@ -17,6 +17,7 @@ public sealed class GameHost
     readonly InputFrame frame = new();
     readonly Stopwatch clock = new();
     double lastFrameStart;
+    const float MinMeasuredDt = 1e-6f;
 
     public GameHost(World world, IInputSource input)
     {
@@ -67,7 +68,9 @@ public sealed class GameHost
         if (Sink is { CloseRequested: true }) { EndReason = "window closed"; return false; }
         if (stopRequested) { EndReason = "stopped by a signal"; return false; }
         double start = clock.Elapsed.TotalSeconds;
-        float dt = FixedDt ?? (FramesRun == 0 ? ReplayHeader.StandardDt : (float)(start - lastFrameStart));
+        // A measured step is kept to what a replay accepts (a stall longer than a second plays as one
+        // second, which the world clamps further anyway).
+        float dt = FixedDt ?? (FramesRun == 0 ? ReplayHeader.StandardDt : Math.Clamp((float)(start - lastFrameStart), MinMeasuredDt, 1f));
         lastFrameStart = start;
         if (!input.Next(frame, ref dt)) { EndReason = "input ended"; return false; }
         Recorder?.Write(dt, frame);
@@ -84,6 +87,8 @@ public sealed class GameHost
         world.EndFrame();
         double t5 = clock.Elapsed.TotalSeconds;
         sink?.AfterFrame(world);
+        // Progress that could not be saved is tried again every few seconds, not only at the next write.
+        if (world.Prefs is FilePreferenceStore store) store.RetryIfDue();
         double t6 = clock.Elapsed.TotalSeconds;
 
         FramesRun++;

@@ -20,8 +20,9 @@ public static class Launcher
     /// <summary>A headless autopilot run without --frames ends with its mission, or after an hour of game time (a scene without one).</summary>
     public const int AutopilotFrameLimit = 216_000;
 
-    /// <summary>The player's preference store for this data folder: the durable file store, or a copy
-    /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
+    /// <summary>The player's preference store for this data folder: the durable file store (which keeps
+    /// trying while the folder cannot be written), or a copy in memory when another game holds it (the
+    /// store logs why, and its <see cref="IPreferenceStore.SaveProblem"/> tells the player).</summary>
     public static IPreferenceStore OpenPreferences(string dataDir) => FilePreferenceStore.Open(dataDir);
 
     /// <summary>Runs the game as the options say. <paramref name="autopilotFactory"/> makes the input
@@ -37,15 +38,16 @@ public static class Launcher
             return Ok;
         }
 
-        string dataDir = DataFolders.Data(o.DataDir);
-        using var log = new LogFile(dataDir);
+        // Printing what is saved is a question, not a run: it neither starts a log (which would push a
+        // crash's log aside) nor takes the folder from a game that may be running on it.
         if (o.PrintPrefs && o.PlaybackFile is null)
         {
-            var saved = OpenPreferences(dataDir);
-            PreferenceListing.Write(saved, stdout);
-            (saved as IDisposable)?.Dispose();
+            PreferenceListing.Write(FilePreferenceStore.ReadSaved(DataFolders.Resolve(o.DataDir)), stdout);
             return Ok;
         }
+
+        string dataDir = DataFolders.Data(o.DataDir);
+        using var log = new LogFile(dataDir);
 
         ReplayScript? replay = null;
         if (o.PlaybackFile is { } file)
@@ -132,6 +134,7 @@ public static class Launcher
         IInputSource Reported(IInputSource source) => o.FlightReport > 0 ? new FlightReportInput(source, world, o.FlightReport) : source;
 
         GameHost host;
+        string? screenshotFailed = null;
         try
         {
             if (o.Headless)
@@ -159,6 +162,7 @@ public static class Launcher
                     FixedDt = replay is null ? o.FixedDt : null,
                 };
                 host.Run();
+                screenshotFailed = window.ScreenshotFailure;
                 if (window.ScreenshotPath is not null && !window.ScreenshotTaken)
                     Log.Warn($"screenshot: frame {window.ScreenshotFrame} was never reached; nothing saved");
             }
@@ -168,7 +172,7 @@ public static class Launcher
             recorder?.Dispose();
         }
 
-        Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason})"));
+        Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason}), {world.Scenes.LoadCount} scene loads"));
         // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
         // scenes without a mission say so only for the autopilot.
         if (o.Autopilot || (replay is not null && Component.Exists(Zarvex.Game.Missions.GameController.instance)))
@@ -182,6 +186,12 @@ public static class Launcher
         if (times is not null) stdout.WriteLine(times.Report());
         // With a replay, the listing is of the store the replay left behind (its own, not the player's).
         if (o.PrintPrefs && replay is not null) PreferenceListing.Write(world.Prefs, stdout);
+        if (screenshotFailed is not null)
+        {
+            // A script that asked for a picture must not take a missing one for success.
+            stderr.WriteLine($"zarvex: --screenshot: {screenshotFailed}");
+            return Failed;
+        }
         return Ok;
     }
 

@@ -173,14 +173,14 @@ sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Lets go of meshes no view has drawn for a while.</summary>
-    public void Sweep(long frame)
+    public void Sweep(long frame) => ReleaseUnusedSince(frame - EvictAfterFrames + 1);
+
+    /// <summary>Lets go of every mesh not drawn since <paramref name="frame"/> (a scene switch: the
+    /// old scene's meshes, and with them the meshes' own arrays, go at once).</summary>
+    public void ReleaseUnusedSince(long frame)
     {
         for (int i = live.Count - 1; i >= 0; i--)
-        {
-            var g = live[i];
-            if (frame - g.LastUsed < EvictAfterFrames) continue;
-            Release(g);
-        }
+            if (live[i].LastUsed < frame) Release(live[i]);
     }
 
     void Release(GpuMesh g)

@@ -75,6 +75,35 @@ public sealed class Renderer : IDisposable
     public RenderStats Stats => stats;
     public int MeshesOnGpu => meshes.Count;
 
+    /// <summary>A scene switch leaves the old scene's meshes, textures and camera targets on the GPU
+    /// (and, through them, its arrays in memory) until they age out, so quick restarts piled up
+    /// several scenes at once. A few frames into the new scene, whatever it has not drawn goes; what
+    /// it shows later (a pause card, a result) is uploaded when it first shows.</summary>
+    void ReleaseLeftBehind(World world)
+    {
+        int loads = world.Scenes.LoadCount;
+        if (loads != scenesSeen)
+        {
+            scenesSeen = loads;
+            sceneStartFrame = frame;
+            return;
+        }
+        if (sceneStartFrame == 0 || frame - sceneStartFrame < SettleFrames) return;
+        meshes.ReleaseUnusedSince(sceneStartFrame);
+        Textures.ReleaseUnusedSince(sceneStartFrame);
+        targets.ReleaseUnusedSince(sceneStartFrame);
+        sceneStartFrame = 0;
+        SceneSettled?.Invoke();
+    }
+
+    /// <summary>Frames the new scene draws before what it did not draw is let go.</summary>
+    const int SettleFrames = 3;
+    int scenesSeen;
+    long sceneStartFrame;
+
+    /// <summary>Called once a new scene has drawn its first frames and what it left behind is freed.</summary>
+    public Action? SceneSettled { get; set; }
+
     /// <summary>Draws every enabled camera of the world into the current target of the given size.</summary>
     public void DrawWorld(World world, int width, int height)
     {
@@ -133,6 +162,7 @@ public sealed class Renderer : IDisposable
             Textures.Sweep(frame);
             targets.Sweep(frame);
         }
+        ReleaseLeftBehind(world);
         currentWorld = null;
     }
 

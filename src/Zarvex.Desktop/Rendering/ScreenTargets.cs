@@ -129,11 +129,15 @@ sealed class ScreenTargets : IDisposable
     }
 
     /// <summary>Lets go of the textures of cameras that stopped drawing apart.</summary>
-    public void Sweep(long frame)
+    public void Sweep(long frame) => ReleaseUnusedSince(frame - 119);
+
+    /// <summary>Lets go of the textures of cameras that have not drawn since <paramref name="frame"/>
+    /// (after a scene switch: the old scene's cameras, which the list would otherwise keep alive).</summary>
+    public void ReleaseUnusedSince(long frame)
     {
         for (int i = eyes.Count - 1; i >= 0; i--)
         {
-            if (frame - eyes[i].LastUsed < 120) continue;
+            if (eyes[i].LastUsed >= frame) continue;
             Raylib.UnloadRenderTexture(eyes[i].Target);
             eyes.RemoveAt(i);
         }

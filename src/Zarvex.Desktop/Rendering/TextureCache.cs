@@ -76,10 +76,14 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    public void Sweep(long frame)
+    /// <summary>Lets go of textures not drawn for a while.</summary>
+    public void Sweep(long frame) => ReleaseUnusedSince(frame - EvictAfterFrames + 1);
+
+    /// <summary>Lets go of every texture not drawn since <paramref name="frame"/> (after a scene switch).</summary>
+    public void ReleaseUnusedSince(long frame)
     {
         for (int i = live.Count - 1; i >= 0; i--)
-            if (frame - live[i].LastUsed >= EvictAfterFrames) Release(live[i]);
+            if (live[i].LastUsed < frame) Release(live[i]);
     }
 
     void Release(GpuTexture g)

@@ -198,6 +198,9 @@ public static class ReplayLine
         into.GyroAttitude = Quaternion.Identity;
     }
 
+    /// <summary>A frame's time step is above 0 and at most a second, as --fixed-dt asks.</summary>
+    public static bool IsTimeStep(float dt) => float.IsFinite(dt) && dt > 0 && dt <= 1;
+
     /// <summary>Reads one frame line (comment already removed). Throws <see cref="FormatException"/> with a plain message.</summary>
     public static void Parse(List<string> tokens, ReplayHeader h, InputFrame into, out float dt, out int count)
     {
@@ -209,8 +212,8 @@ public static class ReplayLine
             string t = tokens[i];
             if (i == 0 && (char.IsDigit(t[0]) || t[0] == '.' || t[0] == '-'))
             {
-                if (!float.TryParse(t, NumberStyles.Float, Inv, out dt) || !float.IsFinite(dt) || dt < 0)
-                    throw new FormatException($"'{t}' is not a time step in seconds");
+                if (!float.TryParse(t, NumberStyles.Float, Inv, out dt) || !IsTimeStep(dt))
+                    throw new FormatException($"'{t}' is not a time step in seconds (above 0, at most 1)");
                 continue;
             }
             if (t[0] == 'x' && t.Length > 1 && char.IsDigit(t[1]))

@@ -4,16 +4,29 @@ using Zarvex.Engine;
 namespace Zarvex.Desktop.Replay;
 
 /// <summary>Reads a replay file (see docs/replay-format.md). A line it cannot read stops the whole read:
-/// a replay that skipped a frame would no longer be the same game.</summary>
+/// a replay that skipped a frame would no longer be the same game. The one exception is a last line
+/// cut off by a crash or a kill while recording (it has no line end): it is dropped with a warning,
+/// and the replay plays up to there.</summary>
 public static class ReplayReader
 {
+    /// <summary>No recording comes near this (an hour of busy flying is about 10 MB): a larger file, or
+    /// anything that is not a plain file (a device, a pipe), is refused before it is read.</summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
+
+    /// <summary>Reads a replay file. Throws <see cref="ReplayFormatException"/> for a line it cannot
+    /// read, and <see cref="IOException"/> for a file it cannot or will not read.</summary>
     public static ReplayScript Load(string path)
     {
-        using var r = new StreamReader(path);
-        return Read(r, path);
+        var bytes = BoundedFile.ReadAll(path, MaxBytes);
+        var text = new System.Text.UTF8Encoding(false).GetString(bytes);
+        bool cutOff = text.Length > 0 && text[^1] != '\n';
+        return Read(new StringReader(text), path, cutOff);
     }
 
-    public static ReplayScript Read(TextReader reader, string sourceName)
+    /// <summary>Reads a replay from <paramref name="reader"/>, naming it <paramref name="sourceName"/> in
+    /// messages. With <paramref name="lastLineMayBeCut"/> (the text does not end with a line end) a last
+    /// line that cannot be read is taken for a record cut short and dropped with a warning.</summary>
+    public static ReplayScript Read(TextReader reader, string sourceName, bool lastLineMayBeCut = false)
     {
         var header = new ReplayHeader();
         var runs = new List<ReplayRun>();
@@ -46,6 +59,11 @@ public static class ReplayReader
             }
             catch (FormatException e)
             {
+                if (lastLineMayBeCut && reader.Peek() < 0 && sawMagic)
+                {
+                    Log.Warn($"replay: {sourceName}, line {lineNo} is cut off ({e.Message}); playing the {runs.Count} lines before it");
+                    break;
+                }
                 throw new ReplayFormatException($"{sourceName}, line {lineNo}: {e.Message}");
             }
         }
@@ -74,8 +92,8 @@ public static class ReplayReader
                     return true;
                 }
             case "dt":
-                if (t.Count != 2 || !float.TryParse(t[1], NumberStyles.Float, c, out h.Dt) || !float.IsFinite(h.Dt) || h.Dt < 0)
-                    throw new FormatException("dt needs a time step in seconds");
+                if (t.Count != 2 || !float.TryParse(t[1], NumberStyles.Float, c, out h.Dt) || !ReplayLine.IsTimeStep(h.Dt))
+                    throw new FormatException("dt needs a time step in seconds, above 0 and at most 1");
                 return true;
             case "pref":
                 {

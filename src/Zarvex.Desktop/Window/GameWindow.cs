@@ -52,7 +52,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
 
         text = new TextPainter();
-        renderer = new Renderer(textures);
+        renderer = new Renderer(textures) { SceneSettled = GiveBackMemory };
         painter = new ScreenPainter(text, textures);
         Devices = new DeviceInput(controls ?? ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
@@ -97,6 +97,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     public string? ScreenshotPath { get; set; }
     public long ScreenshotFrame { get; set; }
     public bool ScreenshotTaken { get; private set; }
+    /// <summary>Why the scripted screenshot could not be saved; null while it has not failed.</summary>
+    public string? ScreenshotFailure { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -124,7 +126,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         if (showReadout) DrawReadout();
         if (ScreenshotPath is not null && !ScreenshotTaken && world.Clock.FrameCount >= ScreenshotFrame)
         {
-            ScreenshotTaken = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
+            ScreenshotFailure = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
+            ScreenshotTaken = ScreenshotFailure is null;
             if (!ScreenshotTaken) ScreenshotPath = null;
         }
         bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -156,8 +159,9 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         }
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path.</summary>
-    static bool SaveScreenshot(string path, long frame)
+    /// <summary>Saves what has been drawn so far this frame as a PNG at an absolute path; null when it
+    /// was saved, else why not.</summary>
+    static string? SaveScreenshot(string path, long frame)
     {
         try
         {
@@ -167,7 +171,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"screenshot: cannot make the folder for '{path}': {e.Message}");
-            return false;
+            return $"cannot make the folder for '{path}': {e.Message}";
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -175,9 +179,11 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        // raylib may report success for a file that never came to be (a folder without room): look.
+        if (ok && !File.Exists(path)) ok = false;
         if (ok) Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenshot of frame {frame} saved to '{path}'"));
         else Log.Warn($"screenshot: '{path}' could not be written");
-        return ok;
+        return ok ? null : $"'{path}' could not be written";
     }
 
     void DrawReadout()
@@ -204,6 +210,23 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     {
         if (s.AsSpan().TryCopyTo(into[n..])) n += s.Length;
     }
+
+    /// <summary>
+    /// Once a new scene is up and the old one's drawing resources are gone, the old scene's arrays are
+    /// garbage and the memory the driver freed sits in the C heap: collect and compact now (a scene
+    /// switch is a loading frame anyway) and hand the free C heap back to the system, so that a long
+    /// session of restarts stays as small as its first mission instead of creeping up.
+    /// </summary>
+    static void GiveBackMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: the heap keeps its free pages */ }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnRaylibLog(int level, sbyte* format, sbyte* args)

@@ -58,6 +58,8 @@ public sealed class World
 
     /// <summary>Callback errors logged so far.</summary>
     public int ErrorCount { get; private set; }
+    /// <summary>Where callbacks' exceptions are logged: in full the first few times from one place, then counted.</summary>
+    public RepeatedErrors Errors { get; set; } = new();
     /// <summary>Something asked the game to quit; the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -450,7 +452,7 @@ public sealed class World
                 Clock.Dt = step;
                 RunPhase(physicsList, 1);
                 try { Physics.Step(step); }
-                catch (Exception e) { ErrorCount++; Log.Error($"physics step: {e}"); }
+                catch (Exception e) { ErrorCount++; Errors.Report("physics step", e); }
                 Clock.InPhysicsStep = false;
                 Clock.Dt = scaled;
             }
@@ -587,6 +589,7 @@ public sealed class World
             try { c.OnAppQuit(); } catch (Exception e) { Report(c, "quit", e); }
         }
         try { Prefs.Save(); } catch (Exception e) { Log.Error($"saving preferences on quit: {e.Message}"); }
+        Errors.Flush();
     }
 
     void SendFocus(bool nowFocused)
@@ -713,7 +716,7 @@ public sealed class World
     {
         ErrorCount++;
         var ex = e is System.Reflection.TargetInvocationException { InnerException: not null } t ? t.InnerException! : e;
-        Log.Error($"{phase} of {c.GetType().Name} on '{c.owner?.Path}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        Errors.Report($"{phase} of {c.GetType().Name} on '{c.owner?.Path}'", ex);
     }
 
     internal void Guard<TArg>(Behaviour target, string phase, Action<Behaviour, TArg> action, TArg arg)

@@ -31,13 +31,19 @@ internal static partial class DurableFiles
         }
     }
 
-    /// <summary>Renames a file aside as <c>name.damaged-UTC</c>; returns the new name, or null when even that failed.</summary>
+    /// <summary>Renames a file (or a folder in a file's place) aside as <c>name.damaged-UTC</c>; returns the new name, or null when even that failed.</summary>
     public static string? SetAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        try { File.Move(path, target); return target; }
+        for (int n = 2; Path.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            // A folder (or a link to one) in a file's place moves aside the same way.
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            return target;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 

@@ -11,9 +11,14 @@ namespace Zarvex.Engine;
 /// loses at most that much. On opening, and on a save once the journal is long, everything is
 /// compacted into a snapshot (<c>prefs.dat</c>, written to a temporary file, flushed and renamed over
 /// the old one, which is kept as <c>prefs.dat.bak</c>). A damaged file keeps its intact records, is
-/// renamed aside with a <c>.damaged-UTC</c> suffix and logged; the game always starts. A lock file
-/// keeps a second game on the same folder from writing: that one gets a copy in memory.
-/// Use from the main thread only.
+/// renamed aside with a <c>.damaged-UTC</c> suffix and logged, and so is a folder or anything else
+/// that is not a file in one of the files' places; the game always starts. A lock file keeps a second
+/// game on the same folder from writing: that one gets a copy in memory.
+/// No write failure ever reaches the caller. When the folder cannot be written (read-only, full, not a
+/// folder at all) every value stays in memory, <see cref="MemoryPreferenceStore.SaveProblem"/> says
+/// why, and the store tries again at the next write (at most every <see cref="RetryInterval"/>), at
+/// every <see cref="RetryIfDue"/> and at every save, quitting included, writing all it holds the
+/// moment it can. Use from the main thread only.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 {
@@ -30,15 +35,26 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     public const int CompactOnSaveAfter = 512;
     /// <summary>Journal records after which even a plain write compacts (a runaway writer).</summary>
     public const int CompactAlwaysAfter = 20000;
+    /// <summary>Shortest time between two attempts to write again while the folder cannot be written.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+    /// <summary>A store file larger than this is not one the game wrote: it is set aside unread.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    readonly string snapshotPath, backupPath, journalPath;
+    readonly string snapshotPath, backupPath, journalPath, lockPath;
+    readonly StoreDisk disk;
     readonly PreferenceRecordWriter writer = new();
     readonly Stopwatch sinceSync = Stopwatch.StartNew();
+    readonly Stopwatch sinceRetry = Stopwatch.StartNew();
     SafeFileHandle? lockHandle;
     SafeFileHandle? journal;
     long journalLength;
     int journalRecords, unsynced;
-    bool broken;
+    bool disposed;
+    // Changes made before the files could be read at all (the folder was never ours this run): laid
+    // over whatever the disk holds once it can be, so nothing saved there is lost either. Null once
+    // the store holds the folder. A null entry is a deleted key.
+    Dictionary<string, PreferenceEntry?>? pending;
+    bool pendingDeleteAll;
 
     /// <summary>The folder holding the files.</summary>
     public string Folder { get; }
@@ -46,61 +62,122 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>Records in the journal since the last snapshot.</summary>
     public int JournalRecords => journalRecords;
 
-    FilePreferenceStore(string folder, SafeFileHandle lockHandle)
+    /// <summary>The retry interval of this store (tests shorten it).</summary>
+    internal TimeSpan RetryAfter { get; set; } = RetryInterval;
+
+    /// <summary>Every write so far has reached the disk (as far as the disk said).</summary>
+    public bool Writing => SaveProblem is null;
+
+    FilePreferenceStore(string folder, StoreDisk disk)
     {
         Folder = folder;
-        this.lockHandle = lockHandle;
+        this.disk = disk;
         snapshotPath = Path.Combine(folder, SnapshotName);
         backupPath = Path.Combine(folder, BackupName);
         journalPath = Path.Combine(folder, JournalName);
+        lockPath = Path.Combine(folder, LockName);
     }
 
     /// <summary>
     /// Opens the store in <paramref name="folder"/> (created when missing), or in the user's data folder
-    /// when none is given. Never throws: when the folder cannot be written, or another game holds it,
-    /// the result is a <see cref="MemoryPreferenceStore"/> holding whatever could be read, and the
-    /// reason is logged.
+    /// when none is given. Never throws. When another game holds the folder the result is a
+    /// <see cref="MemoryPreferenceStore"/> holding the saved values; when the folder cannot be written
+    /// it is a file store holding whatever could be read, keeping its changes in memory until it can
+    /// write them. Either way the reason is logged and <see cref="MemoryPreferenceStore.SaveProblem"/> says it.
     /// </summary>
-    public static IPreferenceStore Open(string? folder = null)
+    public static IPreferenceStore Open(string? folder = null) => Open(folder, StoreDisk.Real);
+
+    internal static IPreferenceStore Open(string? folder, StoreDisk disk)
     {
         folder = DataFolder.Resolve(folder);
-        SafeFileHandle lockHandle;
-        try
+        var store = new FilePreferenceStore(folder, disk);
+        switch (store.TryAttach(out var error))
         {
-            Directory.CreateDirectory(folder);
-            lockHandle = File.OpenHandle(Path.Combine(folder, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            case Attach.Done:
+                return store;
+            case Attach.Held:
+                Log.Warn($"preferences: another Zarvex is using '{folder}'; this run reads the saved settings but keeps its changes in memory only");
+                var copy = ReadOnlyCopy(folder);
+                copy.SaveProblem = $"Another Zarvex is using '{folder}'. What you earn in this one is not kept.";
+                return copy;
+            default:
+                Log.Error($"preferences: cannot write to '{folder}' ({error!.Message}); progress stays in memory and is saved as soon as the folder can be written");
+                foreach (var entry in ReadOnlyCopy(folder).Entries()) store.values[entry.Key] = entry;
+                store.pending = new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal);
+                store.SaveProblem = Unwritable(folder, error);
+                return store;
         }
-        catch (IOException e) when (IsLockConflict(e))
-        {
-            Log.Warn($"preferences: another Zarvex is using '{folder}'; this run reads the saved settings but keeps its changes in memory only");
-            return ReadOnlyCopy(folder);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"preferences: cannot write to '{folder}' ({e.Message}); this run keeps its settings in memory only");
-            return ReadOnlyCopy(folder);
-        }
+    }
 
-        var store = new FilePreferenceStore(folder, lockHandle);
+    enum Attach { Done, Held, Failed }
+
+    static string Unwritable(string folder, Exception e) =>
+        $"Cannot write to '{folder}': {Reason(e)}. What you earn is kept and saved as soon as it can be.";
+
+    /// <summary>What went wrong in a player's words (the system's own message repeats the path).</summary>
+    static string Reason(Exception e) => e switch
+    {
+        DirectoryNotFoundException => "a folder on its path is missing or is a file",
+        UnauthorizedAccessException => "no permission",
+        IOException { HResult: 28 } => "the disk is full",
+        IOException { HResult: 30 } => "the disk is read-only",
+        IOException { HResult: 20 } => "a part of its path is a file, not a folder",
+        _ => e.Message.TrimEnd('.'),
+    };
+
+    /// <summary>Takes the folder's lock and loads the files into <see cref="MemoryPreferenceStore.values"/>
+    /// (which the caller has emptied). On failure the lock is let go again.</summary>
+    Attach TryAttach(out Exception? error)
+    {
+        error = null;
         try
         {
-            store.WriteLockOwner();
-            store.Load();
-            return store;
+            disk.CreateFolder(Folder);
+            ClearNonFiles();
+            lockHandle = disk.OpenLock(lockPath);
         }
-        catch (Exception e)
+        catch (IOException e) when (IsLockConflict(e)) { return Attach.Held; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: cannot use '{folder}' ({e.Message}); this run keeps its settings in memory only");
-            var copy = new MemoryPreferenceStore();
-            foreach (var entry in store.Entries()) copy.Set(entry);
-            store.Release();
-            return copy;
+            error = e;
+            return Attach.Failed;
+        }
+        try
+        {
+            WriteLockOwner();
+            Load();
+            return Attach.Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e;
+            Release();
+            return Attach.Failed;
+        }
+    }
+
+    /// <summary>A folder, a device or a pipe where one of the store's files belongs would stop every
+    /// save for good: it is moved aside like a damaged file and the file is made afresh.</summary>
+    void ClearNonFiles()
+    {
+        Span<string> paths = [lockPath, snapshotPath, backupPath, journalPath, snapshotPath + ".tmp", journalPath + ".tmp"];
+        foreach (var path in paths)
+        {
+            var kind = BoundedFile.KindOf(path);
+            if (kind is BoundedFile.Kind.Missing or BoundedFile.Kind.File) continue;
+            string what = kind == BoundedFile.Kind.Folder ? "a folder" : "not a plain file";
+            var moved = disk.SetAside(path) ?? throw new IOException($"'{Path.GetFileName(path)}' is {what} and cannot be moved aside");
+            Log.Warn($"preferences: '{Path.GetFileName(path)}' in '{Folder}' is {what}; moved it aside to '{Path.GetFileName(moved)}' and made it afresh");
         }
     }
 
     // EWOULDBLOCK on Linux (11) and macOS (35); sharing and lock violations on Windows.
     static bool IsLockConflict(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    /// <summary>The saved settings of <paramref name="folder"/> (or the user's data folder) in memory,
+    /// read without taking the folder or changing anything on disk: for printing them while a game may be running.</summary>
+    public static MemoryPreferenceStore ReadSaved(string? folder = null) => ReadOnlyCopy(DataFolder.Resolve(folder));
 
     /// <summary>The saved settings in memory, for a run that may not write the folder. Nothing on disk is touched.</summary>
     static MemoryPreferenceStore ReadOnlyCopy(string folder)
@@ -119,20 +196,33 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         return copy;
     }
 
+    /// <summary>Reads one store file onto <paramref name="into"/>; false when there is none. A file
+    /// the game cannot have written (not a plain file, or absurdly large) reads as wholly damaged.</summary>
     static bool TryRead(string path, SortedDictionary<string, PreferenceEntry> into, out PreferenceReadReport report)
     {
         report = default;
-        if (!File.Exists(path)) return false;
-        report = PreferenceFile.Read(File.ReadAllBytes(path), into);
+        if (BoundedFile.KindOf(path) == BoundedFile.Kind.Missing) return false;
+        if (!BoundedFile.TryReadAll(path, MaxFileBytes, out var data, out var refused))
+        {
+            report = new PreferenceReadReport { Refused = refused };
+            report.NoteBad(1);
+            return true;
+        }
+        report = PreferenceFile.Read(data, into);
         return true;
     }
 
     void WriteLockOwner()
     {
-        // The lock is the open handle itself; the process id inside is only for a curious player.
+        // The lock is the open handle itself; the process id inside is only for a curious player,
+        // so a disk too full for it stops nothing.
         var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
-        RandomAccess.SetLength(lockHandle!, 0);
-        RandomAccess.Write(lockHandle!, text, 0);
+        try
+        {
+            disk.SetLength(lockHandle!, 0);
+            disk.WriteAt(lockHandle!, text, 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // ---------------------------------------------------------------- loading
@@ -150,22 +240,28 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
                 // The backup is older but whole; the snapshot's intact records are newer, so they go on top.
                 var intact = new List<PreferenceEntry>(values.Values);
                 values.Clear();
-                if (TryRead(backupPath, values, out _)) Log.Info($"preferences: restoring from '{BackupName}' under the intact part of '{SnapshotName}'");
+                if (TryRead(backupPath, values, out var bak))
+                {
+                    // A damaged backup is set aside too: the next save would otherwise overwrite it unseen.
+                    if (bak.DamagedAsSnapshot) SetAside(backupPath, bak, snapshot: true, values.Count);
+                    else Log.Info($"preferences: restoring from '{BackupName}' under the intact part of '{SnapshotName}'");
+                }
                 foreach (var e in intact) values[e.Key] = e;
                 SetAside(snapshotPath, snap, snapshot: true, intact.Count);
                 compact = true;
             }
         }
-        else if (TryRead(backupPath, values, out _))
+        else if (TryRead(backupPath, values, out var bak))
         {
             // Only a save that stopped between its two renames leaves the backup without a snapshot.
-            Log.Info($"preferences: '{SnapshotName}' is missing; using '{BackupName}'");
+            if (bak.DamagedAsSnapshot) SetAside(backupPath, bak, snapshot: true, values.Count);
+            else Log.Info($"preferences: '{SnapshotName}' is missing; using '{BackupName}'");
             compact = true;
         }
 
         if (TryRead(journalPath, values, out var jr))
         {
-            if (jr.DamagedAsJournal && jr.Bytes > 0) // an empty journal has nothing to set aside
+            if (jr.DamagedAsJournal && (jr.Bytes > 0 || jr.Refused is not null)) // an empty journal has nothing to set aside
             {
                 SetAside(journalPath, jr, snapshot: false, jr.Applied);
                 compact = true;
@@ -183,14 +279,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     void SetAside(string path, PreferenceReadReport report, bool snapshot, int kept)
     {
         var name = Path.GetFileName(path);
-        var moved = DurableFiles.SetAside(path);
+        var moved = disk.SetAside(path);
         var where = moved is null ? "could not move it aside; it will be replaced" : $"moved it aside to '{Path.GetFileName(moved)}'";
         Log.Warn($"preferences: '{name}' in '{Folder}' is damaged ({report.Describe(snapshot)}); kept {kept} intact records and {where}");
     }
 
-    static void DeleteQuietly(string path)
+    void DeleteQuietly(string path)
     {
-        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { disk.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // ---------------------------------------------------------------- writing
@@ -199,27 +295,71 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         if (values.TryGetValue(e.Key, out var old) && Same(old, e)) return; // rewriting a value changes nothing on disk
         base.Put(e);
-        Append(writer.Set(e));
+        if (pending is not null) { pending[e.Key] = e; RetryIfDue(); }
+        else Append(writer.Set(e));
     }
 
     public override void DeleteKey(string key)
     {
         if (!values.ContainsKey(key)) return;
         base.DeleteKey(key);
-        Append(writer.Delete(key));
+        if (pending is not null) { pending[key] = null; RetryIfDue(); }
+        else Append(writer.Delete(key));
     }
 
     public override void DeleteAll()
     {
         base.DeleteAll();
-        Append(writer.DeleteAll());
+        if (pending is not null) { pending.Clear(); pendingDeleteAll = true; RetryIfDue(); }
+        else Append(writer.DeleteAll());
     }
 
-    /// <summary>Flushes every write so far to the disk (and compacts a long journal).</summary>
+    /// <summary>Flushes every write so far to the disk (and compacts a long journal). While the folder
+    /// cannot be written, tries again at once.</summary>
     public override void Save()
     {
-        if (broken || journalRecords >= CompactOnSaveAfter) { TryCompact(); return; }
+        if (disposed) return;
+        if (SaveProblem is not null) { Retry(); return; }
+        if (journalRecords >= CompactOnSaveAfter) { TryCompact(); return; }
         Sync();
+    }
+
+    /// <summary>While the folder cannot be written, tries again when <see cref="RetryInterval"/> has
+    /// passed since the last try; otherwise does nothing. The host calls it every frame.</summary>
+    public void RetryIfDue()
+    {
+        if (SaveProblem is null || disposed || sinceRetry.Elapsed < RetryAfter) return;
+        Retry();
+    }
+
+    void Retry()
+    {
+        sinceRetry.Restart();
+        if (pending is not null) TryReattach();
+        else TryCompact();
+    }
+
+    /// <summary>The folder was never ours this run: take it now, read what it holds and lay this run's
+    /// changes over it.</summary>
+    void TryReattach()
+    {
+        var held = new List<PreferenceEntry>(values.Values);
+        values.Clear();
+        if (TryAttach(out _) != Attach.Done)
+        {
+            values.Clear();
+            foreach (var e in held) values[e.Key] = e;
+            return;
+        }
+        if (pendingDeleteAll) values.Clear();
+        foreach (var (key, entry) in pending!)
+        {
+            if (entry is { } e) values[key] = e;
+            else values.Remove(key);
+        }
+        pending = null;
+        pendingDeleteAll = false;
+        TryCompact(); // SaveProblem still stands, so a success is logged as the recovery it is
     }
 
     static bool Same(in PreferenceEntry a, in PreferenceEntry b) => a.Type == b.Type && a.Type switch
@@ -232,11 +372,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     void Append(ReadOnlySpan<byte> record)
     {
-        if (journal is null) return; // broken: the value lives in memory until a save can write again
+        if (journal is null) { RetryIfDue(); return; } // the value lives in memory until a write succeeds again
         try
         {
             // pwrite goes straight to the kernel: once it returns, a killed process cannot lose it.
-            RandomAccess.Write(journal, record, journalLength);
+            disk.WriteAt(journal, record, journalLength);
             journalLength += record.Length;
             journalRecords++;
             unsynced++;
@@ -253,7 +393,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     void Sync()
     {
         if (journal is null || unsynced == 0) { sinceSync.Restart(); return; }
-        try { RandomAccess.FlushToDisk(journal); }
+        try { disk.Flush(journal); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Fail(e); return; }
         unsynced = 0;
         sinceSync.Restart();
@@ -261,10 +401,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     void Fail(Exception e)
     {
-        if (!broken) Log.Error($"preferences: writing '{journalPath}' failed ({e.Message}); changes stay in memory until a save succeeds");
-        broken = true;
+        if (SaveProblem is null) Log.Error($"preferences: writing to '{Folder}' failed ({e.Message}); progress stays in memory and is saved as soon as the disk takes it");
+        SaveProblem ??= Unwritable(Folder, e);
         journal?.Dispose();
         journal = null;
+        sinceRetry.Restart();
     }
 
     void TryCompact()
@@ -272,8 +413,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try
         {
             Compact();
-            if (broken) Log.Info($"preferences: '{Folder}' is writable again; every change is saved");
-            broken = false;
+            if (SaveProblem is not null) Log.Info($"preferences: '{Folder}' can be written again; every change is saved");
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -291,24 +432,28 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         buffer.Write(writer.End(n));
 
         var tmp = snapshotPath + ".tmp";
-        DurableFiles.WriteSynced(tmp, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-        if (File.Exists(snapshotPath)) File.Move(snapshotPath, backupPath, overwrite: true);
-        File.Move(tmp, snapshotPath, overwrite: true);
+        disk.WriteWhole(tmp, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        if (File.Exists(snapshotPath)) disk.Move(snapshotPath, backupPath);
+        disk.Move(tmp, snapshotPath);
         DurableFiles.SyncFolder(Folder);
 
         // Only now may the journal go: until the new snapshot is in place it still holds these writes.
+        // It goes before its successor is written: a disk too full for the new one must not leave the
+        // old one behind, whose records are older than writes that only the snapshot holds.
         journal?.Dispose();
         journal = null;
+        if (File.Exists(journalPath)) disk.Delete(journalPath);
+        DurableFiles.SyncFolder(Folder);
         var freshJournal = journalPath + ".tmp";
-        DurableFiles.WriteSynced(freshJournal, writer.Header());
-        File.Move(freshJournal, journalPath, overwrite: true);
+        disk.WriteWhole(freshJournal, writer.Header());
+        disk.Move(freshJournal, journalPath);
         DurableFiles.SyncFolder(Folder);
         OpenJournal();
     }
 
     void OpenJournal()
     {
-        journal = File.OpenHandle(journalPath, FileMode.Open, FileAccess.Write, FileShare.Read);
+        journal = disk.OpenJournal(journalPath);
         journalLength = RandomAccess.GetLength(journal);
         journalRecords = 0;
         unsynced = 0;
@@ -318,8 +463,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>Flushes to the disk and lets go of the files and the folder's lock.</summary>
     public void Dispose()
     {
-        if (lockHandle is null) return;
+        if (disposed) return;
         Save();
+        disposed = true;
         Release();
     }
 

@@ -19,6 +19,9 @@ public interface IPreferenceStore
     void Save();
     /// <summary>Every key with its type and value, sorted by key (for --print-prefs and digests).</summary>
     IReadOnlyList<PreferenceEntry> Entries();
+    /// <summary>Why this run's progress is not reaching the disk (saying where), or null while it is.
+    /// The main menu and the result card show it to the player.</summary>
+    string? SaveProblem => null;
 }
 
 public enum PreferenceType { Int, Float, String }

@@ -5,6 +5,11 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly SortedDictionary<string, PreferenceEntry> values = new(StringComparer.Ordinal);
 
+    /// <summary>Why this run's progress is not reaching the disk, naming the folder and what becomes of
+    /// it, in sentences for the player; null when it is (and for stores that were never meant to, such
+    /// as a replay's).</summary>
+    public string? SaveProblem { get; protected internal set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

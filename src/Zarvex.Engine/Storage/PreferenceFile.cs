@@ -124,6 +124,8 @@ internal struct PreferenceReadReport
     /// <summary>The file ends inside a record (a write cut short).</summary>
     public bool Torn;
     public bool HeaderOk;
+    /// <summary>Not read at all, and why (not a plain file, or far too large).</summary>
+    public string? Refused;
     /// <summary>A snapshot's end record was found and its count matched.</summary>
     public bool EndOk;
 
@@ -138,6 +140,7 @@ internal struct PreferenceReadReport
 
     public readonly string Describe(bool snapshot)
     {
+        if (Refused is not null) return Refused;
         var parts = new List<string>(3);
         if (!HeaderOk) parts.Add("no valid header");
         int bad = Torn ? Bad - 1 : Bad;

@@ -134,6 +134,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_callback_that_throws_every_frame_is_logged_in_full_a_few_times_then_counted_once_a_minute()
+    {
+        var lines = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            double now = 0;
+            var w = new World { Errors = new RepeatedErrors(() => now) };
+            w.Create("Jet").Add(new Probe { OnFrameHook = _ => throw new InvalidOperationException("wing fell off") });
+            w.Create("Tail").Add(new Probe { OnFrameHook = _ => throw new ArgumentException("rudder") });
+            // Three minutes at 60 frames a second.
+            for (int f = 0; f < 3 * 60 * 60; f++) { now = f / 60.0; w.Step(Dt); }
+            w.Quit();
+
+            Assert.Equal(2 * 3 * 60 * 60, w.ErrorCount); // every one is counted
+            var wing = lines.Where(l => l.Contains("'Jet'")).ToList();
+            Assert.Equal(RepeatedErrors.InFull, wing.Count(l => l.Contains("wing fell off") && l.Contains("   at ")));
+            var counts = wing.Where(l => l.Contains("more the same")).ToList();
+            Assert.Equal(3, counts.Count); // after the first, second and third minute (the last at quit)
+            Assert.Contains(" 3600 more the same", counts[0]);
+            Assert.Contains($"({3 * 60 * 60} in all)", counts[^1]);
+            // The other place is counted on its own.
+            Assert.Equal(RepeatedErrors.InFull, lines.Count(l => l.Contains("'Tail'") && l.Contains("rudder")));
+            Assert.True(lines.Count < 20, $"{lines.Count} lines for two broken behaviours");
+        }
+        finally { Log.Sink = old; }
+    }
+
+    [Fact]
     public void Time_scale_zero_still_runs_frame_updates_with_zero_dt()
     {
         var w = new World();

@@ -16,8 +16,7 @@ public sealed class ChildProcessDurabilityTests : IDisposable
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 
-    [Fact]
-    public async Task Every_acknowledged_write_survives_a_killed_process_and_the_folder_is_locked_meanwhile()
+    static Process StartChild(string folder, params string[] more)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -26,8 +25,15 @@ public sealed class ChildProcessDurabilityTests : IDisposable
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvex.PrefsChild.dll"));
-        psi.ArgumentList.Add(dir.Path);
-        using var child = Process.Start(psi)!;
+        psi.ArgumentList.Add(folder);
+        foreach (var m in more) psi.ArgumentList.Add(m);
+        return Process.Start(psi)!;
+    }
+
+    [Fact]
+    public async Task Every_acknowledged_write_survives_a_killed_process_and_the_folder_is_locked_meanwhile()
+    {
+        using var child = StartChild(dir.Path);
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         int lastAck = -1;
@@ -65,7 +71,50 @@ public sealed class ChildProcessDurabilityTests : IDisposable
         for (int i = 0; i <= lastAck; i++)
         {
             Assert.Equal(i, store.GetInt("k" + i, -1));
-            Assert.Equal("line\tbreak\n" + i, store.GetString("s" + i));
+            Assert.Equal("line\tbreak\n0/" + i, store.GetString("s" + i));
+        }
+    }
+
+    /// <summary>
+    /// Killed again and again at random moments while it saves after every write, so that many kills
+    /// land inside the rebuild of the snapshot (write, flush, two renames, the journal made afresh):
+    /// after each, the store opens without reporting damage and holds every write the child saw return.
+    /// </summary>
+    [Fact]
+    public void Kills_at_random_moments_while_compacting_lose_no_acknowledged_write_and_damage_nothing()
+    {
+        var rng = new Random(19);
+        const int Cycles = 12;
+        for (int g = 1; g <= Cycles; g++)
+        {
+            using var child = StartChild(dir.Path, g.ToString(System.Globalization.CultureInfo.InvariantCulture), "save");
+            child.ErrorDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            int lastAck = -1;
+            bool ready = false;
+            string? line;
+            while (!ready && (line = child.StandardOutput.ReadLine()) is not null)
+            {
+                if (line == "ready") ready = true;
+                else if (line.StartsWith("ack ")) lastAck = int.Parse(line[4..]);
+            }
+            Assert.True(ready, "the child never got ready");
+            // Past "ready" the child is writing and compacting flat out; the kill lands anywhere in that.
+            Thread.Sleep(rng.Next(0, 120));
+            child.Kill();
+            while ((line = child.StandardOutput.ReadLine()) is not null)
+                if (line.StartsWith("ack ")) lastAck = int.Parse(line[4..]);
+            child.WaitForExit();
+
+            log.Lines.Clear();
+            using var store = Assert.IsType<FilePreferenceStore>(FilePreferenceStore.Open(dir.Path));
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("[warn]") || l.StartsWith("[error]"));
+            Assert.Empty(dir.Damaged());
+            for (int i = 0; i <= lastAck; i++)
+            {
+                Assert.Equal(g * 1_000_000 + i, store.GetInt("k" + i, -1));
+                Assert.Equal("line\tbreak\n" + g + "/" + i, store.GetString("s" + i));
+            }
         }
     }
 }

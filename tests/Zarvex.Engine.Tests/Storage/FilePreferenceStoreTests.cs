@@ -131,18 +131,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("[warn]") || l.StartsWith("[error]"));
     }
 
-    [Fact]
-    public void An_unwritable_folder_gives_a_memory_store_and_one_log_line()
-    {
-        File.WriteAllText(dir.File("not-a-folder"), "x");
-        var store = FilePreferenceStore.Open(Path.Combine(dir.File("not-a-folder"), "zarvex"));
-        Assert.IsNotType<FilePreferenceStore>(store);
-        store.SetInt("TotalCash", 500);
-        Assert.Equal(500, store.GetInt("TotalCash"));
-        store.Save();
-        Assert.Contains(log.Lines, l => l.StartsWith("[error]") && l.Contains("in memory only"));
-    }
-
     // ---------------------------------------------------------------- damage
 
     /// <summary>Lays down a snapshot holding "a" and "b" and a journal holding k0..k9 on top.</summary>
