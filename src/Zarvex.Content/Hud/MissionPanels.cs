@@ -207,7 +207,7 @@ public static class MissionPanels
 
     /// <summary>The card's buttons are chosen with the arrow keys and pressed with Enter; the chosen
     /// one is amber.</summary>
-    internal static void KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
+    public static UiKeyMenu KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
     {
         Buttons = buttons, DefaultIndex = chosen,
         ChosenPlate = Amber, ChosenCaption = Ink, PlainPlate = ButtonColour, PlainCaption = Colour.White,
