@@ -61,9 +61,11 @@ public static class PowerHud
         var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
         sound.Enabled = false;
         booster.BoosterSound = sound;
-        booster.BoosterImage = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill")?.Get<UiImage>();
+        var boostFill = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill");
+        if (Component.Exists(boostFill)) booster.BoosterImage = boostFill.Get<UiImage>();
         booster.topBar = controller.pauseButton;
-        booster.bst = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent")?.Get<UiText>();
+        var boostText = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent");
+        if (Component.Exists(boostText)) booster.bst = boostText.Get<UiText>();
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
         booster.BundleStatus = status;
 
