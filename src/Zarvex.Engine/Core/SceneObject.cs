@@ -20,6 +20,8 @@ public sealed class SceneObject
     internal bool activeSelf = true;
     internal bool activeInHierarchy;
     internal long serial;
+    /// <summary>Components here that listen for visibility; only such objects pay for the frustum test.</summary>
+    internal int visibilityListeners;
 
     string name;
     string tag = DefaultTag;
