@@ -4,8 +4,8 @@ namespace Zarvex.Desktop.Rendering;
 /// The GLSL 330 programs. Surfaces share one source; defines pick lit, unlit or additive, with or
 /// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
 /// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
-/// (exact for flat faces under a directional sun) and only fog distance, the texture and the
-/// highlight are per pixel.
+/// (exact for flat faces under a directional sun), and so is a faint sheen; only fog distance, the
+/// texture and a strong highlight are per pixel.
 /// </summary>
 static class ShaderSources
 {
@@ -28,6 +28,12 @@ static class ShaderSources
         uniform vec3 uSunColour;
         uniform vec3 uAmbient;
         uniform float uTwoSided;
+        uniform float uGloss;
+        #if defined(GLOSSY)
+        uniform mat4 uWorldToView;
+        #elif defined(LIT)
+        uniform vec3 uEye;
+        #endif
         FACET out vec4 vColour;
         #if defined(TEXTURED)
         out vec2 vUv;
@@ -44,7 +50,17 @@ static class ShaderSources
             float facing = dot(n, -uSunDir);
             // A two-sided sheet is lit on whichever face the sun falls.
             float diffuse = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
-            vColour = vec4(base.rgb * (uAmbient + uSunColour * diffuse), base.a);
+            vec3 rgb = base.rgb * (uAmbient + uSunColour * diffuse);
+        #if !defined(GLOSSY)
+            // A faint sheen (paint, tarmac) is worked out per corner: too soft to show the corners,
+            // and it spares the pixels the highlight's sums.
+            if (uGloss > 0.0 && facing > 0.0)
+            {
+                vec3 h = normalize(normalize(uEye - world.xyz) - uSunDir);
+                rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
+            }
+        #endif
+            vColour = vec4(rgb, base.a);
         #else
             vColour = base;
         #endif
@@ -53,7 +69,8 @@ static class ShaderSources
             vUv = vec2(vertexTexCoord.x * uTexScale, 1.0 - vertexTexCoord.y * uTexScale);
         #endif
         #if defined(GLOSSY)
-            vNormal = n;
+            // In the eye's space, where the pixel's own ray needs no turning.
+            vNormal = mat3(uWorldToView) * n;
         #endif
             gl_Position = uViewProj * world;
         }
@@ -73,9 +90,8 @@ static class ShaderSources
         #if defined(GLOSSY)
         FACET in vec3 vNormal;
         uniform float uGloss;
-        uniform vec3 uSunDir;
         uniform vec3 uSunColour;
-        uniform mat4 uViewToWorld;
+        uniform vec3 uSunView;
         #endif
         uniform vec3 uEmission;
         uniform float uFogged;
@@ -93,14 +109,16 @@ static class ShaderSources
             // The eye's distance comes from the pixel itself: its place on the view gives the ray's
             // slope, 1/w its depth. No per-vertex distance to set up for every triangle.
             vec3 ray = vec3(gl_FragCoord.xy * uPixelToView.xy + uPixelToView.zw, 1.0);
-            float dist = length(ray) / gl_FragCoord.w;
+            float rayLength = length(ray);
+            float dist = rayLength / gl_FragCoord.w;
         #if defined(GLOSSY)
+            // Water, glass and polished paint: the glint moves across a face, so it is found per pixel,
+            // all in the eye's space (normal, sun and ray) to spare a turn per pixel.
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 l = -uSunDir;
-            if (dot(n, l) > 0.0)
+            if (dot(n, uSunView) > 0.0)
             {
-                vec3 h = normalize(l - mat3(uViewToWorld) * normalize(ray));
+                vec3 h = normalize(uSunView - ray / rayLength);
                 rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
             }
         #endif
