@@ -251,7 +251,7 @@ public sealed class World
     {
         scratch.Clear();
         var copy = Cloner.CopyTree(original, scratch);
-        copy.Name = original.Name + "(Clone)";
+        copy.Name = original.CloneName;
         if (parent is not null) { copy.parent = parent; parent.children.Add(copy); }
         Register(copy);
         copy.Position = position;
