@@ -132,34 +132,24 @@ static class ShaderSources
         }
         """;
 
-    /// <summary>A sky over the whole view: one triangle covering the screen, drawn after the opaque
-    /// surfaces just in front of the far plane so only the pixels they left are shaded; each pixel's
-    /// world direction picks the gradient. The horizon takes the fog colour so fogged land meets the sky.</summary>
+    /// <summary>The sky: a dome of unit directions round the eye, drawn after the opaque surfaces just in
+    /// front of the far plane so only the pixels they left are shaded. The gradient depends on height
+    /// alone, so it is worked out at the dome's rings (close together near the horizon, where the haze
+    /// turns quickest) and only the sun's glow and disc are per pixel. The horizon takes the fog colour
+    /// so fogged land meets the sky.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 uInvViewProj;
-        out vec4 vDir;
-        void main()
-        {
-            vDir = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
-            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec4 vDir;
+        uniform mat4 uRotViewProj;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform vec3 uBottom;
         uniform vec3 uHaze;
-        uniform vec3 uSunDir;
-        uniform vec3 uSunColour;
-        out vec4 finalColor;
+        out vec3 vColour;
+        out vec3 vDir;
         void main()
         {
-            vec3 d = normalize(vDir.xyz / vDir.w);
+            vec3 d = vertexPosition;
             float y = d.y;
             vec3 colour;
             if (y >= 0.0)
@@ -171,13 +161,28 @@ static class ShaderSources
             {
                 colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
             }
-            float s = max(dot(d, -uSunDir), 0.0);
+            vColour = colour;
+            vDir = d;
+            vec4 p = uRotViewProj * vec4(d, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vColour;
+        in vec3 vDir;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        out vec4 finalColor;
+        void main()
+        {
+            float s = max(dot(normalize(vDir), -uSunDir), 0.0);
             // Whole powers by squaring: a few multiplies where pow() is a logarithm and an exponential
             // per pixel. s^24 is the glow round the sun, s^1024 its disc.
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
             float s1024 = s32 * s32; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024;
-            colour += uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12);
-            finalColor = vec4(colour, 1.0);
+            finalColor = vec4(vColour + uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12), 1.0);
         }
         """;
 
