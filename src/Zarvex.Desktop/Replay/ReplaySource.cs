@@ -28,16 +28,18 @@ public sealed class ReplaySource(ReplayScript script, int playWidth = 0, int pla
 
     void Rescale(InputFrame frame)
     {
-        var k = new Vector2((float)playWidth / frame.ScreenWidth, (float)playHeight / frame.ScreenHeight);
+        // Times the new size, then over the old: a point in the middle stays exactly in the middle.
+        var to = new Vector2(playWidth, playHeight);
+        var from = new Vector2(frame.ScreenWidth, frame.ScreenHeight);
         frame.ScreenWidth = playWidth;
         frame.ScreenHeight = playHeight;
-        frame.Pointer *= k;
+        frame.Pointer = frame.Pointer * to / from;
         var touches = frame.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            t.Position *= k;
-            t.DeltaPosition *= k;
+            t.Position = t.Position * to / from;
+            t.DeltaPosition = t.DeltaPosition * to / from;
             touches[i] = t;
         }
     }
