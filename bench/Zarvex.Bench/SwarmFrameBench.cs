@@ -9,7 +9,7 @@ using Zarvex.Game.Weapons;
 namespace Zarvex.Bench;
 
 /// <summary>One simulated frame of a dogfight-sized swarm: 50 hostile fighters (the full model)
-/// fly their circuits and fire the cannon twice a second each, so about 300 shells are in the air
+/// fly their circuits and fire the cannon twice a second each (the launcher waits two fire periods between shots), so about 300 shells are in the air
 /// and shells, muzzle flashes and their sparks are spawned and destroyed every frame.</summary>
 [MemoryDiagnoser]
 public class SwarmFrameBench
@@ -51,7 +51,7 @@ public class SwarmFrameBench
                 var launcher = gun.Add(new WeaponLauncher
                 {
                     Missile = kit.CannonShell, Muzzle = kit.MuzzleFlash, MuzzleLifeTime = 0.3f,
-                    FireRate = 0.5f, Spread = 0f, InfinityAmmo = true, ShowHUD = false,
+                    FireRate = 0.25f, Spread = 0f, InfinityAmmo = true, ShowHUD = false,
                 });
                 o.Add(new Trigger { gun = launcher });
             }
