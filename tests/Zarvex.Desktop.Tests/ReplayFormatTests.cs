@@ -54,6 +54,24 @@ public class ReplayFormatTests
     }
 
     [Fact]
+    public void A_replay_played_in_a_window_of_another_size_reports_that_size_with_pointer_and_touches_scaled()
+    {
+        var s = Read("zarvex-replay 1\nscreen 1280x720\nptr=640,360 touch=3,1280,0,moved,128,72\n");
+        var frame = new InputFrame();
+        float dt = 0;
+        Assert.True(new ReplaySource(s, 1024, 768).Next(frame, ref dt));
+        Assert.Equal((1024, 768), (frame.ScreenWidth, frame.ScreenHeight));
+        Assert.Equal(new Vector2(512, 384), frame.Pointer);
+        Assert.Equal((3, new Vector2(1024, 0), new Vector2(102.4f, 76.8f)), (frame.Touches[0].FingerId, frame.Touches[0].Position, frame.Touches[0].DeltaPosition));
+        // At the recorded size (or with no size given) the frames are as recorded.
+        foreach (var source in new[] { new ReplaySource(s, 1280, 720), new ReplaySource(s) })
+        {
+            Assert.True(source.Next(frame, ref dt));
+            Assert.Equal((1280, 720, new Vector2(640, 360)), (frame.ScreenWidth, frame.ScreenHeight, frame.Pointer));
+        }
+    }
+
+    [Fact]
     public void The_example_in_the_format_document_reads()
     {
         string root = typeof(ReplayFormatTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()

@@ -155,7 +155,7 @@ public static class Launcher
                 window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
                 if (capture is not null) window.CaptureSound(capture);
-                IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices);
+                IInputSource source = Reported(replay is not null ? new ReplaySource(replay, width, height) : autopilot ?? window.Devices);
                 host = new GameHost(world, source)
                 {
                     Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times, DrawFrom = o.SkipTo,
