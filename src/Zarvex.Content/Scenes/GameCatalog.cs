@@ -22,10 +22,10 @@ public static class GameCatalog
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
         // The starter flight model's demo set, outside the game's flow.
-        c.Add("Mainmenu", KitScenes.BuildMainmenu);
-        c.Add("Classic", KitScenes.BuildClassic);
-        c.Add("Modern", KitScenes.BuildModern);
-        c.Add("Invasion", KitScenes.BuildInvasion);
+        c.Add("Mainmenu", DemoScenes.BuildMainmenu);
+        c.Add("Classic", DemoScenes.BuildClassic);
+        c.Add("Modern", DemoScenes.BuildModern);
+        c.Add("Invasion", DemoScenes.BuildInvasion);
         return c;
     }
 }
