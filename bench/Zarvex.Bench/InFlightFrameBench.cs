@@ -30,17 +30,14 @@ public class InFlightFrameBench
         world = new World(new SceneCatalog().Add("Level2", w =>
         {
             var c = w.Create("Mission").Add(new GameController { TotalEnemies = 8 });
-            var panels = MissionPanels.Build(w, c);
-            panels.HandTo(c);
             var o = w.Create("Jet");
             o.Tag = Tags.Player;
             jet = o.Add(new JetController { Enabled = false, speedmax = 1200, UpperY = 2000, sp = 700, AllowToControlJet = true });
             damage = o.Add(new DamageManager { Enabled = false, HP = 400 });
             o.Add(new JetFireScript());
             var buttons = w.Create("InFlight").Add(new ImpFunctions());
-            var hud = GameplayPanel.Build(w, panels, buttons);
-            hud.HandTo(buttons);
-            hud.HandTo(c);
+            MissionPanels.Build(w, c, buttons);
+            GameplayPanel.Build(w, c, buttons);
         }));
         world.Scenes.LoadNow("Level2");
         world.Step(1 / 60f, input);

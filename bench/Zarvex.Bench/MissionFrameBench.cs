@@ -23,7 +23,7 @@ public class MissionFrameBench
         world = new World(new SceneCatalog().Add("Level1", w =>
         {
             var c = w.Create("Mission").Add(new GameController { TotalEnemies = 8 });
-            MissionPanels.Build(w, c).HandTo(c);
+            MissionPanels.Build(w, c);
             w.Create("Jet").Tag = Tags.Player;
         }));
         world.Scenes.LoadNow("Level1");

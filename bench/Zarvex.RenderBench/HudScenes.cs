@@ -332,11 +332,11 @@ static class HudScenes
     {
         BenchScenes.Check(world);
         var controller = world.Create("GameController").Add(new Zarvex.Game.Missions.GameController());
-        var panels = Zarvex.Content.MissionPanels.Build(world, controller);
-        panels.ReloaderMissileGO.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 4f;
-        panels.ReloaderCannonGO.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 2f;
-        panels.ReloaderMissileGO.SetActive(true);
-        panels.ReloaderCannonGO.SetActive(true);
-        panels.MissionCompleteDetailsGO.SetActive(true);
+        Zarvex.Content.MissionPanels.Build(world, controller);
+        controller.ReloaderMissileGO!.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 4f;
+        controller.ReloaderCannonGO!.Get<Zarvex.Game.Missions.ReloadIndicator>()!.ReloadSeconds = 2f;
+        controller.ReloaderMissileGO.SetActive(true);
+        controller.ReloaderCannonGO.SetActive(true);
+        controller.MissionCompleteDetailsGO!.SetActive(true);
     }
 }

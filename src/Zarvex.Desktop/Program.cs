@@ -16,11 +16,11 @@ public static class Program
             Console.Error.WriteLine($"zarvex: {error}");
             return CommandLine.UsageExitCode;
         }
-        // The game flies itself with --autopilot: its own pilot at the controls.
-        Launcher.AutopilotFactory ??= (world, width, height) => new AutopilotInput(world, width, height);
         try
         {
-            return Launcher.Run(options, GameCatalog.Create(), GameCatalog.FirstScene, Console.Out, Console.Error);
+            // The game flies itself with --autopilot: its own pilot at the controls.
+            return Launcher.Run(options, GameCatalog.Create(), GameCatalog.FirstScene, Console.Out, Console.Error,
+                (world, width, height) => new AutopilotInput(world, width, height));
         }
         catch (Exception e)
         {

@@ -15,7 +15,8 @@ namespace Zarvex.Game;
 /// The process-wide flags and single-instance references live as static fields of the classes that
 /// own them (<c>VR_nonVRSelector.isVR_Control</c>, <c>GameController.enemiesKilled</c> …). This puts
 /// every one of them back to its value at the start of a run, for tests, replays and timedemos
-/// that start over inside one process. The game itself never calls it.
+/// that start over inside one process. The game itself never calls it. A test finds every static
+/// field of the game by reflection and fails when one is missing here.
 /// </summary>
 public static class SharedState
 {
@@ -50,6 +51,7 @@ public static class SharedState
         TouchHandler.stimulateMouseTouches = false;
         TouchHandler.frequency = 20f;
         FuelDecreaser.instance = null;
+        BlastReach.spare = null;
         WeaponLauncher.DontFireNow = false;
         myActionCam.Static = null;
         myActionCam.ActionCamLive = false;

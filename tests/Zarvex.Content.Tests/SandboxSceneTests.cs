@@ -1,3 +1,4 @@
+using Zarvex.Game.Cameras;
 namespace Zarvex.Content.Tests;
 
 public class SandboxSceneTests(SandboxFixture sandbox) : IClassFixture<SandboxFixture>
@@ -39,7 +40,7 @@ public class SandboxSceneTests(SandboxFixture sandbox) : IClassFixture<SandboxFi
         var cam = world.MainCamera;
         Assert.NotNull(cam);
         Assert.Equal("MainCamera", cam.Object.Tag);
-        Assert.NotNull(cam.Object.Get<Zarvex.Game.FreeFlyCamera>());
+        Assert.NotNull(cam.Object.Get<FreeFlyCamera>());
         Assert.Equal(world.Look.SkyHorizon, world.Look.FogColour);
     }
 

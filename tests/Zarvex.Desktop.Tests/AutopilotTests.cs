@@ -14,7 +14,6 @@ public class AutopilotTests : IDisposable
 
     public void Dispose()
     {
-        Launcher.AutopilotFactory = null;
         Directory.Delete(dir, recursive: true);
     }
 
@@ -22,13 +21,13 @@ public class AutopilotTests : IDisposable
     public void The_autopilot_completes_Level1_and_is_paid_for_it()
     {
         SharedState.ResetToInitial();
-        Launcher.AutopilotFactory = (world, width, height) => new AutopilotInput(world, width, height);
         // No frame count: the pilot lets go once the result is paid.
         var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7",
             "--data-dir", dir], out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
-        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter());
+        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
+            (world, width, height) => new AutopilotInput(world, width, height));
         Assert.Equal(Launcher.Ok, code);
         var line = Regex.Match(stdout.ToString(), "^mission: .*$", RegexOptions.Multiline).Value;
         // 7 kills at 500 and the 1000 bonus.

@@ -13,12 +13,14 @@ sealed class GameProcess : IDisposable
     readonly Process process;
     public readonly ConcurrentQueue<string> Out = new(), Err = new();
 
-    public GameProcess(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? program = null)
+    public GameProcess(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? program = null,
+        string? workingFolder = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
+        if (workingFolder is not null) info.WorkingDirectory = workingFolder;
         info.ArgumentList.Add(program ?? ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (env is not null) foreach (var (k, v) in env) info.Environment[k] = v;

@@ -65,12 +65,12 @@ public class ReplayDigestTests : IDisposable
         return c;
     }
 
-    (int Code, string Digest, string Output) Run(string line)
+    (int Code, string Digest, string Output) Run(string line, IInputSource? autopilot = null)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
-        int code = Launcher.Run(options!, Catalog(), "Flight", stdout, new StringWriter());
+        int code = Launcher.Run(options!, Catalog(), "Flight", stdout, new StringWriter(), autopilot is null ? null : (_, _, _) => autopilot);
         var m = Regex.Match(stdout.ToString(), "^digest: ([0-9a-f]{32})$", RegexOptions.Multiline);
         return (code, m.Success ? m.Groups[1].Value : "", stdout.ToString());
     }
@@ -81,9 +81,7 @@ public class ReplayDigestTests : IDisposable
         string file = Path.Combine(dir, "flight.txt");
         // The player has saved progress: the recording starts from it, and so must the replay.
         using (var saved = (FilePreferenceStore)FilePreferenceStore.Open(dir)) saved.SetInt("drops", 100);
-        Launcher.AutopilotFactory = (_, _, _) => new RestlessPlayer(7);
-        var recorded = Run($"--headless --autopilot --frames 300 --seed 99 --record {file} --data-dir {dir}");
-        Launcher.AutopilotFactory = null;
+        var recorded = Run($"--headless --autopilot --frames 300 --seed 99 --record {file} --data-dir {dir}", new RestlessPlayer(7));
         Assert.Equal(0, recorded.Code);
         Assert.NotEqual("", recorded.Digest);
 
@@ -117,7 +115,6 @@ public class ReplayDigestTests : IDisposable
 
     public void Dispose()
     {
-        Launcher.AutopilotFactory = null;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

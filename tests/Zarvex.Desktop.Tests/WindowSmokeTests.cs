@@ -84,16 +84,7 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
         NeedDisplay();
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed");
         using var game = new GameProcess(["--scene", "Sandbox", "--print-input", "--no-audio", "--width", "640", "--height", "480", "--data-dir", dir], x.Env());
-        Assert.True(game.WaitForError("scene 'Sandbox'", TimeSpan.FromSeconds(30)), game.Stderr);
-
-        string window = "";
-        var sw = Stopwatch.StartNew();
-        while (window.Length == 0 && sw.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            window = XdoTool("search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Zarvex$").Split('\n')[0].Trim();
-            if (window.Length == 0) Thread.Sleep(200);
-        }
-        Assert.True(window.Length > 0, "the game's window did not appear: " + game.Stderr);
+        string window = Window(game);
 
         // No window manager: the pointer has to be over the window for it to get the keys.
         XdoTool("mousemove", "--window", window, "100", "100");
@@ -115,6 +106,49 @@ public class WindowSmokeTests(DisplayFixture x) : IClassFixture<DisplayFixture>,
         WindowCloser.Close(x.Display!, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(0, game.Wait(TimeSpan.FromSeconds(10)));
         Assert.Contains("(window closed)", game.Stderr);
+    }
+
+    [SkippableFact]
+    public void F12_writes_one_picture_into_the_pictures_folder_and_nothing_where_the_game_was_started()
+    {
+        NeedDisplay();
+        Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed");
+        string started = Directory.CreateDirectory(Path.Combine(dir, "started-here")).FullName;
+        string pictures = Path.Combine(dir, "pictures");
+        var env = x.Env();
+        env["XDG_PICTURES_DIR"] = pictures;
+        using var game = new GameProcess(["--scene", "Sandbox", "--no-audio", "--width", "640", "--height", "480", "--data-dir", Path.Combine(dir, "data")],
+            env, workingFolder: started);
+        string window = Window(game);
+
+        XdoTool("mousemove", "--window", window, "100", "100");
+        Thread.Sleep(300);
+        XdoTool("keydown", "F12");
+        Thread.Sleep(250);
+        XdoTool("keyup", "F12");
+        Assert.True(game.WaitForError("screenshot of frame", TimeSpan.FromSeconds(10)), game.Stderr);
+        Thread.Sleep(500);
+        WindowCloser.Close(x.Display!, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, game.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(started));
+        var shots = Directory.GetFiles(Path.Combine(pictures, "Zarvex"));
+        Assert.Single(shots);
+        Assert.Equal((640, 480), (PngReader.Load(shots[0]).Width, PngReader.Load(shots[0]).Height));
+    }
+
+    string Window(GameProcess game)
+    {
+        Assert.True(game.WaitForError("scene 'Sandbox'", TimeSpan.FromSeconds(30)), game.Stderr);
+        string window = "";
+        var sw = Stopwatch.StartNew();
+        while (window.Length == 0 && sw.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            window = XdoTool("search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Zarvex$").Split('\n')[0].Trim();
+            if (window.Length == 0) Thread.Sleep(200);
+        }
+        Assert.True(window.Length > 0, "the game's window did not appear: " + game.Stderr);
+        return window;
     }
 
     string XdoTool(params string[] args)

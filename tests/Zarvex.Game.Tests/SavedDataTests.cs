@@ -17,7 +17,7 @@ public class SavedDataTests : GameTest
 
         var consent = SavedData.JetMenuControllerOnCreate(prefs);
         SavedData.JetMenuControllerFirstFrame(prefs);
-        bool firstRun = SavedData.MyUIFirstFrame(prefs);
+        bool firstRun = myUI.FirstFrameSaves(prefs);
         // The store's equip step runs with every jet written and before the missile stocks.
         SavedData.JetStoreControllerFirstFrame(prefs, () => atSelection =
             $"{prefs.GetInt(SavedKeys.JetSelected, -1)} {prefs.GetString(SavedKeys.JetPurchased(10))} {prefs.HasKey(SavedKeys.NoOfGuidedMissiles)}");
@@ -49,7 +49,7 @@ public class SavedDataTests : GameTest
 
         // The second run finds everything in place.
         Assert.Equal(PrivacyConsent.NotGiven, SavedData.JetMenuControllerOnCreate(prefs));
-        Assert.False(SavedData.MyUIFirstFrame(prefs));
+        Assert.False(myUI.FirstFrameSaves(prefs));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class SavedDataTests : GameTest
 
         SavedData.JetMenuControllerOnCreate(prefs);
         SavedData.JetMenuControllerFirstFrame(prefs);
-        SavedData.MyUIFirstFrame(prefs);
+        myUI.FirstFrameSaves(prefs);
         SavedData.JetStoreControllerFirstFrame(prefs, () => throw new InvalidOperationException("no equip step on a used store"));
 
         Assert.Equal(20, SavedData.Coins(prefs));
@@ -209,5 +209,37 @@ public class SavedDataTests : GameTest
         SavedData.MainMenuControllerOnCreate(prefs);
         Assert.Equal(0.6f, prefs.GetFloat(SavedKeys.Sound));
         Assert.True(SavedData.LauncherSoundsOn(prefs));
+    }
+
+    public static TheoryData<string, string, string> SmallCreators => new()
+    {
+        { "sensitivity", "PlayerSensitivity Float 0.6", "PlayerSensitivity" },
+        { "presentation", "IsVrControl Int 0", "IsVrControl" },
+        { "older menu", "music Float 0.3\nsound Float 0.6", "sound" },
+        { "booster", "boosts Int 4", "boosts" },
+        { "older HUD", "guidedmissile Int 2", "guidedmissile" },
+    };
+
+    /// <summary>The creators no behaviour calls yet: each makes its keys with their starting values on
+    /// a fresh install and leaves a saved value alone.</summary>
+    [Theory, MemberData(nameof(SmallCreators))]
+    public void Small_creators_make_their_keys_once_and_keep_what_is_saved(string owner, string fresh, string kept)
+    {
+        Action<IPreferenceStore> create = owner switch
+        {
+            "sensitivity" => SavedData.NewVR_ControllerSensitivityOnCreate,
+            "presentation" => SavedData.VR_nonVRSelectorOnCreate,
+            "older menu" => SavedData.MainMenuControllerOnCreate,
+            "booster" => SavedData.BoosterFirstFrame,
+            _ => SavedData.GuiFirstFrame,
+        };
+        var prefs = new MemoryPreferenceStore();
+        create(prefs);
+        Assert.Equal(fresh, string.Join("\n", prefs.Entries().Select(e => $"{e.Key} {e.Type} {e.ValueText}").Order(StringComparer.Ordinal)));
+
+        var saved = new MemoryPreferenceStore();
+        saved.SetString(kept, "mine");
+        create(saved);
+        Assert.Equal("mine", saved.GetString(kept));
     }
 }

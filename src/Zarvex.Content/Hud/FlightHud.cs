@@ -8,8 +8,8 @@ namespace Zarvex.Content.Hud;
 /// The touch scheme's flight HUD: a screen canvas laid out for 1280×720 and scaled with the screen,
 /// with the throttle on the left, the stick on the right, brake, gear and fire buttons, the speed
 /// and altitude read-out and the calibration prompt. <see cref="Build"/> makes it under a root
-/// object (in a scene or in a template) and binds its buttons to the jet's controller;
-/// <see cref="HandTo"/> gives the controller the parts it drives.
+/// object (in a scene or in a template), binds its buttons to the jet's controller and gives the
+/// controller the parts it drives.
 /// </summary>
 public sealed class FlightHud
 {
@@ -46,7 +46,8 @@ public sealed class FlightHud
     /// <summary>The prompt's words.</summary>
     public const string PromptText = "Hold your device the way you like to fly, then press Calibrate";
 
-    /// <summary>Builds the HUD under <paramref name="root"/> and binds its buttons to <paramref name="jet"/>.
+    /// <summary>Builds the HUD under <paramref name="root"/>, binds its buttons to <paramref name="jet"/>
+    /// and sets the jet's HUD fields to its parts.
     /// <paramref name="throttle"/> is where the throttle starts (0..1).</summary>
     public static FlightHud Build(SceneObject root, JetController jet, float throttle = 0f)
     {
@@ -63,19 +64,15 @@ public sealed class FlightHud
         hud.BuildButtons(jet);
         hud.BuildReadout();
         hud.BuildPrompt(jet);
+        // The controller drives the throttle, the stick, brake, gear button and indicator, and the
+        // fire button (shown only while airborne).
+        jet.Throtle = hud.Throttle;
+        jet.joystick = hud.Joystick;
+        jet.Brks = hud.BrakeButton.Object;
+        jet.LandGearButton = hud.GearButton.Object;
+        jet.LGtext = hud.GearIndicator;
+        jet.FireButton = hud.FireButton.Object;
         return hud;
-    }
-
-    /// <summary>Gives the controller the parts it drives: throttle, stick, brake, gear button and
-    /// indicator, and the fire button (shown only while airborne).</summary>
-    public void HandTo(JetController jet)
-    {
-        jet.Throtle = Throttle;
-        jet.joystick = Joystick;
-        jet.Brks = BrakeButton.Object;
-        jet.LandGearButton = GearButton.Object;
-        jet.LGtext = GearIndicator;
-        jet.FireButton = FireButton.Object;
     }
 
     /// <summary>Puts away everything but the throttle and the stick, for scenes whose gameplay panel

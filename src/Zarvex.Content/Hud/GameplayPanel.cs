@@ -1,8 +1,10 @@
 using Zarvex.Game.Hud;
 using System.Numerics;
+using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
-using Zarvex.Game.Weapons;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Missions;
 
 namespace Zarvex.Content;
 
@@ -28,22 +30,14 @@ public static class GameplayPanel
     static readonly Colour HitRed = new(0.9f, 0.05f, 0.02f, 0.28f);
     static readonly Colour Lines = new(1f, 1f, 1f, 0.55f);
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 BottomLeft = new(0f, 0f);
-    static readonly Vector2 BottomRight = new(1f, 0f);
-    static readonly Vector2 Left = new(0f, 0.5f);
-    static readonly Vector2 Right = new(1f, 0.5f);
-
-    /// <summary>Fills <paramref name="panels"/>' gameplay panel and binds its buttons, and the video
-    /// offer's watch button, to <paramref name="buttons"/>.</summary>
-    public static GameplayPanelSet Build(World world, MissionPanelSet panels, ImpFunctions buttons)
+    /// <summary>Fills the mission panels' gameplay panel (<see cref="MissionPanels.Build"/> made them
+    /// for <paramref name="controller"/>), binds its buttons to <paramref name="buttons"/> and sets the
+    /// in-flight buttons', the controller's and the jet's HUD fields to what it made.</summary>
+    public static void Build(World world, GameController controller, ImpFunctions buttons, JetController? jet = null)
     {
         var b = new MissionPanels.Builder(world);
-        var gameplay = panels.gameplayPanel;
+        var gameplay = controller.gameplayPanel!;
+        var canvas = gameplay.Parent!;
 
         // Behind everything: the speed lines and the hit flash, which never take a touch.
         var lines = b.Element("SpeedLines", gameplay, UiRect.Stretch()).Add(new UiRawImage { Texture = GameplayArt.SpeedLines, Colour = Lines, RaycastTarget = false });
@@ -88,25 +82,23 @@ public static class GameplayPanel
         brake.OnPress.Add(buttons.startBrake);
         brake.OnRelease.Add(buttons.stopBrake);
         var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(362, 80), new(112, 112)), "GEAR", buttons.LandingButton);
-        var view = b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(494, 80), new(112, 112)), "VIEW", buttons.SwitchCamera);
+        b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(494, 80), new(112, 112)), "VIEW", buttons.SwitchCamera);
 
         // Five guided missiles for a video, beside the ammunition rows and below the targets counter,
         // so the two stay apart on a 4:3 screen too.
         var video = b.Button("WatchVideoButton", gameplay, UiRect.At(TopLeft, new(250, -64), new(170, 44), TopLeft), "", buttons.BuyMissiles);
         b.Image("Icon", video.Object, UiRect.At(Left, new(12, 0), new(36, 18), Left), Colour.White, HudSprites.Missile).RaycastTarget = false;
         b.Label("Text", video.Object, UiRect.At(Right, new(-12, 0), new(110, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
-        panels.WatchVideoButton.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
 
         // The dodge prompt, below the middle, over everything else in play.
         var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Centre, new(0, -20), new(340, 110)), MissionPanels.Amber);
-        var dodgeButton = dodge.Object.Add(new UiButton());
-        dodgeButton.OnPress.Add(buttons.dodgeMissile);
+        dodge.Object.Add(new UiButton()).OnPress.Add(buttons.dodgeMissile);
         b.Label("Title", dodge.Object, UiRect.At(Top, new(0, -40), new(320, 56)), "DODGE!", 44, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
         b.Label("Text", dodge.Object, UiRect.At(Bottom, new(0, 24), new(320, 30)), "Missile incoming - tap now", 20, TextAlign.MiddleCenter, MissionPanels.Ink);
         dodge.Object.SetActive(false);
 
         // Calibration, over the whole canvas; play (and its HUD) starts when it is done.
-        var calibration = b.Panel("CalibrationPanel", panels.Canvas.Object, shown: true);
+        var calibration = b.Panel("CalibrationPanel", canvas, shown: true);
         b.Image("Dim", calibration, UiRect.Stretch(), MissionPanels.Dim);
         var card = b.Image("Card", calibration, UiRect.At(Centre, Vector2.Zero, new(600, 260)), MissionPanels.Plate).Object;
         b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, MissionPanels.Amber);
@@ -116,35 +108,44 @@ public static class GameplayPanel
         var ready = b.Button("ReadyButton", card, UiRect.At(Bottom, new(0, 50), new(220, 56)), "READY", buttons.CalliberateBtn, primary: true);
         gameplay.SetActive(false);
 
-        return new GameplayPanelSet
+        buttons.gamePlayPanel = gameplay;
+        buttons.calliberatePanel = calibration;
+        buttons.FireButton1 = cannon.Object;
+        buttons.Firebutton2 = guided.Object;
+        buttons.dodge = dodge.Object;
+        buttons.LowHeightText_Non_VR = low.Object;
+        buttons.FastMovingEffectGO = lines.Object;
+        buttons.HitEffect_Non_VR_3D = hit.Object;
+        buttons.HealthBarFG = health;
+        buttons.HealthBarPercentage = healthText;
+        buttons.FuelBarPercentageText = fuelText;
+        buttons.jetSpeed = speed;
+        buttons.jetAltitude = altitude;
+        buttons.SpeedRawimage = speedTape;
+        buttons.AltitudeRawImage = altitudeTape;
+        // The low-altitude beep: a loop that plays while its source is enabled.
+        var beep = buttons.Object.Get<AudioSource>();
+        if (!Component.Exists(beep))
+            beep = buttons.Object.Add(new AudioSource(GameplayArt.LowHeightBeep, loop: true, playOnEnable: true) { Enabled = false });
+        buttons.MyAudioSource = beep;
+
+        controller.calliberatePanel = calibration;
+        controller.InteractableButtonsGO = touch;
+        controller.BulletsFireButtonGO = cannon.Object;
+        controller.GuiddedMissileButtonGO = guided.Object;
+
+        if (Component.Exists(jet))
         {
-            gamePlayPanel = gameplay,
-            calliberatePanel = calibration,
-            InteractableButtonsGO = touch,
-            FireButton1 = cannon.Object,
-            Firebutton2 = guided.Object,
-            dodge = dodge.Object,
-            LowHeightText_Non_VR = low.Object,
-            FastMovingEffectGO = lines.Object,
-            HitEffect_Non_VR_3D = hit.Object,
-            HealthBarFG = health,
-            HealthBarPercentage = healthText,
-            FuelGauge = fuel,
-            FuelBarPercentageText = fuelText,
-            jetSpeed = speed,
-            jetAltitude = altitude,
-            SpeedRawimage = speedTape,
-            AltitudeRawImage = altitudeTape,
-            rewardStatusField = panels.RewardStatusText,
-            RocketButton = rockets,
-            FlaresButton = flares,
-            BrakeButton = brake,
-            GearButton = gear,
-            ViewButton = view,
-            VideoButton = video,
-            DodgeButton = dodgeButton,
-            ReadyButton = ready,
-        };
+            // The flight controller shows and hides the brake, gear and fire buttons; its fuel
+            // behaviour, if it has one, fills the fuel bar.
+            jet.Brks = brake.Object;
+            jet.LandGearButton = gear.Object;
+            jet.FireButton = cannon.Object;
+            var fuelTank = jet.Object.Get<FuelDecreaser>();
+            if (Component.Exists(fuelTank)) fuelTank.fuelImage = fuel;
+        }
+        // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
+        world.Ui.Selected = ready;
     }
 
     /// <summary>A tape 64 × 220 on a translucent strip with an amber index across its middle, a caption

@@ -1,6 +1,8 @@
 using System.Numerics;
+using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
+using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
 
 namespace Zarvex.Content;
@@ -29,17 +31,11 @@ public static class MissionPanels
     internal static readonly Colour GoodPlate = new(0.04f, 0.3f, 0.15f, 0.85f);
     internal static readonly Colour WarnPlate = new(0.45f, 0.06f, 0.05f, 0.85f);
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 TopLeft = new(0f, 1f);
-    static readonly Vector2 TopRight = new(1f, 1f);
-    static readonly Vector2 Left = new(0f, 0.5f);
-    static readonly Vector2 Right = new(1f, 0.5f);
-
     /// <summary>Builds the panels (the gameplay panel shown, the rest hidden) under a new canvas
-    /// object, at the top level or under <paramref name="parent"/>.</summary>
-    public static MissionPanelSet Build(World world, GameController controller, SceneObject? parent = null)
+    /// object, at the top level or under <paramref name="parent"/>, and sets the controller's panel,
+    /// label and indicator fields to them. The video offer's watch button and status line belong to
+    /// the in-flight <paramref name="buttons"/>, when the mission has them. Returns the canvas.</summary>
+    public static Canvas Build(World world, GameController controller, ImpFunctions? buttons = null, SceneObject? parent = null)
     {
         var root = world.Create("MissionCanvas", parent);
         var canvas = root.Add(new Canvas
@@ -55,16 +51,16 @@ public static class MissionPanels
         var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-48, -48), new(64, 64)), "II", controller.TogglePause);
         var targets = b.Image("TargetsCounter", gameplay, UiRect.At(Top, new(0, -34), new(240, 44)), Plate);
         b.Label("Caption", targets.Object, Inset(16), "TARGETS", 18, TextAlign.MiddleLeft, Muted);
-        var enemiesCounter = b.Label("Count", targets.Object, Inset(16), "0 / 0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
+        controller.EnemiesCounter = b.Label("Count", targets.Object, Inset(16), "0 / 0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
 
         var guided = AmmoRow(b, gameplay, 0, "GUIDED", HudSprites.Missile, new(44, 22), Colour.White, out var guidedIcon);
-        var guidedCount = b.Label("Count", guidedIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
-        var missileReloader = Reloader(b, guided);
+        controller.guidedMissiles = b.Label("Count", guidedIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        controller.ReloaderMissileGO = Reloader(b, guided);
         AmmoRow(b, gameplay, 1, "ROCKETS", HudSprites.Missile, new(44, 22), Muted, out var rocketIcon);
-        var rocketCount = b.Label("Count", rocketIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        controller.normalMissiles = b.Label("Count", rocketIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
         var cannon = AmmoRow(b, gameplay, 2, "CANNON", HudSprites.Disc, new(16, 16), Amber, out var roundIcon);
-        var roundCount = b.Label("Count", roundIcon, UiRect.At(Right, new(26, 0), new(100, 40), Left), "0   ", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
-        var cannonReloader = Reloader(b, cannon);
+        controller.NormalBullets = b.Label("Count", roundIcon, UiRect.At(Right, new(26, 0), new(100, 40), Left), "0   ", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        controller.ReloaderCannonGO = Reloader(b, cannon);
 
         // Flash messages stay outside the gameplay panel, so the last kill's "DESTROYED!" shows after play ends.
         var green = FlashMessage(b, root, "GreenMessage", GoodPlate);
@@ -87,28 +83,28 @@ public static class MissionPanels
         b.Label("HealthCaption", completeCard, UiRect.At(Top, new(-8, -178), new(200, 30), new(1, 0.5f)), "HEALTH", 20, TextAlign.MiddleRight, Muted);
         var health = b.Label("Health", completeCard, UiRect.At(Top, new(8, -178), new(200, 30), new(0, 0.5f)), "100%", 20, TextAlign.MiddleLeft, Colour.White, bold: true);
         completeDetails.Add(new ResultStars { Stars = stars, HealthText = health });
-        var targetsMC = StatRow(b, completeCard, 0, -226, "Targets destroyed");
-        var scoreMC = StatRow(b, completeCard, 1, -226, "Score");
-        var awardedMC = StatRow(b, completeCard, 2, -226, "Coins earned");
-        var bonusMC = StatRow(b, completeCard, 3, -226, "Mission bonus");
-        var totalMC = StatRow(b, completeCard, 4, -226, "Total reward", Amber);
+        controller.targetsTextMC = StatRow(b, completeCard, 0, -226, "Targets destroyed");
+        controller.scoreTextMC = StatRow(b, completeCard, 1, -226, "Score");
+        controller.awardedCoinsTextMC = StatRow(b, completeCard, 2, -226, "Coins earned");
+        controller.missionBonusTextMC = StatRow(b, completeCard, 3, -226, "Mission bonus");
+        controller.totalCoinsTextMC = StatRow(b, completeCard, 4, -226, "Total reward", Amber);
         KeyMenu(completeCard, 2,
             b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
             b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
-        var balanceMC = CoinBalance(b, completeDetails);
+        controller.TotalCoinsCornerMC = CoinBalance(b, completeDetails);
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
         b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
         var failedCard = Card(b, failedDetails, new(600, 360), "MISSION FAILED", FailRed);
-        var targetsMF = StatRow(b, failedCard, 0, -112, "Targets destroyed");
-        var scoreMF = StatRow(b, failedCard, 1, -112, "Score");
-        var awardedMF = StatRow(b, failedCard, 2, -112, "Coins earned");
-        var totalMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
+        controller.targetsTextMF = StatRow(b, failedCard, 0, -112, "Targets destroyed");
+        controller.scoreTextMF = StatRow(b, failedCard, 1, -112, "Score");
+        controller.awardedCoinsTextMF = StatRow(b, failedCard, 2, -112, "Coins earned");
+        controller.totalCoinsTextMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
         KeyMenu(failedCard, 1,
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
-        var balanceMF = CoinBalance(b, failedDetails);
+        controller.TotalCoinsCornerMF = CoinBalance(b, failedDetails);
 
         // Pause menu.
         var pausePanel = b.Panel("PausePanel", root);
@@ -137,42 +133,26 @@ public static class MissionPanels
         var nextText = b.Label("Loading", nextCard, UiRect.At(Centre, new(0, -28), new(500, 40)), "Get ready, pilot. Loading the next mission...", 22, TextAlign.MiddleCenter, Colour.White);
         nextText.Object.SetActive(false);
 
-        return new MissionPanelSet
+        controller.gameplayPanel = gameplay;
+        controller.pauseButton = pause.Object;
+        controller.pausePanel = pausePanel;
+        controller.missionCompletePanel = complete;
+        controller.missionFailedPanel = failed;
+        controller.MissionCompleteDetailsGO = completeDetails;
+        controller.MissionFailedDetailsGO = failedDetails;
+        controller.RewardedVideoPanel = offer;
+        controller.enemiesReachedGO = reached.Object;
+        controller.MissionDescGO = nextMission;
+        controller.MissionDesc_Non_VR = nextText.Object;
+        controller.GreenBGtext = green;
+        controller.RedBGtext = red;
+
+        if (buttons is not null)
         {
-            Canvas = canvas,
-            gameplayPanel = gameplay,
-            pauseButton = pause.Object,
-            pausePanel = pausePanel,
-            missionCompletePanel = complete,
-            missionFailedPanel = failed,
-            MissionCompleteDetailsGO = completeDetails,
-            MissionFailedDetailsGO = failedDetails,
-            RewardedVideoPanel = offer,
-            enemiesReachedGO = reached.Object,
-            MissionDescGO = nextMission,
-            MissionDesc_Non_VR = nextText.Object,
-            ReloaderMissileGO = missileReloader,
-            ReloaderCannonGO = cannonReloader,
-            EnemiesCounter = enemiesCounter,
-            normalMissiles = rocketCount,
-            guidedMissiles = guidedCount,
-            NormalBullets = roundCount,
-            GreenBGtext = green,
-            RedBGtext = red,
-            targetsTextMC = targetsMC,
-            scoreTextMC = scoreMC,
-            awardedCoinsTextMC = awardedMC,
-            missionBonusTextMC = bonusMC,
-            totalCoinsTextMC = totalMC,
-            TotalCoinsCornerMC = balanceMC,
-            targetsTextMF = targetsMF,
-            scoreTextMF = scoreMF,
-            awardedCoinsTextMF = awardedMF,
-            totalCoinsTextMF = totalMF,
-            TotalCoinsCornerMF = balanceMF,
-            WatchVideoButton = watch,
-            RewardStatusText = status,
-        };
+            watch.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
+            buttons.rewardStatusField = status;
+        }
+        return canvas;
     }
 
     static UiRect Inset(float x) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-2 * x, 0) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Zarvex.Content.Anchors;
 using Zarvex.Content.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
@@ -15,8 +16,6 @@ public static class TargetMarks
 {
     static readonly Colour GroundRed = new(1f, 0.25f, 0.2f);
     static readonly Colour FighterOrange = new(1f, 0.6f, 0.1f);
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
 
     static Sprite? marker, arrow;
     static Texture? strip;

@@ -60,7 +60,6 @@ public static class Level1Scene
         // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
         // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
-        hud.HandTo(jet);
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
 
@@ -75,18 +74,10 @@ public static class Level1Scene
             __CurrentLevel = level, TotalEnemies = targets, InAirMission = false,
             MainCameraGO = mainCamera,
         });
-        var panels = MissionPanels.Build(world, controller);
-        panels.HandTo(controller);
-        var gameplay = GameplayPanel.Build(world, panels, buttons);
-        gameplay.HandTo(buttons);
-        gameplay.HandTo(controller);
-        TargetMarks.Build(world, panels.Canvas, gameplay.gamePlayPanel, root);
-        // The flight controller shows and hides the gameplay panel's brake, gear and fire buttons.
-        jet.Brks = gameplay.BrakeButton.Object;
-        jet.LandGearButton = gameplay.GearButton.Object;
-        jet.FireButton = gameplay.FireButton1;
-        // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
-        world.Ui.Selected = gameplay.ReadyButton;
+        var canvas = MissionPanels.Build(world, controller, buttons);
+        // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
+        GameplayPanel.Build(world, controller, buttons, jet);
+        TargetMarks.Build(world, canvas, controller.gameplayPanel!, root);
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit

@@ -1,3 +1,4 @@
+using Zarvex.Game.Cameras;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game;

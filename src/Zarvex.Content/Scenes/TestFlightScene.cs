@@ -32,7 +32,6 @@ public static class TestFlightScene
 
         var jet = PlayerJet(world, island, airStart: false, speed: 0f);
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
-        hud.HandTo(jet);
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
         controls.Add(new FlightReadout { jet = jet, Speed = hud.SpeedText, Altitude = hud.AltitudeText });
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.

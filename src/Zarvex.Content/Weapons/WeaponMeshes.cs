@@ -11,7 +11,7 @@ public static class WeaponMeshes
 {
     static readonly Color32 Steel = new(190, 194, 200), Dark = new(60, 62, 66), Red = new(170, 40, 36), Brass = new(214, 170, 70);
 
-    // Turned parts are made about the kit's +y axis; pitching it 90° nose down lays that axis along +z.
+    // Turned parts are made about MeshBuilder's +y axis; pitching it 90° nose down lays that axis along +z.
     static readonly Matrix4x4 AlongZ = MeshBuilder.Pose(Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
 
     /// <summary>A guided missile: 3.2 units long, a pointed nose and four tail fins.</summary>

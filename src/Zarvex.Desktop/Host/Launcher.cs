@@ -17,8 +17,6 @@ public static class Launcher
     /// <summary>The process-wide switch the game reads to fly itself (<c>AppContext.TryGetSwitch</c>).</summary>
     public const string AutopilotSwitch = "Zarvex.Autopilot";
 
-    /// <summary>Makes the input source of an autopilot run (world, screen width and height); while none is set, the devices drive.</summary>
-    public static Func<World, int, int, IInputSource?>? AutopilotFactory { get; set; }
     /// <summary>A headless autopilot run without --frames ends with its mission, or after an hour of game time (a scene without one).</summary>
     public const int AutopilotFrameLimit = 216_000;
 
@@ -26,7 +24,10 @@ public static class Launcher
     /// in memory when the folder cannot be written or another game holds it (the store logs why).</summary>
     public static IPreferenceStore OpenPreferences(string dataDir) => FilePreferenceStore.Open(dataDir);
 
-    public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game as the options say. <paramref name="autopilotFactory"/> makes the input
+    /// source of an --autopilot run (world, screen width and height); without one the devices drive.</summary>
+    public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
+        Func<World, int, int, IInputSource?>? autopilotFactory = null)
     {
         var inv = CultureInfo.InvariantCulture;
         if (o.Help) { stdout.Write(CommandLine.HelpText); return Ok; }
@@ -79,7 +80,7 @@ public static class Launcher
 
         var world = new World(catalog, prefs, seed);
         // Ads are simulated either way, seeded from the run so a replay sees the same ones.
-        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : PlatformServices.Desktop(dataDir, new AdSimulation(seed));
+        world.Platform = o.Headless ? PlatformServices.Headless(new AdSimulation(seed)) : DesktopServices.Create(dataDir, new AdSimulation(seed));
         // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
         // brings the answer it was recorded with, a headless run has none.
         var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
@@ -121,7 +122,7 @@ public static class Launcher
 
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
         var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
-        IInputSource? autopilot = o.Autopilot ? AutopilotFactory?.Invoke(world, width, height) : null;
+        IInputSource? autopilot = o.Autopilot ? autopilotFactory?.Invoke(world, width, height) : null;
         int coinsAtStart = MissionResult.Coins(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 

@@ -31,6 +31,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     readonly Renderer renderer;
     readonly ScreenPainter painter;
     readonly SoundOutput sound;
+    readonly CaptureScratch capture;
     readonly char[] readout = new char[128];
     bool showReadout;
     bool cursorLocked;
@@ -44,8 +45,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, GameInfo.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        capture = CaptureScratch.Around(() => Raylib.InitWindow(width, height, GameInfo.Title));
+        if (!Raylib.IsWindowReady()) { capture.Dispose(); throw new InvalidOperationException("the window could not be opened"); }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
@@ -126,12 +127,15 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
             ScreenshotTaken = SaveScreenshot(ScreenshotPath, world.Clock.FrameCount);
             if (!ScreenshotTaken) ScreenshotPath = null;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (f12)
         {
             string name = "zarvex-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             SaveScreenshot(Path.Combine(DataFolders.Screenshots(dataDir), name), world.Clock.FrameCount);
         }
         Raylib.EndDrawing();
+        // The native library's own F12 capture has just written its copy into the scratch folder.
+        if (f12) capture.Clear();
         if (frames == 1)
         {
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -226,5 +230,6 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         textures.Dispose();
         text.Dispose();
         Raylib.CloseWindow();
+        capture.Dispose();
     }
 }

@@ -3,13 +3,14 @@ namespace Zarvex.Engine;
 /// <summary>
 /// The outside services the game reaches through the world: analytics, the two ad networks, links,
 /// the share sheet and the device. <see cref="Headless"/> (the world's default) opens nothing, writes
-/// nothing and has no internet; the desktop host installs <see cref="Desktop"/>. Quitting is
+/// nothing and has no internet; the desktop host installs the desktop's own. Quitting is
 /// <see cref="World.Quit"/>. The world calls <see cref="Update"/> once per frame, right after the input
 /// snapshot, so ad events arrive on the main loop in a frame after the call that caused them.
 /// </summary>
 public sealed class PlatformServices
 {
-    PlatformServices(IAnalyticsSink analytics, IPrimaryAdNetwork primary, ISecondaryAdNetwork secondary,
+    /// <summary>The services a host installs (the desktop host builds its own from the system's).</summary>
+    public PlatformServices(IAnalyticsSink analytics, IPrimaryAdNetwork primary, ISecondaryAdNetwork secondary,
         LinkOpener links, IShareSheet share, IDevice device)
     {
         Analytics = new Analytics(analytics);
@@ -36,15 +37,6 @@ public sealed class PlatformServices
         ads ??= new AdSimulation();
         return new PlatformServices(new AnalyticsLog(writeToLog: false), new SimulatedPrimaryAdNetwork(ads),
             new SimulatedSecondaryAdNetwork(ads), new RecordingLinkOpener(), new DesktopShareSheet(null), new FixedDevice());
-    }
-
-    /// <summary>The desktop: logged analytics, simulated ads, the system's browser, shares written to
-    /// <c>shared.txt</c> in <paramref name="dataFolder"/>, and the real machine's memory and network.</summary>
-    public static PlatformServices Desktop(string? dataFolder, AdSimulation? ads = null)
-    {
-        ads ??= new AdSimulation();
-        return new PlatformServices(new AnalyticsLog(), new SimulatedPrimaryAdNetwork(ads), new SimulatedSecondaryAdNetwork(ads),
-            new SystemLinkOpener(), new DesktopShareSheet(dataFolder), new DesktopDevice());
     }
 
     /// <summary>Pumps both ad networks with the frame's real duration. Never throws.</summary>

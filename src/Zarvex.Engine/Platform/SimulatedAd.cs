@@ -40,9 +40,39 @@ internal abstract class SimulatedAd : IAdUnit
 
     public void Destroy() => phase = Phase.Destroyed;
 
+    /// <summary>Opens a loaded ad in the next frame; false (nothing changes) when none is loaded.</summary>
+    protected bool BeginShow()
+    {
+        if (phase != Phase.Loaded) return false;
+        phase = Phase.Opening;
+        return true;
+    }
+
+    /// <summary>A full-screen ad has opened.</summary>
+    protected virtual void ShowStarted() { }
+    /// <summary>A full-screen ad has run its time and closes.</summary>
+    protected virtual void ShowEnded() { }
+
     internal virtual void Tick(float dt)
     {
-        if (phase != Phase.Loading) return;
+        switch (phase)
+        {
+            case Phase.Opening:
+                phase = Phase.Showing;
+                timer = ShowSeconds;
+                ShowStarted();
+                return;
+            case Phase.Showing:
+                timer -= dt;
+                if (timer > 0f) return;
+                phase = Phase.Done;
+                ShowEnded();
+                return;
+            case Phase.Loading:
+                break;
+            default:
+                return;
+        }
         timer -= dt;
         if (timer > 0f) return;
         if (sim.RollFill())

@@ -14,28 +14,9 @@ internal sealed class SimulatedInterstitial : SimulatedAd, IInterstitialAd
 
     public void Show()
     {
-        if (phase == Phase.Loaded) phase = Phase.Opening;
-        else Log.Info($"ads: interstitial '{UnitId}' shown before it loaded; nothing to show");
+        if (!BeginShow()) Log.Info($"ads: interstitial '{UnitId}' shown before it loaded; nothing to show");
     }
 
-    internal override void Tick(float dt)
-    {
-        switch (phase)
-        {
-            case Phase.Opening:
-                phase = Phase.Showing;
-                timer = sim.InterstitialSeconds;
-                AdSimulation.Raise(Opened, "interstitial opened");
-                break;
-            case Phase.Showing:
-                timer -= dt;
-                if (timer > 0f) break;
-                phase = Phase.Done;
-                AdSimulation.Raise(Closed, "interstitial closed");
-                break;
-            default:
-                base.Tick(dt);
-                break;
-        }
-    }
+    protected override void ShowStarted() => AdSimulation.Raise(Opened, "interstitial opened");
+    protected override void ShowEnded() => AdSimulation.Raise(Closed, "interstitial closed");
 }

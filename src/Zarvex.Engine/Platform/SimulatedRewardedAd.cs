@@ -17,8 +17,7 @@ internal sealed class SimulatedRewardedAd : SimulatedAd, IRewardedAd
 
     public void Show()
     {
-        if (phase == Phase.Loaded) phase = Phase.Opening;
-        else showFailed = true;
+        if (!BeginShow()) showFailed = true;
     }
 
     internal override void Tick(float dt)
@@ -28,23 +27,14 @@ internal sealed class SimulatedRewardedAd : SimulatedAd, IRewardedAd
             showFailed = false;
             AdSimulation.Raise(FailedToShow, "The ad has not loaded", "rewarded failed to show");
         }
-        switch (phase)
-        {
-            case Phase.Opening:
-                phase = Phase.Showing;
-                timer = sim.RewardedSeconds;
-                AdSimulation.Raise(Opening, "rewarded opening");
-                break;
-            case Phase.Showing:
-                timer -= dt;
-                if (timer > 0f) break;
-                phase = Phase.Done;
-                AdSimulation.Raise(UserEarnedReward, sim.Reward, "reward");
-                AdSimulation.Raise(Closed, "rewarded closed");
-                break;
-            default:
-                base.Tick(dt);
-                break;
-        }
+        base.Tick(dt);
+    }
+
+    protected override void ShowStarted() => AdSimulation.Raise(Opening, "rewarded opening");
+
+    protected override void ShowEnded()
+    {
+        AdSimulation.Raise(UserEarnedReward, sim.Reward, "reward");
+        AdSimulation.Raise(Closed, "rewarded closed");
     }
 }

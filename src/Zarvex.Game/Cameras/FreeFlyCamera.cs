@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zarvex.Engine;
 
-namespace Zarvex.Game;
+namespace Zarvex.Game.Cameras;
 
 /// <summary>
 /// A look-around camera for the sandbox and for testing scenes: W/S or Up/Down move along the view,

@@ -12,7 +12,8 @@ internal static class BlastReach
     /// <summary>How far blasts throw things upward: the push comes from this far below the centre.</summary>
     public const float UpwardsModifier = 3f;
 
-    static List<Collider>? spare;
+    /// <summary>The list the next blast reuses (none until a blast has run).</summary>
+    internal static List<Collider>? spare;
 
     public static List<Collider> Collect(World world, Vector3 centre, float radius)
     {

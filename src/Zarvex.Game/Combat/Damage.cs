@@ -33,8 +33,6 @@ public sealed class Damage : DamageBase
 
     bool wentOff;
 
-    static readonly List<Collider> ownParts = new(8), ownerParts = new(16);
-
     /// <summary>When the projectile started.</summary>
     public double StartTime => timetemp;
 
@@ -42,14 +40,14 @@ public sealed class Damage : DamageBase
     {
         timetemp = Clock.Now;
         if (RandomTimeActive) TimeActive = World.Random.Range(TimeActive / 2f, TimeActive);
-        IgnoreOwner();
         HitSomething = false;
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        // A shot touches its shooter only in the step before its first frame turns those contacts off.
+        // The launcher turns off contacts with the shooter as it fires; a shot that reaches its
+        // shooter anyway (one nobody launched) passes it by.
         if (IsOwnPart(other)) return;
         bool armed = HitedActive && !HitSomething;
         if (armed && !PassesThrough(other.Tag))
@@ -135,22 +133,6 @@ public sealed class Damage : DamageBase
 
     bool PassesThrough(string otherTag) =>
         otherTag == Tags.Particle || otherTag == Tag || otherTag == Tags.Runway || otherTag == Tags.Self;
-
-    /// <summary>Turns off contacts between this projectile's colliders and its shooter's.</summary>
-    void IgnoreOwner()
-    {
-        if (!Exists(Owner)) return;
-        ownParts.Clear();
-        ownerParts.Clear();
-        Object.GetAllInChildren(ownParts, includeHidden: true);
-        Owner.GetAllInChildren(ownerParts, includeHidden: true);
-        var physics = World.Physics;
-        for (int i = 0; i < ownParts.Count; i++)
-            for (int j = 0; j < ownerParts.Count; j++)
-                physics.IgnoreCollision(ownParts[i], ownerParts[j]);
-        ownParts.Clear();
-        ownerParts.Clear();
-    }
 
     protected override void OnCopied()
     {

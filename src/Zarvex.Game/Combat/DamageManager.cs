@@ -216,15 +216,14 @@ public sealed class DamageManager : Behaviour
         }
 
         var cameras = CameraSwitch.instance;
-        bool hasCameras = Exists(cameras);
         if (VR_nonVRSelector.isVR_Control)
         {
             if (VR_Non_VR_Manager.PlayWithGyrocontrols || VR_Non_VR_Manager.PlayWithTouchControls)
-                CockpitHit(hasCameras ? cameras!.HitEffevt_Non_VR_CockpitGO : null);
+                CockpitHit(Exists(cameras) ? cameras.HitEffevt_Non_VR_CockpitGO : null);
             else if (VR_Non_VR_Manager.PlayWithGamepad)
-                CockpitHit(hasCameras ? cameras!.HitEffevt_VR_CockpitGamepadGO : null);
+                CockpitHit(Exists(cameras) ? cameras.HitEffevt_VR_CockpitGamepadGO : null);
         }
-        else if (hasCameras && cameras!.c)
+        else if (Exists(cameras) && cameras.c)
         {
             CockpitHit(cameras.HitEffevt_Non_VR_CockpitGO);
         }

@@ -1,6 +1,4 @@
-using Zarvex.Game.Hud;
 using Zarvex.Engine;
-using Zarvex.Game.Menus;
 
 namespace Zarvex.Game.Data;
 
@@ -9,7 +7,8 @@ namespace Zarvex.Game.Data;
 /// first (one method per owner, called from that behaviour at the moment named on the method), the
 /// reads several behaviours share, and the progress writes at the end of a mission.
 /// A fresh install meets the creators in this order: main menu creation, main menu first frame,
-/// hangar menu first frame, jet store first frame, then every mission start.
+/// hangar menu first frame (the hangar menu's own, as it sets the run's volumes), jet store first
+/// frame, then every mission start.
 /// </summary>
 public static class SavedData
 {
@@ -63,25 +62,6 @@ public static class SavedData
         prefs.CreateString(SavedKeys.SoundOn, SavedKeys.True);
         prefs.CreateString(SavedKeys.MusicOn, SavedKeys.True);
         prefs.CreateString(SavedKeys.VR_GyroPurchased, SavedKeys.False);
-    }
-
-    /// <summary><c>myUI</c> (hangar menu), on its first frame. Saved volumes become the run's
-    /// <see cref="myUI.musicVol"/> and <see cref="myUI.soundVol"/>; absent ones are saved from them.
-    /// Returns true on the first run of the hangar menu, when no cross-promotion is shown
-    /// (<see cref="myUI.crossAdShown"/> is then set).</summary>
-    public static bool MyUIFirstFrame(IPreferenceStore prefs)
-    {
-        if (prefs.HasKey(SavedKeys.MusicPref)) myUI.musicVol = prefs.GetFloat(SavedKeys.MusicPref);
-        else prefs.SetFloat(SavedKeys.MusicPref, myUI.musicVol);
-        if (prefs.HasKey(SavedKeys.SoundPref)) myUI.soundVol = prefs.GetFloat(SavedKeys.SoundPref);
-        else prefs.SetFloat(SavedKeys.SoundPref, myUI.soundVol);
-        // Mission 1 is never locked, whatever an older save says.
-        prefs.SetInt(SavedKeys.LevelStatus(1), 1);
-        prefs.CreateInt(SavedKeys.MezileSelectedIndex, FirstMissileType);
-        if (prefs.GetInt(SavedKeys.FIRST_TIME) != 0) return false;
-        prefs.SetInt(SavedKeys.FIRST_TIME, 1);
-        myUI.crossAdShown = true;
-        return true;
     }
 
     /// <summary><c>JetStoreController</c>, on its first frame. On a fresh store every jet is owned and

@@ -27,7 +27,7 @@ public static class SceneNames
     public const string Missions = "Missions";
     public const string Mission2 = "mission2";
 
-    // Demo menus of the flight kit, outside the game's flow.
+    // The starter flight model's demo menus, outside the game's flow.
     public const string Mainmenu = "Mainmenu";
     public const string Classic = "Classic";
     public const string Invasion = "Invasion";

@@ -1,4 +1,5 @@
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Menus;
 
@@ -19,4 +20,23 @@ public sealed class myUI : Behaviour
     public static bool crossAdShown;
     /// <summary>Selected entry.</summary>
     public static int levelSelectedIndex;
+
+    /// <summary>On the hangar menu's first frame. Saved volumes become the run's
+    /// <see cref="musicVol"/> and <see cref="soundVol"/>; absent ones are saved from them.
+    /// Returns true on the first run of the hangar menu, when no cross-promotion is shown
+    /// (<see cref="crossAdShown"/> is then set).</summary>
+    public static bool FirstFrameSaves(IPreferenceStore prefs)
+    {
+        if (prefs.HasKey(SavedKeys.MusicPref)) musicVol = prefs.GetFloat(SavedKeys.MusicPref);
+        else prefs.SetFloat(SavedKeys.MusicPref, musicVol);
+        if (prefs.HasKey(SavedKeys.SoundPref)) soundVol = prefs.GetFloat(SavedKeys.SoundPref);
+        else prefs.SetFloat(SavedKeys.SoundPref, soundVol);
+        // Mission 1 is never locked, whatever an older save says.
+        prefs.SetInt(SavedKeys.LevelStatus(1), 1);
+        prefs.CreateInt(SavedKeys.MezileSelectedIndex, SavedData.FirstMissileType);
+        if (prefs.GetInt(SavedKeys.FIRST_TIME) != 0) return false;
+        prefs.SetInt(SavedKeys.FIRST_TIME, 1);
+        crossAdShown = true;
+        return true;
+    }
 }

@@ -519,16 +519,17 @@ public sealed class WeaponLauncher : WeaponBase
         body.AddForce(direction * ForceShoot);
     }
 
-    /// <summary>A projectile leaves from inside its own aircraft and flies before its damage part
-    /// has run a frame, so the launcher itself keeps the two apart.</summary>
+    /// <summary>A projectile leaves from inside its own aircraft, so the launcher turns off contacts
+    /// between all its colliders and all its shooter's, hidden ones too (the gear shown later), as it
+    /// fires: the one place that keeps a shot off its shooter.</summary>
     void KeepClearOfOwner(SceneObject shot)
     {
         if (!Exists(Owner)) return;
         ownerParts.Clear();
         shotParts.Clear();
-        Owner.GetAllInChildren(ownerParts);
+        Owner.GetAllInChildren(ownerParts, includeHidden: true);
         if (ownerParts.Count == 0) return;
-        shot.GetAllInChildren(shotParts);
+        shot.GetAllInChildren(shotParts, includeHidden: true);
         for (int i = 0; i < shotParts.Count; i++)
             for (int j = 0; j < ownerParts.Count; j++)
                 World.Physics.IgnoreCollision(shotParts[i], ownerParts[j]);

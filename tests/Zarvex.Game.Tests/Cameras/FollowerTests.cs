@@ -1,5 +1,6 @@
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
+using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Cameras;
 

@@ -18,7 +18,6 @@ public class FlightHudTests : GameTest
     {
         FlightHud hud;
         using (W.Building()) hud = FlightHud.Build(W.Create("FlightHud"), f.Jet, throttle: 0.2f);
-        hud.HandTo(f.Jet);
         Step();
         return hud;
     }

@@ -7,13 +7,12 @@ namespace Zarvex.Game.Tests.Missions;
 /// <summary>The built mission panels, handed to a controller and driven with the mouse.</summary>
 public class MissionPanelsTests : GameTest
 {
-    static MissionPanelSet? panels;
+    static Canvas? canvas;
 
     public MissionPanelsTests() : base(new SceneCatalog().Add("Level1", w =>
     {
         var c = w.Create("Mission").Add(new GameController { TotalEnemies = 2 });
-        panels = MissionPanels.Build(w, c);
-        panels.HandTo(c);
+        canvas = MissionPanels.Build(w, c);
         w.Create("Jet").Tag = Tags.Player;
     }).Add(SceneNames.ZarvexMainMenu, w => w.Create("Menu")))
     {
@@ -21,14 +20,13 @@ public class MissionPanelsTests : GameTest
         Step();
     }
 
-    static MissionPanelSet P => panels!;
     static GameController C => GameController.instance!;
 
     void Click(SceneObject target)
     {
         var rect = target.Get<UiRect>()!;
         var centre = Vector2.Transform(rect.Rect.Center, rect.ToCanvas);
-        F.Pointer = P.Canvas.CanvasToScreenPoint(centre);
+        F.Pointer = canvas!.CanvasToScreenPoint(centre);
         F.Mouse0 = true;
         Step();
         F.Mouse0 = false;
@@ -41,7 +39,7 @@ public class MissionPanelsTests : GameTest
     public void Every_panel_fits_the_reference_screen()
     {
         var graphics = new List<UiGraphic>();
-        P.Canvas.Object.GetAllInChildren(graphics, includeHidden: true);
+        canvas!.Object.GetAllInChildren(graphics, includeHidden: true);
         Assert.True(graphics.Count > 50);
         foreach (var g in graphics)
         {
@@ -59,15 +57,15 @@ public class MissionPanelsTests : GameTest
     [Fact]
     public void The_buttons_pause_resume_and_leave_for_the_menu()
     {
-        Click(P.pauseButton);
+        Click(C.pauseButton!);
         Assert.True(GameController.isPause);
-        Assert.True(P.pausePanel.ActiveInHierarchy);
-        Click(Find(P.pausePanel, "Card/ResumeButton"));
+        Assert.True(C.pausePanel!.ActiveInHierarchy);
+        Click(Find(C.pausePanel!, "Card/ResumeButton"));
         Assert.False(GameController.isPause);
         Assert.Equal(1f, W.Clock.TimeScale);
 
-        Click(P.pauseButton);
-        Click(Find(P.pausePanel, "Card/MenuButton"));
+        Click(C.pauseButton!);
+        Click(Find(C.pausePanel!, "Card/MenuButton"));
         Assert.Equal(SceneNames.ZarvexMainMenu, W.Scenes.CurrentName);
     }
 
@@ -76,16 +74,16 @@ public class MissionPanelsTests : GameTest
     {
         C.ActiveAndAssignGreenMessage("DESTROYED!");
         GameController.enemiesKilled = 2;
-        for (int i = 0; i < 400 && !P.MissionCompleteDetailsGO.ActiveInHierarchy; i++) W.Step(0.02f, F);
+        for (int i = 0; i < 400 && !C.MissionCompleteDetailsGO!.ActiveInHierarchy; i++) W.Step(0.02f, F);
 
-        Assert.False(P.GreenBGtext.Object.Parent!.ActiveSelf);   // the flash message hid itself
-        Assert.Equal("2 / 2", P.targetsTextMC.Text);
-        Assert.Equal("2000", P.totalCoinsTextMC.Text);
-        Assert.Equal(new ResultStars().LitColour, Find(P.MissionCompleteDetailsGO, "Card/Star3").Get<UiImage>()!.Colour);
-        Assert.NotNull(P.guidedMissiles.Object.Parent!.Get<UiImage>());   // the image the launchers fade
+        Assert.False(C.GreenBGtext!.Object.Parent!.ActiveSelf);   // the flash message hid itself
+        Assert.Equal("2 / 2", C.targetsTextMC!.Text);
+        Assert.Equal("2000", C.totalCoinsTextMC!.Text);
+        Assert.Equal(new ResultStars().LitColour, Find(C.MissionCompleteDetailsGO!, "Card/Star3").Get<UiImage>()!.Colour);
+        Assert.NotNull(C.guidedMissiles!.Object.Parent!.Get<UiImage>());   // the image the launchers fade
 
-        Click(Find(P.MissionCompleteDetailsGO, "Card/NextButton"));
+        Click(Find(C.MissionCompleteDetailsGO!, "Card/NextButton"));
         Assert.Equal(0.2f, W.Clock.TimeScale);
-        Assert.True(P.MissionDesc_Non_VR.ActiveInHierarchy);
+        Assert.True(C.MissionDesc_Non_VR!.ActiveInHierarchy);
     }
 }

@@ -20,14 +20,14 @@ public class GameplayPanelTests : InFlightTest
     {
         Start();
         var graphics = new List<UiGraphic>();
-        Panels.Canvas.Object.GetAllInChildren(graphics, includeHidden: true);
+        MissionCanvas.Object.GetAllInChildren(graphics, includeHidden: true);
         foreach (var g in graphics)
             foreach (var p in Corners(g.Object))
                 Assert.True(p.X >= -0.5f && p.X <= 1280.5f && p.Y >= -0.5f && p.Y <= 720.5f, $"{g.Object.Path} reaches {p}");
 
         // Everything placed in play (the panel's own and the touch group's), but the full-screen layers.
         var placed = new List<SceneObject>();
-        foreach (var group in new[] { Hud.gamePlayPanel, Hud.InteractableButtonsGO })
+        foreach (var group in new[] { Imp.gamePlayPanel!, C.InteractableButtonsGO! })
             foreach (var child in group.Children)
                 if (child.Get<UiGraphic>() is not null && child.Get<UiRect>()!.Rect.W < 1280f) placed.Add(child);
         Assert.True(placed.Count >= 15);
@@ -48,20 +48,20 @@ public class GameplayPanelTests : InFlightTest
         void Calls(List<Action> handlers, string method) =>
             Assert.Contains(handlers, h => h.Target == Imp && h.Method.Name == method);
 
-        Calls(Hud.FireButton1.Get<PointerEvents>()!.PointerDown, nameof(ImpFunctions.StartGunFire));
-        Calls(Hud.FireButton1.Get<PointerEvents>()!.PointerUp, nameof(ImpFunctions.StopGunFire));
-        Calls(Hud.Firebutton2.Get<UiButton>()!.OnClick, nameof(ImpFunctions.ShootwithGuidedMissile));
-        Calls(Hud.RocketButton.OnClick, nameof(ImpFunctions.ShootwithRocket));
-        Calls(Hud.FlaresButton.OnClick, nameof(ImpFunctions.ShootFlares));
-        Calls(Hud.BrakeButton.OnPress, nameof(ImpFunctions.startBrake));
-        Calls(Hud.BrakeButton.OnRelease, nameof(ImpFunctions.stopBrake));
-        Calls(Hud.GearButton.OnClick, nameof(ImpFunctions.LandingButton));
-        Calls(Hud.ViewButton.OnClick, nameof(ImpFunctions.SwitchCamera));
-        Calls(Hud.VideoButton.OnClick, nameof(ImpFunctions.BuyMissiles));
-        Calls(Hud.DodgeButton.OnPress, nameof(ImpFunctions.dodgeMissile));
-        Calls(Hud.ReadyButton.OnClick, nameof(ImpFunctions.CalliberateBtn));
-        Calls(Panels.WatchVideoButton.OnClick, nameof(ImpFunctions.ShowRewardedVideoForMissiles));
-        Assert.Same(Panels.RewardStatusText, Imp.rewardStatusField);
+        Calls(Imp.FireButton1!.Get<PointerEvents>()!.PointerDown, nameof(ImpFunctions.StartGunFire));
+        Calls(Imp.FireButton1!.Get<PointerEvents>()!.PointerUp, nameof(ImpFunctions.StopGunFire));
+        Calls(Imp.Firebutton2!.Get<UiButton>()!.OnClick, nameof(ImpFunctions.ShootwithGuidedMissile));
+        Calls(RocketButton.OnClick, nameof(ImpFunctions.ShootwithRocket));
+        Calls(FlaresButton.OnClick, nameof(ImpFunctions.ShootFlares));
+        Calls(BrakeButton.OnPress, nameof(ImpFunctions.startBrake));
+        Calls(BrakeButton.OnRelease, nameof(ImpFunctions.stopBrake));
+        Calls(GearButton.OnClick, nameof(ImpFunctions.LandingButton));
+        Calls(ViewButton.OnClick, nameof(ImpFunctions.SwitchCamera));
+        Calls(VideoButton.OnClick, nameof(ImpFunctions.BuyMissiles));
+        Calls(DodgeButton.OnPress, nameof(ImpFunctions.dodgeMissile));
+        Calls(ReadyButton.OnClick, nameof(ImpFunctions.CalliberateBtn));
+        Calls(WatchVideoButton.OnClick, nameof(ImpFunctions.ShowRewardedVideoForMissiles));
+        Assert.Same(C.RewardedVideoPanel!.Find("Card/Status")!.Get<UiText>(), Imp.rewardStatusField);
         Assert.Same(GameplayArt.LowHeightBeep, Imp.MyAudioSource!.Clip);
     }
 
@@ -73,8 +73,8 @@ public class GameplayPanelTests : InFlightTest
         Step(10);
         Imp.ShowHitEffect(Imp.HitEffect_Non_VR_3D);
         Step(10);
-        Assert.True(Shown(Hud.HitEffect_Non_VR_3D));
+        Assert.True(Shown(Imp.HitEffect_Non_VR_3D!));
         Step((int)(GameplayPanel.HitFlashSeconds * 60f) + 2);
-        Assert.False(Shown(Hud.HitEffect_Non_VR_3D));
+        Assert.False(Shown(Imp.HitEffect_Non_VR_3D!));
     }
 }

@@ -30,23 +30,23 @@ public class ImpFunctionsTests : InFlightTest
         Step();
         Assert.Equal(atOnce, ImpFunctions.isCalliberated);
         Assert.Equal(!atOnce, W.Audio.Paused);
-        Assert.Equal(!atOnce, Shown(Hud.calliberatePanel));
-        Assert.Equal(atOnce, Shown(Hud.gamePlayPanel));
-        Assert.Equal(atOnce, Shown(Hud.FireButton1) && Shown(Hud.Firebutton2));
+        Assert.Equal(!atOnce, Shown(Imp.calliberatePanel!));
+        Assert.Equal(atOnce, Shown(Imp.gamePlayPanel!));
+        Assert.Equal(atOnce, Shown(Imp.FireButton1!) && Shown(Imp.Firebutton2!));
 
         if (!atOnce)
         {
             W.Clock.TimeScale = 0f;
-            Click(Hud.ReadyButton.Object);
+            Click(ReadyButton.Object);
             Assert.True(ImpFunctions.isCalliberated);
             Assert.False(W.Audio.Paused);
             Assert.Equal(1f, W.Clock.TimeScale);
-            Assert.False(Shown(Hud.calliberatePanel));
-            Assert.True(Shown(Hud.FireButton1) && Shown(Hud.Firebutton2));
+            Assert.False(Shown(Imp.calliberatePanel!));
+            Assert.True(Shown(Imp.FireButton1!) && Shown(Imp.Firebutton2!));
         }
         // Outside the touch scheme the mission hides the other buttons and leaves the fire buttons showing state only.
-        Assert.Equal(touch, Shown(Hud.InteractableButtonsGO));
-        Assert.Equal(touch, Hud.FireButton1.Get<PointerEvents>() is not null);
+        Assert.Equal(touch, Shown(C.InteractableButtonsGO!));
+        Assert.Equal(touch, Imp.FireButton1!.Get<PointerEvents>() is not null);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public class ImpFunctionsTests : InFlightTest
     {
         Controllable = false;
         StartCalibrated();
-        Assert.False(Shown(Hud.FireButton1) || Shown(Hud.Firebutton2));
+        Assert.False(Shown(Imp.FireButton1!) || Shown(Imp.Firebutton2!));
         Jet.AllowToControlJet = true;
         Step();
-        Assert.True(Shown(Hud.FireButton1) && Shown(Hud.Firebutton2));
+        Assert.True(Shown(Imp.FireButton1!) && Shown(Imp.Firebutton2!));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class ImpFunctionsTests : InFlightTest
         Assert.Equal(rockets, W.Prefs.GetInt(SavedKeys.NoOfMissiles));
         Assert.Equal(guided, W.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles));
         Assert.Equal(helpSeen ? SavedKeys.True : SavedKeys.False, W.Prefs.GetString(SavedKeys.VR_Help));
-        Assert.Equal(rockets.ToString(System.Globalization.CultureInfo.InvariantCulture), Panels.normalMissiles.Text);
+        Assert.Equal(rockets.ToString(System.Globalization.CultureInfo.InvariantCulture), C.normalMissiles!.Text);
     }
 
     // ---------------------------------------------------------------- read-outs
@@ -114,23 +114,23 @@ public class ImpFunctionsTests : InFlightTest
         Height = height;
         Speed = speed;
         StartCalibrated();
-        Hud.FuelGauge.FillAmount = fuel;
+        FuelGauge.FillAmount = fuel;
         Step();
-        Assert.Equal(fill, Hud.HealthBarFG.FillAmount, 4);
-        Assert.Equal(health, Hud.HealthBarPercentage.Text);
-        Assert.Equal(fuelLeft, Hud.FuelBarPercentageText.Text);
-        Assert.Equal(altitude, Hud.jetAltitude.Text);
-        Assert.Equal(knots, Hud.jetSpeed.Text);
+        Assert.Equal(fill, Imp.HealthBarFG!.FillAmount, 4);
+        Assert.Equal(health, Imp.HealthBarPercentage!.Text);
+        Assert.Equal(fuelLeft, Imp.FuelBarPercentageText!.Text);
+        Assert.Equal(altitude, Imp.jetAltitude!.Text);
+        Assert.Equal(knots, Imp.jetSpeed!.Text);
         // Each tape scrolls five lengths over its range: the ceiling is at 2000, top speed 1000.
-        Assert.Equal(height / 2000f * 5f, Hud.AltitudeRawImage.UvRect.Y, 4);
-        Assert.Equal(speed / 1000f * 5f, Hud.SpeedRawimage.UvRect.Y, 4);
-        Assert.Equal(speed > 600f, Shown(Hud.FastMovingEffectGO));
+        Assert.Equal(height / 2000f * 5f, Imp.AltitudeRawImage!.UvRect.Y, 4);
+        Assert.Equal(speed / 1000f * 5f, Imp.SpeedRawimage!.UvRect.Y, 4);
+        Assert.Equal(speed > 600f, Shown(Imp.FastMovingEffectGO!));
 
         Damage.HP = 400;
         Jet.sp = 333.9f;
         Step();
-        Assert.Equal("100%", Hud.HealthBarPercentage.Text);
-        Assert.Equal("333 KN", Hud.jetSpeed.Text);
+        Assert.Equal("100%", Imp.HealthBarPercentage!.Text);
+        Assert.Equal("333 KN", Imp.jetSpeed!.Text);
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public class ImpFunctionsTests : InFlightTest
             case "failed": GameController.isMissionFail = true; break;
         }
         Step();
-        Assert.Equal(warning, Hud.LowHeightText_Non_VR.ActiveSelf);
+        Assert.Equal(warning, Imp.LowHeightText_Non_VR!.ActiveSelf);
         Assert.Equal(beep, Imp.MyAudioSource!.Enabled);
         Assert.Equal(beep, Imp.MyAudioSource.IsPlaying);
     }
@@ -232,8 +232,8 @@ public class ImpFunctionsTests : InFlightTest
         if (touch) StartCalibrated();
         else Start();
         Step();
-        Click(Hud.Firebutton2);
-        Press(Hud.FireButton1);
+        Click(Imp.Firebutton2!);
+        Press(Imp.FireButton1!);
         Step();
         Release();
         Step();
@@ -245,7 +245,7 @@ public class ImpFunctionsTests : InFlightTest
     public void The_cannon_button_fires_while_held_and_letting_go_always_stops_it()
     {
         StartCalibrated();
-        Press(Hud.FireButton1);
+        Press(Imp.FireButton1!);
         Step(2);
         Assert.Equal(3, Imp.GunRequests);
         // The missile camera's return switches continuous fire off while the finger is still down.
@@ -280,7 +280,7 @@ public class ImpFunctionsTests : InFlightTest
     {
         StartCalibrated();
         Tap(Key.R);
-        Click(Hud.RocketButton.Object);
+        Click(RocketButton.Object);
         Assert.Equal(2, Imp.RocketRequests);
 
         F.SetKey(Key.B, true);
@@ -289,7 +289,7 @@ public class ImpFunctionsTests : InFlightTest
         F.SetKey(Key.B, false);
         Step();
         Assert.False(Jet.Brake);
-        Press(Hud.BrakeButton.Object);
+        Press(BrakeButton.Object);
         Assert.True(Jet.Brake);
         Release();
         Assert.False(Jet.Brake);
@@ -309,20 +309,20 @@ public class ImpFunctionsTests : InFlightTest
         double created = W.Clock.Now;
         if (touch) StartCalibrated();
         else Start();
-        while (!Shown(Hud.dodge) && W.Clock.Now < created + 100f) W.Step(0.25f, F);
+        while (!Shown(Imp.dodge!) && W.Clock.Now < created + 100f) W.Step(0.25f, F);
         if (!touch)
         {
-            Assert.False(Shown(Hud.dodge));
+            Assert.False(Shown(Imp.dodge!));
             return;
         }
         double at = W.Clock.Now - created;
         Assert.InRange(at, 50f, 74.5f);
-        Click(Hud.DodgeButton.Object);
-        Assert.False(Shown(Hud.dodge));
+        Click(DodgeButton.Object);
+        Assert.False(Shown(Imp.dodge!));
         for (int i = 0; i < 400; i++)
         {
             W.Step(0.25f, F);
-            Assert.False(Shown(Hud.dodge));
+            Assert.False(Shown(Imp.dodge!));
         }
         Assert.Equal(400, Damage.HP);
     }
@@ -332,10 +332,10 @@ public class ImpFunctionsTests : InFlightTest
     {
         Start();
         RunFor(80f);
-        Assert.False(Shown(Hud.dodge));
-        Click(Hud.ReadyButton.Object);
+        Assert.False(Shown(Imp.dodge!));
+        Click(ReadyButton.Object);
         RunFor(ImpFunctions.DodgeRetrySeconds);
-        Assert.True(Shown(Hud.dodge));
+        Assert.True(Shown(Imp.dodge!));
     }
 
     [Theory]
@@ -348,11 +348,11 @@ public class ImpFunctionsTests : InFlightTest
     {
         StartCalibrated();
         Imp.dodge_function();
-        Assert.True(Shown(Hud.dodge));
+        Assert.True(Shown(Imp.dodge!));
         RunFor(answer == "too late" ? 4.5f : 2f);
         switch (answer)
         {
-            case "button": Click(Hud.DodgeButton.Object); break;
+            case "button": Click(DodgeButton.Object); break;
             case "key": Tap(Key.Space); break;
             case "too late":
                 Tap(Key.Space);
@@ -364,7 +364,7 @@ public class ImpFunctionsTests : InFlightTest
 
         bool dodged = answer is "button" or "key";
         bool lost = answer is "none" or "too late";
-        Assert.False(Shown(Hud.dodge));
+        Assert.False(Shown(Imp.dodge!));
         Assert.Equal(dodged, Model.IsTriggerSet(AnimatorParameters.Dodge));
         Assert.Equal(lost, Model.IsTriggerSet(AnimatorParameters.DodgeFail));
         Assert.Equal(lost ? 400 - ImpFunctions.DodgeDamage : 400, Damage.HP);
@@ -387,17 +387,17 @@ public class ImpFunctionsTests : InFlightTest
         StartCalibrated();
         Step(60);
 
-        Click(Hud.VideoButton.Object);
+        Click(VideoButton.Object);
         Assert.True(C.IsRewardedOfferOpen);
         Assert.Equal(0f, W.Clock.TimeScale);
-        Click(Panels.WatchVideoButton.Object);
-        for (int i = 0; i < 600 && Panels.RewardStatusText.Text.Length == 0; i++) Step();
+        Click(WatchVideoButton.Object);
+        for (int i = 0; i < 600 && Imp.rewardStatusField!.Text.Length == 0; i++) Step();
 
-        Assert.Equal(status, Panels.RewardStatusText.Text);
+        Assert.Equal(status, Imp.rewardStatusField!.Text);
         Assert.Equal(grants, Imp.MissileGrants);
         // The offer holds game time; the line still clears after a second.
         Step(62);
-        Assert.Equal("", Panels.RewardStatusText.Text);
+        Assert.Equal("", Imp.rewardStatusField!.Text);
         Assert.Equal(0f, W.Clock.TimeScale);
     }
 }

@@ -24,8 +24,8 @@ public abstract class InFlightTest : GameTest
     protected int HitPoints = ImpFunctions.FullHealth;
     protected int JetModels;
 
-    protected MissionPanelSet Panels = null!;
-    protected GameplayPanelSet Hud = null!;
+    /// <summary>The mission panels' screen canvas.</summary>
+    protected Canvas MissionCanvas = null!;
     protected ImpFunctions Imp = null!;
     protected JetController Jet = null!;
     protected DamageManager Damage = null!;
@@ -50,8 +50,6 @@ public abstract class InFlightTest : GameTest
         var mission = w.Create("Mission");
         mission.Add(new AudioSource());
         var controller = mission.Add(new GameController { TotalEnemies = 3 });
-        Panels = MissionPanels.Build(w, controller);
-        Panels.HandTo(controller);
 
         var jet = w.Create("Jet");
         jet.Tag = Tags.Player;
@@ -64,12 +62,26 @@ public abstract class InFlightTest : GameTest
         jet.Add(new JetFireScript());
         w.Create("Base").Tag = Tags.Cva;
 
+        jet.Add(new FuelDecreaser { Enabled = false });
+
         Imp = w.Create("InFlight").Add(new ImpFunctions { AllJets = Models });
-        Hud = GameplayPanel.Build(w, Panels, Imp);
-        Hud.HandTo(Imp);
-        Hud.HandTo(controller);
-        jet.Add(new FuelDecreaser { Enabled = false, fuelImage = Hud.FuelGauge });
+        MissionCanvas = MissionPanels.Build(w, controller, Imp);
+        GameplayPanel.Build(w, controller, Imp, Jet);
     }
+
+    /// <summary>A button of the HUD, by its path under the gameplay panel.</summary>
+    protected UiButton HudButton(string path) => Imp.gamePlayPanel!.Find(path)?.Get<UiButton>() ?? throw new Xunit.Sdk.XunitException($"no button {path}");
+    protected UiButton ReadyButton => Imp.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
+    protected UiButton RocketButton => HudButton("TouchButtons/RocketButton");
+    protected UiButton FlaresButton => HudButton("TouchButtons/FlaresButton");
+    protected UiButton BrakeButton => HudButton("TouchButtons/BrakeButton");
+    protected UiButton GearButton => HudButton("TouchButtons/GearButton");
+    protected UiButton ViewButton => HudButton("TouchButtons/ViewButton");
+    protected UiButton VideoButton => HudButton("WatchVideoButton");
+    protected UiButton DodgeButton => Imp.dodge!.Get<UiButton>()!;
+    /// <summary>The video offer's watch button.</summary>
+    protected UiButton WatchVideoButton => C.RewardedVideoPanel!.Find("Card/WatchButton")!.Get<UiButton>()!;
+    protected UiImage FuelGauge => Jet.Object.Get<FuelDecreaser>()!.fuelImage!;
 
     /// <summary>Loads the mission and runs its first frame.</summary>
     protected void Start(string scene = "Level2")
@@ -82,13 +94,13 @@ public abstract class InFlightTest : GameTest
     protected void StartCalibrated(string scene = "Level2")
     {
         Start(scene);
-        Click(Hud.ReadyButton.Object);
+        Click(ReadyButton.Object);
     }
 
     protected void Press(SceneObject target)
     {
         var rect = target.Get<UiRect>()!;
-        F.Pointer = Panels.Canvas.CanvasToScreenPoint(Vector2.Transform(rect.Rect.Center, rect.ToCanvas));
+        F.Pointer = MissionCanvas.CanvasToScreenPoint(Vector2.Transform(rect.Rect.Center, rect.ToCanvas));
         F.Mouse0 = true;
         Step();
     }

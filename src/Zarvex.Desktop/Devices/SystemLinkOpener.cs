@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Zarvex.Engine;
+using Zarvex.Engine;
+
+namespace Zarvex.Desktop.Devices;
 
 /// <summary>Opens addresses with the desktop's own opener: <c>xdg-open</c> on Linux, <c>open</c> on
 /// macOS, the shell's URL handler on Windows. The address goes over as one argument, never through a

@@ -1,4 +1,6 @@
-namespace Zarvex.Engine.Tests.Platform;
+using Zarvex.Game.Menus;
+
+namespace Zarvex.Game.Tests.Menus;
 
 public sealed class DailyRewardCalendarTests
 {

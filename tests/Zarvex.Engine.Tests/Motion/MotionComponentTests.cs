@@ -1,4 +1,4 @@
-namespace Zarvex.Engine.Tests.Platform;
+namespace Zarvex.Engine.Tests.Motion;
 
 public sealed class MotionComponentTests
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Zarvex.Engine;
 
-namespace Zarvex.Engine;
+namespace Zarvex.Game.Menus;
 
 /// <summary>
 /// The daily reward: one claim per local calendar day (by <see cref="Clock.WallClock"/>). Claims on

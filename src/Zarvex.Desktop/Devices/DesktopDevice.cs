@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
 
-namespace Zarvex.Engine;
+using Zarvex.Engine;
+
+namespace Zarvex.Desktop.Devices;
 
 /// <summary>The real desktop: memory from <c>/proc/meminfo</c> (or the runtime's view elsewhere), no
 /// app store, and the local network counted as reachable while an up, non-loopback interface exists.</summary>
