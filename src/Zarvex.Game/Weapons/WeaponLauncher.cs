@@ -244,7 +244,7 @@ public sealed class WeaponLauncher : WeaponBase
             {
                 if (h.Distance > AimNear && h.Distance < AimCastRange)
                 {
-                    AimDetected(true);
+                    AimDetected(true, h.Collider.Object.Root);
                     Object.LookAt(LeadPoint(h.Collider.Object));
                     EnemyInfront = true;
                     if (GyroVR) ShootwithGun();
@@ -716,9 +716,12 @@ public sealed class WeaponLauncher : WeaponBase
 
     static bool GyroVR => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGyrocontrols;
 
-    void AimDetected(bool detected)
+    /// <summary>The sights found an enemy (or lost it): the crosshair turns and the enemy's health bar shows.</summary>
+    void AimDetected(bool detected, SceneObject? enemy = null)
     {
         if (Exists(myCameraSwitch)) myCameraSwitch.AimDetected(detected);
+        var bar = EnemyHealthBarOnScreen.instance;
+        if (Exists(bar)) bar.EnemyGO = detected ? enemy : null;
     }
 
     static void ShootwithGun()

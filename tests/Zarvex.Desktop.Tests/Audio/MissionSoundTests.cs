@@ -17,7 +17,6 @@ public class MissionSoundTests : IDisposable
 
     public void Dispose()
     {
-        Launcher.AutopilotFactory = null;
         Directory.Delete(dir, recursive: true);
     }
 
@@ -25,13 +24,13 @@ public class MissionSoundTests : IDisposable
     public void The_engine_the_explosions_and_the_levels_of_an_autopilot_win()
     {
         SharedState.ResetToInitial();
-        Launcher.AutopilotFactory = (world, width, height) => new AutopilotInput(world, width, height);
         string wavPath = Path.Combine(dir, "level1.wav");
         var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7", "--data-dir", dir,
             "--record-audio", wavPath], out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
+        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
+            (world, width, height) => new AutopilotInput(world, width, height)));
         Assert.Contains("mission: Level1 complete", stdout.ToString());
         var frames = long.Parse(Regex.Match(stdout.ToString(), "^frames: ([0-9]+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
 
