@@ -61,44 +61,56 @@ public static class GameplayPanel
         var fuel = Gauge(b, gauges.Object, 1, "FUEL", MissionPanels.Amber, out var fuelText);
         Gauge(b, gauges.Object, 2, BoostCaption, BoostColour, out _);
 
-        // Low-altitude warning, above the middle.
-        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Centre, new(0, 150), new(420, 56)), MissionPanels.WarnPlate);
+        // The warnings share a row under the heading strip, clear of the middle: the low-altitude
+        // warning on the left, the ground ahead on the right.
+        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Top, new(-195, -250), new(380, 40)), MissionPanels.WarnPlate);
         low.RaycastTarget = false;
-        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 28, TextAlign.MiddleCenter, Colour.White, bold: true);
+        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
         low.Object.SetActive(false);
 
         // Fire buttons, bottom right: the cannon fires while held, the guided missile on a tap.
+        // Every touch control sits in the bottom strip or at the sides, never over the jet or the
+        // middle, and carries the key (and pad button) that does the same.
         var cannon = RoundButton(b, gameplay, "CannonButton", UiRect.At(BottomRight, new(-420, 120), new(150, 150)), "FIRE", null, primary: true);
+        b.KeyCap(cannon.Object, "X / A");
         var hold = cannon.Object.Add(new PointerEvents());
         hold.PointerDown.Add(buttons.StartGunFire);
         hold.PointerUp.Add(buttons.StopGunFire);
         cannon.Object.SetActive(false);
         var guided = RoundButton(b, gameplay, "GuidedMissileButton", UiRect.At(BottomRight, new(-600, 95), new(112, 112)), "GUIDED", HudSprites.Missile);
+        b.KeyCap(guided.Object, "Z / Y");
         guided.OnClick.Add(buttons.ShootwithGuidedMissile);
         guided.Object.SetActive(false);
 
         // The rest of the touch controls, which the mission hides in the other schemes.
         var touch = b.Element("TouchButtons", gameplay, UiRect.Stretch());
-        var rockets = RoundButton(b, touch, "RocketButton", UiRect.At(BottomRight, new(-580, 230), new(96, 96)), "ROCKETS", HudSprites.Missile);
+        var rockets = RoundButton(b, touch, "RocketButton", UiRect.At(BottomRight, new(-750, 80), new(96, 96)), "ROCKETS", HudSprites.Missile);
         rockets.OnClick.Add(buttons.ShootwithRocket);
-        var flares = RoundButton(b, touch, "FlaresButton", UiRect.At(BottomRight, new(-420, 265), new(84, 84)), "FLARES", HudSprites.Star);
+        b.KeyCap(rockets.Object, "R");
+        var flares = RoundButton(b, touch, "FlaresButton", UiRect.At(BottomLeft, new(200, 200), new(84, 84)), "FLARES", HudSprites.Star);
         flares.OnClick.Add(buttons.ShootFlares);
-        var brake = b.Button("BrakeButton", touch, UiRect.At(BottomLeft, new(230, 80), new(112, 112)), "BRAKE", null);
+        b.KeyCap(flares.Object, "F");
+        var brake = b.Button("BrakeButton", touch, UiRect.At(BottomLeft, new(200, 72), new(96, 96)), "BRAKE", null);
         brake.OnPress.Add(buttons.startBrake);
         brake.OnRelease.Add(buttons.stopBrake);
-        var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(362, 80), new(112, 112)), "GEAR", buttons.LandingButton);
-        b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(494, 80), new(112, 112)), "VIEW", buttons.SwitchCamera);
+        b.KeyCap(brake.Object, "B");
+        var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(308, 72), new(96, 96)), "GEAR", buttons.LandingButton);
+        b.KeyCap(gear.Object, "U");
+        var view = b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(416, 72), new(96, 96)), "VIEW", buttons.SwitchCamera);
+        b.KeyCap(view.Object, "C");
 
         // Five guided missiles for a video, beside the ammunition rows and below the targets counter,
         // so the two stay apart on a 4:3 screen too.
         var video = b.Button("WatchVideoButton", gameplay, UiRect.At(TopLeft, new(250, -64), new(170, 44), TopLeft), "", buttons.BuyMissiles);
         b.Image("Icon", video.Object, UiRect.At(Left, new(12, 0), new(36, 18), Left), Colour.White, HudSprites.Missile).RaycastTarget = false;
-        b.Label("Text", video.Object, UiRect.At(Right, new(-12, 0), new(110, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        b.Label("Text", video.Object, UiRect.At(Right, new(-40, 0), new(100, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        b.KeyCap(video.Object, "V", Right);
 
-        // The dodge prompt, below the middle, over everything else in play.
-        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Centre, new(0, -20), new(340, 110)), MissionPanels.Amber);
+        // The dodge prompt, under the heading strip and over the warnings, clear of the middle.
+        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -232), new(340, 104)), MissionPanels.Amber);
         dodge.Object.Add(new UiButton()).OnPress.Add(buttons.dodgeMissile);
-        b.Label("Title", dodge.Object, UiRect.At(Top, new(0, -40), new(320, 56)), "DODGE!", 44, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
+        b.Label("Title", dodge.Object, UiRect.At(Top, new(0, -38), new(320, 56)), "DODGE!", 42, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
+        b.KeyCap(dodge.Object, "Space");
         b.Label("Text", dodge.Object, UiRect.At(Bottom, new(0, 24), new(320, 30)), "Missile incoming - tap now", 20, TextAlign.MiddleCenter, MissionPanels.Ink);
         dodge.Object.SetActive(false);
 
@@ -111,6 +123,7 @@ public static class GameplayPanel
         var prompt = b.Label("Text", card, UiRect.At(Centre, new(0, 4), new(520, 64)), CalibrationText, 22, TextAlign.MiddleCenter, Colour.White);
         prompt.Wrap = true;
         var ready = b.Button("ReadyButton", card, UiRect.At(Bottom, new(0, 50), new(220, 56)), "READY", buttons.CalliberateBtn, primary: true);
+        b.KeyCap(ready.Object, "Enter");
         gameplay.SetActive(false);
 
         buttons.gamePlayPanel = gameplay;

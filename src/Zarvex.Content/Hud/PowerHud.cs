@@ -38,7 +38,8 @@ public static class PowerHud
         // Fuel: the cover over the lower controls, the warning and its beep once it is out.
         var cover = b.Image("FuelOutCover", gameplay, new UiRect { AnchorMin = BottomLeft, AnchorMax = new Vector2(1f, 0f), Pivot = Bottom, SizeDelta = new Vector2(0, 220) }, Cover);
         cover.Object.SetActive(false);
-        var warning = b.Image("FuelOutWarning", gameplay, UiRect.At(Centre, new Vector2(0, 95), new Vector2(380, 44)), MissionPanels.WarnPlate);
+        // The warning stands on the cover, clear of the jet and the middle.
+        var warning = b.Image("FuelOutWarning", gameplay, UiRect.At(Bottom, new Vector2(0, 160), new Vector2(380, 44)), MissionPanels.WarnPlate);
         warning.RaycastTarget = false;
         b.Label("Text", warning.Object, UiRect.Stretch(), EngineOut, 24, TextAlign.MiddleCenter, Colour.White, bold: true);
         warning.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.35f, maxAlphaValue = 1f, Speed = 1.6f });
@@ -71,6 +72,7 @@ public static class PowerHud
         hold.PointerDown.Add(booster.BoostStart);
         hold.PointerUp.Add(booster.BoostStop);
         b.Label("Caption", face.Object, UiRect.Stretch(), "BOOST", 20, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
+        b.KeyCap(face.Object, "Shift / RB");
         return booster;
     }
 

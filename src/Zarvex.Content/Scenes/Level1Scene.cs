@@ -72,6 +72,11 @@ public static class Level1Scene
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, fuelGauge,
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        // The stick, throttle and touch buttons step aside while the keyboard or a pad flies.
+        gameplay.Add(new TouchControlsFader
+        {
+            Controls = [hud.Root.Find("ThrottlePanel")!, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
+        });
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
