@@ -106,12 +106,12 @@ public static class GameplayPanel
         b.Label("Text", video.Object, UiRect.At(Right, new(-40, 0), new(100, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
         b.KeyCap(video.Object, "V", Right);
 
-        // The dodge prompt, under the heading strip and over the warnings, clear of the middle.
-        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -232), new(340, 104)), MissionPanels.Amber);
+        // The dodge prompt, one bright strip under the heading strip, clear of the middle.
+        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -200), new(540, 44)), MissionPanels.Amber);
         dodge.Object.Add(new UiButton()).OnPress.Add(buttons.dodgeMissile);
-        b.Label("Title", dodge.Object, UiRect.At(Top, new(0, -38), new(320, 56)), "DODGE!", 42, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
-        b.KeyCap(dodge.Object, "Space");
-        b.Label("Text", dodge.Object, UiRect.At(Bottom, new(0, 24), new(320, 30)), "Missile incoming - tap now", 20, TextAlign.MiddleCenter, MissionPanels.Ink);
+        b.Label("Title", dodge.Object, UiRect.At(Left, new(14, 0), new(160, 40), Left), "DODGE!", 32, TextAlign.MiddleLeft, MissionPanels.Ink, bold: true);
+        b.Label("Text", dodge.Object, UiRect.At(Right, new(-76, 0), new(290, 30), Right), "Missile incoming - tap now", 19, TextAlign.MiddleRight, MissionPanels.Ink);
+        b.KeyCap(dodge.Object, "Space", Right);
         dodge.Object.SetActive(false);
 
         // Calibration, over the whole canvas; play (and its HUD) starts when it is done.

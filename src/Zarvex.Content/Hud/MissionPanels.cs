@@ -49,7 +49,7 @@ public static class MissionPanels
 
         // In play. The pause button sits in the corner right of the radar.
         var gameplay = b.Panel("GameplayPanel", root, shown: true);
-        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-32, -42), new(52, 52)), "II", controller.TogglePause);
+        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-36, -40), new(52, 52)), "II", controller.TogglePause);
         b.KeyCap(pause.Object, "Esc", Bottom);
         var targets = b.Image("TargetsCounter", gameplay, UiRect.At(Top, new(0, -34), new(240, 44)), Plate);
         b.Label("Caption", targets.Object, Inset(16), "TARGETS", 18, TextAlign.MiddleLeft, Muted);

@@ -67,7 +67,7 @@ public static class PowerHud
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
         booster.bst = status;
 
-        var face = b.Image("BoostButton", touchButtons, UiRect.At(BottomLeft, new Vector2(362, 212), new Vector2(100, 100)), BoostBlue, HudArt.Disc);
+        var face = b.Image("BoostButton", touchButtons, UiRect.At(BottomLeft, new Vector2(322, 205), new Vector2(90, 90)), BoostBlue, HudArt.Disc);
         var hold = face.Object.Add(new PointerEvents());
         hold.PointerDown.Add(booster.BoostStart);
         hold.PointerUp.Add(booster.BoostStop);

@@ -73,10 +73,12 @@ public static class Level1Scene
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
         // The stick, throttle and touch buttons step aside while the keyboard or a pad flies.
+        var throttlePanel = hud.Root.Find("ThrottlePanel")!;
         gameplay.Add(new TouchControlsFader
         {
-            Controls = [hud.Root.Find("ThrottlePanel")!, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
+            Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
         });
+        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
