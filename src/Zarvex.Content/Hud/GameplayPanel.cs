@@ -24,6 +24,9 @@ public static class GameplayPanel
     /// <summary>The calibration prompt's words.</summary>
     public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
 
+    /// <summary>The ground-proximity warning on the gameplay panel, and its words.</summary>
+    public const string PullUpName = "PullUpWarning", PullUpText = "PULL UP";
+
     /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel.</summary>
     public const string BoostCaption = "BOOST";
 
@@ -67,6 +70,14 @@ public static class GameplayPanel
         low.RaycastTarget = false;
         b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
         low.Object.SetActive(false);
+        var pullUp = b.Image(PullUpName, gameplay, UiRect.At(Top, new(195, -250), new(380, 40)), MissionPanels.WarnPlate);
+        pullUp.RaycastTarget = false;
+        b.Label("Text", pullUp.Object, UiRect.Stretch(), PullUpText, 26, TextAlign.MiddleCenter, Colour.White, bold: true);
+        pullUp.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.45f, maxAlphaValue = 1f, Speed = 3f });
+        // A faster beep than the low-altitude one, playing while the warning shows.
+        pullUp.Object.Add(new AudioSource(SoundBank.Shared.Beep, loop: true, playOnEnable: true) { Volume = 0.6f, Pitch = 1.6f });
+        pullUp.Object.Add(new BeeperSound());
+        pullUp.Object.SetActive(false);
 
         // Fire buttons, bottom right: the cannon fires while held, the guided missile on a tap.
         // Every touch control sits in the bottom strip or at the sides, never over the jet or the
@@ -156,6 +167,7 @@ public static class GameplayPanel
         {
             // The flight controller shows and hides the brake, gear and fire buttons; its fuel
             // behaviour, if it has one, fills the fuel bar.
+            jet.Object.Add(new GroundProximityWarning { Jet = jet.Object, Warning = pullUp.Object });
             jet.Brks = brake.Object;
             jet.LandGearButton = gear.Object;
             jet.FireButton = cannon.Object;

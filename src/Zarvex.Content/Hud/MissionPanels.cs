@@ -98,11 +98,12 @@ public static class MissionPanels
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
         b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
-        var failedCard = Card(b, failedDetails, new(600, 360), "MISSION FAILED", FailRed);
-        controller.targetsTextMF = StatRow(b, failedCard, 0, -112, "Targets destroyed");
-        controller.scoreTextMF = StatRow(b, failedCard, 1, -112, "Score");
-        controller.awardedCoinsTextMF = StatRow(b, failedCard, 2, -112, "Coins earned");
-        controller.totalCoinsTextMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
+        var failedCard = Card(b, failedDetails, new(600, 380), "MISSION FAILED", FailRed);
+        controller.failReasonTextMF = b.Label("Reason", failedCard, UiRect.At(Top, new(0, -92), new(540, 30)), "", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
+        controller.targetsTextMF = StatRow(b, failedCard, 0, -136, "Targets destroyed");
+        controller.scoreTextMF = StatRow(b, failedCard, 1, -136, "Score");
+        controller.awardedCoinsTextMF = StatRow(b, failedCard, 2, -136, "Coins earned");
+        controller.totalCoinsTextMF = StatRow(b, failedCard, 3, -136, "Total reward", Amber);
         KeyMenu(failedCard, 1,
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
