@@ -67,6 +67,7 @@ public static class Level1Scene
         GameplayPanel.Build(world, controller, buttons, jet);
         var gameplay = controller.gameplayPanel!;
         TargetMarks.Build(world, canvas, gameplay, root);
+        SightMarks.Build(world, canvas, gameplay, fire);
         AimHud.HealthBar(world, canvas, gameplay);
         var fuelGauge = gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!;
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, fuelGauge,
@@ -81,6 +82,9 @@ public static class Level1Scene
         TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
     }
 
+    /// <summary>How far above the chase line the chase camera rides.</summary>
+    public const float ChaseLift = 2.4f;
+
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
     /// camera with the view switch; returns the main camera's object.</summary>
     static SceneObject Cameras(World world, SceneObject jet)
@@ -92,7 +96,8 @@ public static class Level1Scene
         main.Tag = Tags.MainCamera;
         main.Add(new Camera { FieldOfView = 60, Near = 0.5f, Far = 16000 });
         main.Add(new AudioListener());
-        follower.Add(new SmoothFollowBB { distance = 24f, camTransform = main });
+        // Riding a little above the chase line keeps the sights and the target above the jet's tail.
+        follower.Add(new SmoothFollowBB { distance = 24f, height = ChaseLift, camTransform = main });
 
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
