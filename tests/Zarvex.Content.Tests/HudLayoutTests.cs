@@ -84,7 +84,8 @@ public class HudLayoutTests
         {
             if (r.X < Margin || r.Y < Margin || r.X + r.W > width - Margin || r.Y + r.H > height - Margin)
                 problems.Add($"{name} {Show(r)} is outside the {Margin} px margin");
-            if (!name.StartsWith("range label", StringComparison.Ordinal) && Overlap(r, jetAndMiddle))
+            // The range labels and the sights' marks follow the world, so they may be anywhere.
+            if (!FollowsTheWorld(name) && Overlap(r, jetAndMiddle))
                 problems.Add($"{name} {Show(r)} covers the jet or the middle {Show(jetAndMiddle)}");
         }
         for (int i = 0; i < elements.Count; i++)
@@ -93,6 +94,9 @@ public class HudLayoutTests
                     problems.Add($"{elements[i].Name} {Show(elements[i].Rect)} overlaps {elements[j].Name} {Show(elements[j].Rect)}");
         Assert.True(problems.Count == 0, $"{width}x{height}, {state}:\n" + string.Join("\n", problems));
     }
+
+    static bool FollowsTheWorld(string name) =>
+        name.StartsWith("range label", StringComparison.Ordinal) || name is "LeadMark" or "RocketMark";
 
     static void SetShown(SceneObject? o, bool shown)
     {
