@@ -27,7 +27,8 @@ public static class GameplayPanel
     /// <summary>The ground-proximity warning on the gameplay panel, and its words.</summary>
     public const string PullUpName = "PullUpWarning", PullUpText = "PULL UP";
 
-    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel.</summary>
+    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel and
+    /// its count "Gauges/BOOSTPercent".</summary>
     public const string BoostCaption = "BOOST";
 
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);

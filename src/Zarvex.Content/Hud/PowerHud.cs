@@ -64,8 +64,9 @@ public static class PowerHud
         booster.BoosterSound = sound;
         booster.BoosterImage = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill")?.Get<UiImage>();
         booster.topBar = controller.pauseButton;
+        booster.bst = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent")?.Get<UiText>();
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
-        booster.bst = status;
+        booster.BundleStatus = status;
 
         var face = b.Image("BoostButton", touchButtons, UiRect.At(BottomLeft, new Vector2(322, 205), new Vector2(90, 90)), BoostBlue, HudArt.Disc);
         var hold = face.Object.Add(new PointerEvents());

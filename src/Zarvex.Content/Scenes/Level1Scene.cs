@@ -20,6 +20,9 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Level1Scene
 {
+    /// <summary>Seconds after READY from which the guided missile may carry the action camera.</summary>
+    public const float ActionCamAfter = 20f;
+
     /// <summary>"Level1".</summary>
     public static void Build(World world) => Build(world, 1);
 
@@ -80,6 +83,9 @@ public static class Level1Scene
             Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
         });
         TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
+        EffectsHud.MissMark(world, gameplay);
+        // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
+        controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
     }
 
     /// <summary>How far above the chase line the chase camera rides.</summary>

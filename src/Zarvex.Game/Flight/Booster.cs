@@ -49,11 +49,22 @@ public sealed class Booster : Behaviour
     public SceneObject? BoosterBundle, topBar;
     /// <summary>Plays while boosting.</summary>
     public AudioSource? BoosterSound;
-    /// <summary>Carried for the scene; the offer panel's status line.</summary>
+    /// <summary>The charges left, beside the gauge ("x3").</summary>
     public UiText? bst;
+    /// <summary>The offer panel's status line.</summary>
+    public UiText? BundleStatus;
 
     float editorCharge;
     bool keyHeld;
+    int shownCount = -1;
+    static readonly string[] CountTexts = BuildCountTexts();
+
+    static string[] BuildCountTexts()
+    {
+        var t = new string[100];
+        for (int i = 0; i < t.Length; i++) t[i] = "x" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return t;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -74,6 +85,7 @@ public sealed class Booster : Behaviour
     protected override void OnFrame()
     {
         ReadKeys();
+        ShowCount();
 
         if (RemainingTime > 0f) SetFill(Share(RemainingTime, tt));
         else
@@ -153,7 +165,8 @@ public sealed class Booster : Behaviour
             keyHeld = held;
             return;
         }
-        if (held && !keyHeld && !GameController.isPause) BoostStart();
+        // Not while paused, and not while the missile camera holds the game in slow motion.
+        if (held && !keyHeld && !GameController.isPause && !myActionCam.ActionCamLive) BoostStart();
         else if (!held && keyHeld) BoostStop();
         keyHeld = held;
     }
@@ -196,7 +209,7 @@ public sealed class Booster : Behaviour
         Clock.TimeScale = 0f;
         SetShown(BoosterBundle, true);
         SetShown(topBar, false);
-        if (Exists(bst)) bst.Text = "";
+        if (Exists(BundleStatus)) BundleStatus.Text = "";
     }
 
     /// <summary>Closes the offer, goes on and takes the stock again.</summary>
@@ -222,11 +235,18 @@ public sealed class Booster : Behaviour
     {
         if (!SavedData.TrySpendCoins(World.Prefs, PackPrice))
         {
-            if (Exists(bst)) bst.Text = NotEnoughCoins;
+            if (Exists(BundleStatus)) BundleStatus.Text = NotEnoughCoins;
             return;
         }
         World.Prefs.AddInt(SavedKeys.Boosts, PackBoosts);
         HideBoosterBundle();
+    }
+
+    void ShowCount()
+    {
+        if (!Exists(bst) || BoosterCount == shownCount) return;
+        shownCount = BoosterCount;
+        bst.Text = CountTexts[Math.Clamp(BoosterCount, 0, CountTexts.Length - 1)];
     }
 
     static float Share(float part, float whole) => whole > 0f ? Maths.Clamp01(part / whole) : 0f;
@@ -246,5 +266,6 @@ public sealed class Booster : Behaviour
         Player = null;
         mb1 = mb2 = null;
         keyHeld = false;
+        shownCount = -1;
     }
 }

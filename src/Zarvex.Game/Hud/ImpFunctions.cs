@@ -314,7 +314,8 @@ public sealed class ImpFunctions : Behaviour
         var gc = GameController.instance;
         if (ControlAllowed && AllowPointerActivation)
         {
-            if (Exists(gc)) SetShown(gc.PointerPanelGO, true);
+            // The missile camera keeps the pointers away until it gives the view back.
+            if (Exists(gc) && !myActionCam.ActionCamLive) SetShown(gc.PointerPanelGO, true);
             if (VR || !VR_Non_VR_Manager.PlayWithTouchControls)
             {
                 if (Exists(gc))

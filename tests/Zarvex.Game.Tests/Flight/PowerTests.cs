@@ -78,7 +78,7 @@ public class PowerTests : GameTest
         var booster = W.Create("Booster").Add(new Booster
         {
             BoostTime = charge, Forwarddeviation = 10, forwardLimit = 8, BoosterImage = W.Create("Gauge").Add(new UiImage()),
-            BoosterBundle = offer, topBar = top,
+            BoosterBundle = offer, topBar = top, bst = W.Create("Count").Add(new UiText()), BundleStatus = W.Create("Status").Add(new UiText()),
         });
         Step();
         return booster;
@@ -104,6 +104,8 @@ public class PowerTests : GameTest
         // The charge ran out while held: one counted off, the next starts full.
         Assert.Equal((3, 3), (W.Prefs.GetInt(SavedKeys.Boosts), b.BoosterCount));
         Assert.True(b.RemainingTime > 1.5f);
+        Step();
+        Assert.Equal("x3", b.bst!.Text);
     }
 
     [Fact]
@@ -153,7 +155,7 @@ public class PowerTests : GameTest
         b.BoostStart();
         b.BuyBoosts();
         Assert.Equal((900, 0), (W.Prefs.GetInt(SavedKeys.TotalCash), W.Prefs.GetInt(SavedKeys.Boosts)));
-        Assert.Equal(Booster.NotEnoughCoins, "Not enough coins");
+        Assert.Equal("Not enough coins", b.BundleStatus!.Text);
         W.Prefs.SetInt(SavedKeys.TotalCash, 1500);
         b.BuyBoosts();
         Assert.Equal((500, 4, 4), (W.Prefs.GetInt(SavedKeys.TotalCash), W.Prefs.GetInt(SavedKeys.Boosts), b.BoosterCount));
