@@ -201,7 +201,9 @@ public class Level1EnemyTests
         var ship = world.FindFirst<PirateShipAI>()!;
         var home = world.FindByName(ObjectNames.MilitaryBase)!;
         ship.Position = home.Position + new Vector3(-Level1Enemies.PirateStop + 20f, 4f, 0);
+        Assert.True(Component.IsShown(GameController.instance!.calliberatePanel)); // the player never pressed READY
         Step(world, 60 * 4);
+        Assert.False(Component.IsShown(GameController.instance!.calliberatePanel));
         Assert.True(GameController.isMissionFail);
         Assert.False(GameController.isMissionComplete);
         Assert.True(PirateShipAI.enemiesReached);

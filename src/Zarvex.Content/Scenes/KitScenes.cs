@@ -9,6 +9,7 @@ using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Menus;
 using Zarvex.Game.Weapons;
+using static Zarvex.Engine.Component;
 
 namespace Zarvex.Content;
 
@@ -67,14 +68,15 @@ public static class KitScenes
         Screen(world);
     }
 
-    /// <summary>"Invasion": the island's sky fills with fighters, a new one every few seconds.</summary>
+    /// <summary>"Invasion": fighters come in off the sea west of the island, a new one every few
+    /// seconds, to meet the player flying out against them.</summary>
     public static void BuildInvasion(World world)
     {
         Island.Build(world);
         var kit = new WeaponTemplates();
-        Pilot(world, kit, new Vector3(0, 600, -2200), 0f, modern: false);
+        Pilot(world, kit, new Vector3(-3000, 650, 2600), 180f, modern: false);
         var waves = world.Create("Waves");
-        waves.Position = new Vector3(0, 700, 1200);
+        waves.Position = new Vector3(-3000, 700, -200);
         waves.Add(new EnemySpawner { Objectman = { FighterTemplate(kit) }, timeSpawn = InvasionInterval, enemyCount = InvasionWave, radius = 500, Tag = Tags.Enemy });
         Screen(world);
     }
@@ -159,7 +161,8 @@ public static class KitScenes
         gun.TargetTag = new[] { Tags.Player };
         root.Add(new WeaponController { WeaponLists = new WeaponLauncher?[] { gun } });
         root.Add(new FlightSystem { Speed = 60f, SpeedMax = 90f, RotationSpeed = 1.5f, DampingTarget = 4f });
-        root.Add(new AIController { TargetTag = new[] { Tags.Player }, CenterOfBattle = centre, FlyDistance = 2500f, DistanceAttack = 500f, AttackDirection = 0.85f, AttackRate = 85 });
+        // A wave fighter has no battle centre but the map's middle: it may roam the whole map.
+        root.Add(new AIController { TargetTag = new[] { Tags.Player }, CenterOfBattle = centre, FlyDistance = Exists(centre) ? 2500f : 6000f, DistanceAttack = 500f, AttackDirection = 0.85f, AttackRate = 85 });
         root.Add(new DamageManager { HP = DamageManager.EnemyHP, Effect = EffectTemplates.BigExplosion, HitSound = new[] { EffectSounds.HitThud } });
         root.Add(new EnemyDead { ScoreAdd = ScorePerKill });
     }

@@ -118,7 +118,7 @@ public class EnemyAiTests : GameTest
         var (ai, flight, _) = Fighter(new Vector3(0, 500, 0));
         var prey = Prey(new Vector3(0, 500, 600)); // ahead, in range, beyond half the firing range
         var seen = new List<AIState> { ai.AIstate };
-        for (int i = 0; i < 60 * 60 && seen.Count < 5; i++)
+        for (int i = 0; i < 60 * 120 && !seen.Contains(AIState.Idle); i++)
         {
             // The prey hangs ahead of it, slowly climbing away.
             prey.Position += new Vector3(0f, 0.1f, 0.2f);
