@@ -71,6 +71,7 @@ public static class Level1Scene
         var gameplay = controller.gameplayPanel!;
         TargetMarks.Build(world, canvas, gameplay, root);
         SightMarks.Build(world, canvas, gameplay, fire);
+        root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
         AimHud.HealthBar(world, canvas, gameplay);
         var fuelGauge = gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!;
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, fuelGauge,
@@ -106,6 +107,9 @@ public static class Level1Scene
         follower.Add(new SmoothFollowBB { distance = 24f, height = ChaseLift, camTransform = main });
 
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
+        // Tagged as the main camera too: while it is the one drawing (in the cockpit view), the target
+        // markers and the sights' marks project through it.
+        cockpit.Tag = Tags.MainCamera;
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
         var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));
