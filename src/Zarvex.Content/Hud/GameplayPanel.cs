@@ -169,6 +169,7 @@ public static class GameplayPanel
             // The flight controller shows and hides the brake, gear and fire buttons; its fuel
             // behaviour, if it has one, fills the fuel bar.
             jet.Object.Add(new GroundProximityWarning { Jet = jet.Object, Warning = pullUp.Object });
+            TakeOff(b, gameplay, canvas, speedTape.Object, jet);
             jet.Brks = brake.Object;
             jet.LandGearButton = gear.Object;
             jet.FireButton = cannon.Object;
@@ -177,6 +178,19 @@ public static class GameplayPanel
         }
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = ready;
+    }
+
+    /// <summary>The take-off mark on the speed tape and the first flight's hint under the heading strip.</summary>
+    static void TakeOff(MissionPanels.Builder b, SceneObject gameplay, SceneObject canvas, SceneObject speedTape, JetController jet)
+    {
+        var mark = b.Image("TakeOffMark", speedTape, UiRect.At(Centre, Vector2.Zero, new(64, 3)), MissionPanels.Amber);
+        mark.RaycastTarget = false;
+        b.Label("Text", mark.Object, UiRect.At(Left, new(-4, 0), new(44, 18), Right), "T/O", 14, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -201), new(680, 40)), MissionPanels.Plate);
+        hint.RaycastTarget = false;
+        b.Label("Text", hint.Object, UiRect.Stretch(), TakeOffCue.HintText, 18, TextAlign.MiddleCenter, Colour.White, bold: true);
+        hint.Object.SetActive(false);
+        gameplay.Add(new TakeOffCue { Jet = jet, Mark = mark.Object.Get<UiRect>(), Hint = hint.Object });
     }
 
     /// <summary>A tape 64 × 220 on a translucent strip with an amber index across its middle, a caption
