@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvex.Content.Hud;
 using Zarvex.Game;
+using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
 
@@ -29,6 +30,7 @@ public class HudLayoutTests
         // In the air over the island, with the targets ahead and on the screen's edges.
         var jet = world.FindWithTag("Player")!;
         jet.Position += new Vector3(0, 300, 0);
+        JetController.Landed = false;
         Step(30);
     }
 

@@ -83,7 +83,7 @@ public static class GameplayPanel
         // Fire buttons, bottom right: the cannon fires while held, the guided missile on a tap.
         // Every touch control sits in the bottom strip or at the sides, never over the jet or the
         // middle, and carries the key (and pad button) that does the same.
-        var cannon = RoundButton(b, gameplay, "CannonButton", UiRect.At(BottomRight, new(-420, 120), new(150, 150)), "FIRE", null, primary: true);
+        var cannon = RoundButton(b, gameplay, "CannonButton", UiRect.At(BottomRight, new(-410, 110), new(140, 140)), "FIRE", null, primary: true);
         b.KeyCap(cannon.Object, "X / A");
         var hold = cannon.Object.Add(new PointerEvents());
         hold.PointerDown.Add(buttons.StartGunFire);
@@ -186,9 +186,11 @@ public static class GameplayPanel
         var mark = b.Image("TakeOffMark", speedTape, UiRect.At(Centre, Vector2.Zero, new(64, 3)), MissionPanels.Amber);
         mark.RaycastTarget = false;
         b.Label("Text", mark.Object, UiRect.At(Left, new(-4, 0), new(44, 18), Right), "T/O", 14, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
-        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -201), new(680, 40)), MissionPanels.Plate);
+        // Between the tapes' read-outs, under the heading strip.
+        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -206), new(520, 54)), MissionPanels.Plate);
         hint.RaycastTarget = false;
-        b.Label("Text", hint.Object, UiRect.Stretch(), TakeOffCue.HintText, 18, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var words = b.Label("Text", hint.Object, UiRect.Stretch(8), TakeOffCue.HintText, 17, TextAlign.MiddleCenter, Colour.White, bold: true);
+        words.Wrap = true;
         hint.Object.SetActive(false);
         gameplay.Add(new TakeOffCue { Jet = jet, Mark = mark.Object.Get<UiRect>(), Hint = hint.Object });
     }
