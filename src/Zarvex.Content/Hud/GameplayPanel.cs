@@ -5,6 +5,7 @@ using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
 
 namespace Zarvex.Content;
 
@@ -178,6 +179,18 @@ public static class GameplayPanel
         }
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = ready;
+    }
+
+    /// <summary>The hand flares left, beside the cannon's row of the ammunition block.</summary>
+    public static void FlareCounter(World world, SceneObject gameplay, FlaresActivation flares)
+    {
+        var b = new MissionPanels.Builder(world);
+        var plate = b.Image("FLARES", gameplay, UiRect.At(TopLeft, new(250, -116), new(170, 44), TopLeft), MissionPanels.Plate);
+        b.Image("Icon", plate.Object, UiRect.At(Left, new(12, 0), new(22, 22), Left), MissionPanels.Amber, HudSprites.Star).RaycastTarget = false;
+        var count = b.Label("Count", plate.Object, UiRect.At(Left, new(42, 0), new(40, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        b.Label("Name", plate.Object, UiRect.At(Right, new(-38, 0), new(70, 30), Right), "FLARES", 15, TextAlign.MiddleRight, MissionPanels.Muted);
+        b.KeyCap(plate.Object, "F", Right);
+        plate.Object.Add(new FlareCount { Flares = flares, Count = count });
     }
 
     /// <summary>The take-off mark on the speed tape and the first flight's hint under the heading strip.</summary>

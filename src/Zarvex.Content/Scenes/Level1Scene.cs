@@ -46,7 +46,12 @@ public static class Level1Scene
         var fire = PlayerWeapons.Arm(root, kit);
         RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
-        root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        var flaresOut = root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        // The flare button and key show the jet's flares object: it throws a hand flare and hides again.
+        var release = SceneParts.Child(root, "FlareRelease", Vector3.Zero);
+        release.Add(new FlareRelease { Flares = flaresOut });
+        release.SetActive(false);
+        root.Get<DamageManager>()!.MyFlaresGO = release;
 
         // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
         // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.
@@ -71,6 +76,7 @@ public static class Level1Scene
         var gameplay = controller.gameplayPanel!;
         TargetMarks.Build(world, canvas, gameplay, root);
         SightMarks.Build(world, canvas, gameplay, fire);
+        GameplayPanel.FlareCounter(world, gameplay, flaresOut);
         root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
         AimHud.HealthBar(world, canvas, gameplay);
         var fuelGauge = gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!;
