@@ -13,7 +13,7 @@ public sealed class TakeOffCue : Behaviour
     /// <summary>Preference (int, 1 = done) set once the player has taken off for the first time.</summary>
     public const string FirstFlightKey = "zarvex.FirstFlightDone";
     /// <summary>The hint's words.</summary>
-    public const string HintText = "Throttle up with E. At 400 KN the jet lifts off and answers W / S and A / D.";
+    public const string HintText = "Throttle up with E: at 400 KN the jet lifts off and answers W S A D.";
 
     /// <summary>The player's jet.</summary>
     public JetController? Jet;
