@@ -76,8 +76,7 @@ public static class GameplayPanel
         pullUp.RaycastTarget = false;
         b.Label("Text", pullUp.Object, UiRect.Stretch(), PullUpText, 26, TextAlign.MiddleCenter, Colour.White, bold: true);
         pullUp.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.45f, maxAlphaValue = 1f, Speed = 3f });
-        // A faster beep than the low-altitude one, playing while the warning shows.
-        pullUp.Object.Add(new AudioSource(SoundBank.Shared.Beep, loop: true, playOnEnable: true) { Volume = 0.6f, Pitch = 1.6f });
+        pullUp.Object.Add(PullUpBeep());
         pullUp.Object.Add(new BeeperSound());
         pullUp.Object.SetActive(false);
 
@@ -180,6 +179,9 @@ public static class GameplayPanel
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = ready;
     }
+
+    /// <summary>The "PULL UP" beep: faster than the low-altitude one, playing while the warning shows.</summary>
+    public static AudioSource PullUpBeep() => new(SoundBank.Shared.Beep, loop: true, playOnEnable: true) { Volume = 0.6f, Pitch = 1.6f };
 
     /// <summary>The hand flares left, beside the cannon's row of the ammunition block.</summary>
     public static void FlareCounter(World world, SceneObject gameplay, FlaresActivation flares)
