@@ -49,8 +49,8 @@ public class DeviceSettingsTests
 
         Assert.Equal(new[] { Key.Q, Key.Left }, s.AxisLeft);
         Assert.Equal(new ControlSettings().AxisRight, s.AxisRight);
-        Assert.Equal(120f, s.TiltSpeed);
-        Assert.Equal(35f, s.TiltMaxDegrees);
+        Assert.Equal(new ControlSettings().TiltSpeed, s.TiltSpeed);
+        Assert.Equal(new ControlSettings().TiltMaxDegrees, s.TiltMaxDegrees);
         Assert.True(s.TiltMouse);
         Assert.Equal(0.5f, s.MouseSensitivity);
         Assert.False(s.GyroPresent);

@@ -68,8 +68,11 @@ public static class TargetMarks
         var middle = b.Element("TargetPointers", gameplay, UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
         // Behind the buttons and read-outs, above the speed lines and the hit flash.
         middle.SetSiblingIndex(2);
-        Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
-        Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
+        var ground = Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
+        var fighters = Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
+        // The two sets' range labels step aside from each other.
+        ground.ShareLabelsWith = fighters;
+        fighters.ShareLabelsWith = ground;
 
         var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -156), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
         plate.RaycastTarget = false;
@@ -81,11 +84,25 @@ public static class TargetMarks
         plate.Object.Add(new Compass { CompassImage = tape, CompassDirectionText = label, Player = player });
     }
 
-    static void Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas)
+    /// <summary>The range labels keep off these HUD elements of <paramref name="gameplay"/> (by path)
+    /// and off <paramref name="more"/>.</summary>
+    public static void KeepLabelsClear(SceneObject gameplay, params SceneObject[] more)
+    {
+        var rects = new List<UiRect>();
+        foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
+                     "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
+            if (gameplay.Find(path)?.Get<UiRect>() is { } r) rects.Add(r);
+        foreach (var o in more)
+            if (o.Get<UiRect>() is { } r) rects.Add(r);
+        foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
+            if (gameplay.Find(name)?.Get<pointer_OnScreenOffScreen>() is { } p) p.KeepClear = rects.ToArray();
+    }
+
+    static pointer_OnScreenOffScreen Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas)
     {
         var o = world.Create(name, parent);
         o.Add(UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
-        o.Add(new pointer_OnScreenOffScreen
+        return o.Add(new pointer_OnScreenOffScreen
         {
             indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44), withRange: true),
             arrowPrefeb = Mark("TargetArrow", Arrow, new Vector2(30, 30)),
@@ -101,7 +118,7 @@ public static class TargetMarks
         // The range under the diamond, in a quiet white.
         var range = new SceneObject("Range");
         range.SetParent(root, keepWorldPose: false);
-        range.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(90, 20)));
+        range.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, -10), pointer_OnScreenOffScreen.LabelSize));
         range.Add(new UiText { Text = "", FontSize = 15, Alignment = TextAlign.MiddleCenter, Colour = new Colour(1f, 1f, 1f, 0.85f) });
     });
 }

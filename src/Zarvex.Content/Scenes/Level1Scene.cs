@@ -49,7 +49,12 @@ public static class Level1Scene
         var fire = PlayerWeapons.Arm(root, kit);
         RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
-        root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        var flaresOut = root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        // The flare button and key show the jet's flares object: it throws a hand flare and hides again.
+        var release = SceneParts.Child(root, "FlareRelease", Vector3.Zero);
+        release.Add(new FlareRelease { Flares = flaresOut });
+        release.SetActive(false);
+        root.Get<DamageManager>()!.MyFlaresGO = release;
 
         // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
         // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.
@@ -74,13 +79,23 @@ public static class Level1Scene
         PauseControls(world, canvas, controller);
         var gameplay = controller.gameplayPanel!;
         TargetMarks.Build(world, canvas, gameplay, root);
+        SightMarks.Build(world, canvas, gameplay, fire);
+        GameplayPanel.FlareCounter(world, gameplay, flaresOut);
+        root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
         AimHud.HealthBar(world, canvas, gameplay);
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, GaugeFill(gameplay, "FUEL"),
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        // The stick, throttle and touch buttons step aside while the keyboard or a pad flies.
+        var throttlePanel = hud.Root.Find("ThrottlePanel")!;
+        gameplay.Add(new TouchControlsFader
+        {
+            Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
+        });
+        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
         EffectsHud.MissMark(world, gameplay);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
-        buttons.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
     }
 
     /// <summary>The fill of one of the gauges on the gameplay panel (its caption names it).</summary>
@@ -102,6 +117,9 @@ public static class Level1Scene
         keys.Buttons = [.. keys.Buttons, controls];
     }
 
+    /// <summary>How far above the chase line the chase camera rides.</summary>
+    public const float ChaseLift = 2.4f;
+
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
     /// camera with the view switch; returns the main camera's object.</summary>
     static SceneObject Cameras(World world, SceneObject jet)
@@ -113,9 +131,13 @@ public static class Level1Scene
         main.Tag = Tags.MainCamera;
         main.Add(new Camera { FieldOfView = 60, Near = 0.5f, Far = 16000 });
         main.Add(new AudioListener());
-        follower.Add(new SmoothFollowBB { distance = 24f, camTransform = main });
+        // Riding a little above the chase line keeps the sights and the target above the jet's tail.
+        follower.Add(new SmoothFollowBB { distance = 24f, height = ChaseLift, camTransform = main });
 
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
+        // Tagged as the main camera too: while it is the one drawing (in the cockpit view), the target
+        // markers and the sights' marks project through it.
+        cockpit.Tag = Tags.MainCamera;
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
         var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));

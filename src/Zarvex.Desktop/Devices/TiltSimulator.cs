@@ -13,11 +13,12 @@ public sealed class TiltSimulator
 {
     /// <summary>Degrees from flat at rest: how a player holds a phone to play.</summary>
     public float HoldDegrees = 40f;
-    public float MaxDegrees = 35f;
-    /// <summary>Degrees per second while a key is held.</summary>
-    public float Speed = 120f;
+    /// <summary>The most the keys tilt it: enough that a held key turns the jet like an arcade fighter.</summary>
+    public float MaxDegrees = 55f;
+    /// <summary>Degrees per second while a key is held: full tilt in a fifth of a second, so the jet answers at once.</summary>
+    public float Speed = 300f;
     /// <summary>Share of the way back to rest covered per second once the keys are let go.</summary>
-    public float Spring = 6f;
+    public float Spring = 8f;
 
     /// <summary>Top edge away from the player (+) or toward (−), in degrees.</summary>
     public float Pitch { get; private set; }

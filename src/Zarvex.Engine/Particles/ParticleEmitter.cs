@@ -44,6 +44,9 @@ public sealed class ParticleEmitter : Component
     public FloatRange StartLifetime = 5f;
     public FloatRange StartSpeed = 5f;
     public FloatRange StartSize = 1f;
+    /// <summary>The least a particle covers on the screen, in pixels of a 720-pixel-high view, however
+    /// far off it is (0: no least), so a big blast still reads from kilometres away.</summary>
+    public float MinScreenSize;
     /// <summary>Degrees.</summary>
     public FloatRange StartRotation = 0f;
     /// <summary>Degrees per second.</summary>

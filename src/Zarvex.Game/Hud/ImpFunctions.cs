@@ -363,6 +363,7 @@ public sealed class ImpFunctions : Behaviour
         if (input.GetKeyDown(InputNames.BrakeKey)) startBrake();
         if (input.GetKeyDown(InputNames.GunToggleKey)) ToggleGunFireBool();
         if (input.GetKeyDown(InputNames.DodgeKey) && IsShown(dodge)) dodgeMissile();
+        if (input.GetKeyDown(InputNames.VideoKey)) BuyMissiles();
 
         if (AllowFire && panelShown) ShootwithGun();
     }
