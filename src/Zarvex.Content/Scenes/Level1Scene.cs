@@ -28,6 +28,8 @@ public static class Level1Scene
     /// <summary>The AA site fires at a jet inside this range, at most every <see cref="AASiteDelay"/> seconds.</summary>
     public const int AASiteRange = 1500;
     public const float AASiteDelay = 15f;
+    /// <summary>Seconds after READY from which the guided missile may carry the action camera.</summary>
+    public const float ActionCamAfter = 20f;
 
     // Sea targets west of the coast, ground targets in the lowland east of the field (clear of the
     // hills to the north), the AA site by the depot and out of reach of the runway.
@@ -57,6 +59,7 @@ public static class Level1Scene
         var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
+        RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
         root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
 
@@ -80,8 +83,18 @@ public static class Level1Scene
         var canvas = MissionPanels.Build(world, controller, buttons);
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
+        var gameplay = controller.gameplayPanel!;
         PauseControls(world, canvas, controller);
-        TargetMarks.Build(world, canvas, controller.gameplayPanel!, root);
+        TargetMarks.Build(world, canvas, gameplay, root);
+        AimHud.HealthBar(world, canvas, gameplay);
+        var fuelGauge = gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!;
+        PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, fuelGauge,
+            jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
+        EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        EffectsHud.MissMark(world, gameplay);
+        // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
+        var ready = canvas.Object.Find("CalibrationPanel/Card/ReadyButton")!.Get<UiButton>()!;
+        ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
     }
 
     /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
@@ -116,8 +129,9 @@ public static class Level1Scene
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
-        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, 12f));
-        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 0, 12f));
+        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));
+        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 1.1f, AimHud.SightDistance));
+        AimHud.Sights(normalAim, cockpitAim);
         cockpitAim.SetActive(false);
         jet.Add(new CameraSwitch { CockPitCam = cockpit, cockpitCamValVR = 1.1f, NormalAim = normalAim, Cockpit_Aim = cockpitAim });
         return main;

@@ -7,6 +7,8 @@ namespace Zarvex.Game.Missions;
 public sealed class CommandSounds : Behaviour
 {
     public AudioClip? TargtDestroyed, NiceShot;
+    /// <summary>The line after a missile that missed.</summary>
+    public AudioClip? CleaUpMindd;
     /// <summary>The voice; the carrier's own audio source when not set.</summary>
     public AudioSource? Voice;
 
@@ -15,6 +17,9 @@ public sealed class CommandSounds : Behaviour
 
     /// <summary>A kill, praised.</summary>
     public void NicShot() => Say(NiceShot);
+
+    /// <summary>A miss, steadied.</summary>
+    public void CleaUpMind() => Say(CleaUpMindd);
 
     void Say(AudioClip? line)
     {
