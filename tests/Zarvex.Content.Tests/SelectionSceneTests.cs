@@ -17,6 +17,7 @@ public class SelectionSceneTests
         public bool KeepScreenAwake { get; set; }
         public bool HasGyroscope { get; set; }
         public bool GyroscopeEnabled { get; set; }
+        public bool ActivateHeadsetSensor(string sensorClass) => HasGyroscope;
     }
 
     sealed class Events : IAnalyticsSink

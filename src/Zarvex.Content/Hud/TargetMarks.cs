@@ -68,8 +68,7 @@ public static class TargetMarks
         var middle = b.Element("TargetPointers", gameplay, UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
         // Behind the buttons and read-outs, above the speed lines and the hit flash.
         middle.SetSiblingIndex(2);
-        Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
-        Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
+        Both(world, middle, canvas);
 
         var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -156), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
         plate.RaycastTarget = false;
@@ -81,7 +80,16 @@ public static class TargetMarks
         plate.Object.Add(new Compass { CompassImage = tape, CompassDirectionText = label, Player = player });
     }
 
-    static void Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas)
+    /// <summary>The ground and sea targets' marks and the fighters'.</summary>
+    internal static void Both(World world, SceneObject parent, Canvas canvas, bool rightEye = false)
+    {
+        Pointers(world, parent, "GroundTargets", Tags.Enemy, GroundRed, canvas, rightEye);
+        Pointers(world, parent, "Fighters", Tags.EnemyJet, FighterOrange, canvas, rightEye);
+    }
+
+    /// <summary>The marks of one tag on <paramref name="canvas"/>; <paramref name="rightEye"/> for the copy
+    /// in the headset's right eye.</summary>
+    internal static void Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas, bool rightEye = false)
     {
         var o = world.Create(name, parent);
         o.Add(UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
@@ -89,7 +97,7 @@ public static class TargetMarks
         {
             indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44), withRange: true),
             arrowPrefeb = Mark("TargetArrow", Arrow, new Vector2(30, 30)),
-            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas,
+            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas, IamForVR = rightEye,
         });
     }
 

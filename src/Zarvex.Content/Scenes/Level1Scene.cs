@@ -95,6 +95,8 @@ public static class Level1Scene
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         var ready = canvas.Object.Find("CalibrationPanel/Card/ReadyButton")!.Get<UiButton>()!;
         ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
+        VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
     }
 
     /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK

@@ -28,6 +28,10 @@ public sealed class Options
     public bool PrintPrefs;
     public bool ListScenes;
     public bool Autopilot;
+    /// <summary>Start in the VR presentation with gyro control (as if chosen in the menus).</summary>
+    public bool Vr;
+    /// <summary>Play the timedemo twice, normal then VR, and compare their frame times.</summary>
+    public bool VrCompare;
     /// <summary>Frame-rate cap without vsync (0 = none).</summary>
     public int FpsCap;
     public bool Uncapped;

@@ -18,8 +18,10 @@ public abstract class VrAimMarks : Behaviour
     public UiImage? Aim_ForBullets_VR, Aim_ForMissiles_VR;
     /// <summary>Show the cannon's and the missiles' target marks.</summary>
     public bool ShowBulletAim, ShowMissilesAim;
-    /// <summary>The eye canvas's size in canvas units.</summary>
+    /// <summary>The eye canvas's size in canvas units; read from <see cref="canvas"/> each frame when set.</summary>
     public Vector2 CanvasRect;
+    /// <summary>The eye's canvas; may be absent (then the scene sets <see cref="CanvasRect"/>).</summary>
+    public Canvas? canvas;
     /// <summary>The camera the marks follow: the second eye's for the right-eye copy, else the main one.</summary>
     public Camera? RefCam;
     /// <summary>This copy serves the second (right-eye) camera.</summary>
@@ -35,6 +37,7 @@ public abstract class VrAimMarks : Behaviour
 
     protected override void OnFrame()
     {
+        if (Exists(canvas)) CanvasRect = canvas.Size;
         Mark(EnemyGOForBullets, ShowBulletAim, Aim_ForBullets_VR);
         Mark(EnemyGOforMissiles, ShowMissilesAim, Aim_ForMissiles_VR);
     }
