@@ -127,8 +127,8 @@ public static class VrPresentation
         public UiImage Reticle = null!;
     }
 
-    /// <summary>An eye's HUD panel: everything within 220 units of the middle across and 250 up and
-    /// down, where the lens keeps it undistorted enough to read.</summary>
+    /// <summary>An eye's HUD panel: everything within 250 units of the middle across and up and down,
+    /// where the lens keeps it undistorted enough to read.</summary>
     static SceneObject Hud(World world, MissionPanels.Builder b, Canvas eye, bool rightEye, out EyeParts parts)
     {
         parts = new EyeParts();
@@ -150,11 +150,12 @@ public static class VrPresentation
         aim.canvas = eye;
 
         // Read-outs either side of the sights, the targets above.
-        parts.Speed = Value(b, panel, "Speed", new(-185, -10), "SPD");
-        parts.Height = Value(b, panel, "Altitude", new(185, -10), "ALT");
-        parts.Health = Value(b, panel, "Health", new(-185, -70), "HP");
-        parts.Guided = Value(b, panel, "Guided", new(185, -70), "MSL");
-        var targets = Quiet(b.Image("Targets", panel, UiRect.At(Centre, new(0, 235), new(220, 40)), MissionPanels.Plate));
+        parts.Speed = Value(b, panel, "Speed", new(-175, -40), "SPD");
+        parts.Height = Value(b, panel, "Altitude", new(175, -40), "ALT");
+        parts.Health = Value(b, panel, "Health", new(-175, -95), "HP");
+        parts.Guided = Value(b, panel, "Guided", new(175, -95), "MSL");
+        // Right of the radar, which each eye draws in its top-left corner.
+        var targets = Quiet(b.Image("Targets", panel, UiRect.At(Centre, new(75, 235), new(220, 40)), MissionPanels.Plate));
         b.Label("Caption", targets.Object, UiRect.At(Left, new(12, 0), new(100, 36), Left), "TARGETS", 16, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
         parts.Targets = b.Label("Count", targets.Object, UiRect.At(Right, new(-12, 0), new(100, 36), Right), "0 / 0", 22, TextAlign.MiddleRight, Colour.White, bold: true);
 
@@ -190,9 +191,9 @@ public static class VrPresentation
 
     static UiText Value(MissionPanels.Builder b, SceneObject panel, string name, Vector2 at, string caption)
     {
-        var plate = Quiet(b.Image(name, panel, UiRect.At(Centre, at, new(116, 44)), new Colour(0.06f, 0.08f, 0.11f, 0.55f)));
+        var plate = Quiet(b.Image(name, panel, UiRect.At(Centre, at, new(150, 44)), new Colour(0.06f, 0.08f, 0.11f, 0.55f)));
         b.Label("Caption", plate.Object, UiRect.At(Left, new(8, 0), new(40, 30), Left), caption, 13, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
-        return b.Label("Value", plate.Object, UiRect.At(Right, new(-8, 0), new(70, 36), Right), "0", 22, TextAlign.MiddleRight, Readout, bold: true);
+        return b.Label("Value", plate.Object, UiRect.At(Right, new(-8, 0), new(100, 36), Right), "0", 22, TextAlign.MiddleRight, Readout, bold: true);
     }
 
     static SceneObject Banner(MissionPanels.Builder b, SceneObject panel, string name, Vector2 at, string words, Colour plate)

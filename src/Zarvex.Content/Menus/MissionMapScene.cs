@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Vr;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;
@@ -75,7 +76,8 @@ public static class MissionMapScene
         b.Image("Dim", loading, UiRect.Stretch(), Backdrop);
         b.Label("Text", loading, UiRect.Stretch(), "LOADING...", 40, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
 
-        controller.MissionPanel = panel; controller.mapUpperLayer = upper; controller.loadingTex = loading; controller.VR_LoadingTex = loading;
+        controller.MissionPanel = panel; controller.mapUpperLayer = upper; controller.loadingTex = loading;
+        controller.VR_LoadingTex = VR_nonVRSelector.isVR_Control ? HeadsetView(world, cam) : loading;
         controller.MissionDescGO = desc; controller.MissionDesc_Non_VR = descText.Object; controller.MissionDesc_VR = descText.Object;
         controller.missionDescText = card; controller.playBtn = play.Object; controller.loadingBar = fill;
 
@@ -120,6 +122,33 @@ public static class MissionMapScene
             if (!act.lockedPlane.ActiveSelf && !act.currentPlane.ActiveSelf && !act.UnlockedPlane.ActiveSelf) act.lockedPlane.SetActive(true);
         }
         map.Add(new MapKeys { Markers = markers, MissionPanel = panel, Selection = selection, CameraOffset = cameraOffset, ChosenText = chosenText });
+    }
+
+    /// <summary>In the headset the map camera is the left eye with the right one beside it, through the
+    /// lenses; returns the loading screen drawn in each eye.</summary>
+    static SceneObject HeadsetView(World world, SceneObject cam)
+    {
+        var leftCam = cam.Get<Camera>()!;
+        var right = world.Create("RightEye", cam);
+        right.LocalPosition = new Vector3(VrPresentation.EyeSpacing, 0, 0);
+        var rightCam = right.Add(new Camera { FieldOfView = leftCam.FieldOfView, Near = leftCam.Near, Far = leftCam.Far, Viewport = new Rect(0.5f, 0f, 0.5f, 1f) });
+        right.Add(new LensCorrection());
+        right.SetActive(false);
+        cam.Add(new LensCorrection());
+        cam.Add(new MakeVRcamera { RightCam = rightCam });
+
+        var b = new MissionPanels.Builder(world);
+        var loading = world.Create("VR_LoadingTex");
+        foreach (var eye in new[] { leftCam, rightCam })
+        {
+            var canvas = world.Create(eye == leftCam ? "LeftEye" : "RightEye", loading);
+            canvas.Add(new Canvas { TargetCamera = eye, Scaling = CanvasScaling.FitInside, ReferenceResolution = VrPresentation.EyeReference, SortOrder = 30 });
+            b.Image("Dim", canvas, UiRect.Stretch(), Backdrop).RaycastTarget = false;
+            b.Label("Text", canvas, UiRect.At(Centre, new(0, 20), new(560, 60)), "LOADING...", 44, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+            b.Label("Hint", canvas, UiRect.At(Centre, new(0, -40), new(560, 40)), "Keep the headset on", 22, TextAlign.MiddleCenter, Colour.White);
+        }
+        loading.SetActive(false);
+        return loading;
     }
 
     static LocalizedText Term(MissionPanels.Builder b, SceneObject parent, string name, UiRect rect, float size, Colour colour, bool bold = false)

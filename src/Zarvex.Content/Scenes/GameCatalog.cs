@@ -19,6 +19,7 @@ public static class GameCatalog
         c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
+        c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
         return c;
     }
 }
