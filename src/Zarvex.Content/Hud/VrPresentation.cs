@@ -29,7 +29,7 @@ public static class VrPresentation
     public const float CardDistance = 3.2f, CardScale = 0.0034f;
 
     static readonly Colour Readout = new(0.55f, 1f, 0.6f);
-    static readonly Colour Ring = new(1f, 0.75f, 0.2f, 0.95f);
+    static readonly Colour Ring = new(1f, 1f, 1f, 0.95f);
     static Sprite? thickRing;
 
     /// <summary>The gaze's progress ring: a band that fills clockwise from the top.</summary>
@@ -230,23 +230,23 @@ public static class VrPresentation
         o.Add(new UiRect { SizeDelta = new(640, 440) });
         o.Add(new Canvas { Mode = CanvasMode.World, SortOrder = 20 });
 
-        var pause = Card(b, o, "PausePanel_VR", "PAUSED", MissionPanels.Amber);
-        GazeButton(b, pause, "ResumeButton", new(0, 40), "RESUME", controller.TogglePause, primary: true);
-        GazeButton(b, pause, "RestartButton", new(-150, -110), "RESTART", controller.RestartBtn);
-        GazeButton(b, pause, "MenuButton", new(150, -110), "MENU", controller.MenuBtn);
+        var pause = Card(b, o, "PausePanel_VR", "PAUSED", MissionPanels.Amber, out var pauseCard);
+        GazeButton(b, pauseCard, "ResumeButton", new(0, 40), "RESUME", controller.TogglePause, primary: true);
+        GazeButton(b, pauseCard, "RestartButton", new(-150, -110), "RESTART", controller.RestartBtn);
+        GazeButton(b, pauseCard, "MenuButton", new(150, -110), "MENU", controller.MenuBtn);
 
-        var complete = Card(b, o, "MissionComplete_VR", "MISSION COMPLETE", MissionPanels.Amber);
-        Stat(b, mirror, complete, 60, "Targets destroyed", controller.targetsTextMC);
-        Stat(b, mirror, complete, 20, "Coins earned", controller.totalCoinsTextMC);
-        GazeButton(b, complete, "NextButton", new(0, -60), "NEXT", controller.NextBtn, primary: true);
-        GazeButton(b, complete, "RestartButton", new(-170, -150), "RESTART", controller.RestartBtn);
-        GazeButton(b, complete, "MenuButton", new(170, -150), "MENU", controller.MenuBtn);
+        var complete = Card(b, o, "MissionComplete_VR", "MISSION COMPLETE", MissionPanels.Amber, out var completeCard);
+        Stat(b, mirror, completeCard, 60, "Targets destroyed", controller.targetsTextMC);
+        Stat(b, mirror, completeCard, 20, "Coins earned", controller.totalCoinsTextMC);
+        GazeButton(b, completeCard, "NextButton", new(0, -60), "NEXT", controller.NextBtn, primary: true);
+        GazeButton(b, completeCard, "RestartButton", new(-170, -150), "RESTART", controller.RestartBtn);
+        GazeButton(b, completeCard, "MenuButton", new(170, -150), "MENU", controller.MenuBtn);
 
-        var failed = Card(b, o, "MissionFailed_VR", "MISSION FAILED", new Colour(1f, 0.35f, 0.3f));
-        Stat(b, mirror, failed, 60, "Targets destroyed", controller.targetsTextMF);
-        Stat(b, mirror, failed, 20, "Coins earned", controller.totalCoinsTextMF);
-        GazeButton(b, failed, "RestartButton", new(0, -60), "RESTART", controller.RestartBtn, primary: true);
-        GazeButton(b, failed, "MenuButton", new(0, -150), "MENU", controller.MenuBtn);
+        var failed = Card(b, o, "MissionFailed_VR", "MISSION FAILED", new Colour(1f, 0.35f, 0.3f), out var failedCard);
+        Stat(b, mirror, failedCard, 60, "Targets destroyed", controller.targetsTextMF);
+        Stat(b, mirror, failedCard, 20, "Coins earned", controller.totalCoinsTextMF);
+        GazeButton(b, failedCard, "RestartButton", new(0, -60), "RESTART", controller.RestartBtn, primary: true);
+        GazeButton(b, failedCard, "MenuButton", new(0, -150), "MENU", controller.MenuBtn);
 
         o.Add(new panelManager { pausePanel = pause, compeltePanel = complete, failPanel = failed });
         controller.missionCompletePanel_VR = complete;
@@ -254,14 +254,15 @@ public static class VrPresentation
         return o;
     }
 
-    static SceneObject Card(MissionPanels.Builder b, SceneObject canvas, string name, string title, Colour accent)
+    /// <summary>A card's panel (what the panel manager switches), with the card in it as <paramref name="card"/>.</summary>
+    static SceneObject Card(MissionPanels.Builder b, SceneObject canvas, string name, string title, Colour accent, out SceneObject card)
     {
         var panel = b.Panel(name, canvas);
-        var card = b.Image("Card", panel, UiRect.Stretch(), MissionPanels.Plate).Object;
+        card = b.Image("Card", panel, UiRect.Stretch(), MissionPanels.Plate).Object;
         b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 5) }, accent);
         b.Label("Title", card, UiRect.At(Top, new(0, -50), new(600, 60)), title, 44, TextAlign.MiddleCenter, accent, bold: true);
         b.Label("Hint", card, UiRect.At(Bottom, new(0, 20), new(600, 26)), "Look at a button to press it", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
-        return card;
+        return panel;
     }
 
     static void GazeButton(MissionPanels.Builder b, SceneObject card, string name, Vector2 at, string caption, Action onLook, bool primary = false) =>

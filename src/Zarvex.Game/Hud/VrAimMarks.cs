@@ -53,8 +53,11 @@ public abstract class VrAimMarks : Behaviour
         }
         image.Object.SetActive(show);
         SetShown(parent, show);
-        if (!show || !Exists(RefCam)) return;
-        var v = RefCam.WorldToViewportPoint(target.Position);
+        // The left eye becomes the main camera only once the headset view is set up: until this
+        // copy's camera draws, the current main camera stands in.
+        var cam = Exists(RefCam) && RefCam.IsActiveAndEnabled ? RefCam : World.MainCamera;
+        if (!show || !Exists(cam)) return;
+        var v = cam.WorldToViewportPoint(target.Position);
         var rect = image.Object.Get<UiRect>();
         if (Exists(rect)) rect.AnchoredPosition = new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2f, v.Y * CanvasRect.Y - CanvasRect.Y / 2f);
     }

@@ -75,5 +75,5 @@ public sealed class VR_canvasUIcontroller : Behaviour
         }
     }
 
-    static readonly System.Numerics.Vector2 ReticleRest = new(14, 14), ReticleOpen = new(26, 26);
+    static readonly System.Numerics.Vector2 ReticleRest = new(14, 14), ReticleOpen = new(20, 20);
 }
