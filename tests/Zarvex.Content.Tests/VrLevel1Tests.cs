@@ -5,7 +5,8 @@ using Zarvex.Game.Vr;
 
 namespace Zarvex.Content.Tests;
 
-/// <summary>"Level1" in the headset and out of it: the eye pair, the HUD in each eye, the gaze cards.</summary>
+/// <summary>"Level1" in the headset and out of it: the eye pair, the HUD in each eye, the gaze cards;
+/// and the mission map in the headset.</summary>
 public class VrLevel1Tests : IDisposable
 {
     public void Dispose() => SharedState.ResetToInitial();
@@ -87,5 +88,25 @@ public class VrLevel1Tests : IDisposable
         world.Step(1f / 60, new InputFrame());
         Assert.False(GameController.isPause);
         Assert.False(cards.Find("PausePanel_VR")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_map_in_the_headset_floats_its_panels_ahead_and_works_them_by_gaze()
+    {
+        SharedState.ResetToInitial();
+        VR_nonVRSelector.isVR_Control = true;
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow("MissionSelection");
+        for (int i = 0; i < 5; i++) world.Step(1f / 60, new InputFrame());
+        var panels = world.FindByName("MapCanvas")!.Get<Canvas>()!;
+        Assert.Equal(CanvasMode.World, panels.Mode);
+        var left = world.MainCamera!;
+        Assert.Equal(0.5f, left.Viewport.W);
+        Assert.True(world.FindByName("RightEye")!.ActiveSelf);
+        Assert.NotNull(world.Ui.GetModule<GazeInputModule>());
+        Assert.False(world.Ui.GetModule<PointerInputModule>()!.Enabled);
+        // The panels sit under the camera, beyond its near plane, and the gaze lands on them.
+        Assert.InRange(left.Object.Position.Y - panels.Object.Position.Y, left.Near, left.Far);
+        Assert.True(panels.RayToCanvas(left.ViewportPointToRay(new System.Numerics.Vector2(0.5f, 0.5f)), out _, out _));
     }
 }

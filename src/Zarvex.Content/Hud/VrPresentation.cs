@@ -80,15 +80,10 @@ public static class VrPresentation
         hudL.Add(new EnemyHealthBarOnScreen { EnemyHealthFG_VR = partsL.EnemyHealth, canvas = leftEye });
 
         // The gaze: its controller with the event camera, the rings and the reticles.
-        var gaze = world.Create("VRGaze", cockpit);
-        var dummyRig = world.Create("VRCamera", gaze);
-        var dummy = world.Create("VR_UI_dummyCamera", dummyRig);
-        dummy.Add(new Camera { Enabled = false, FieldOfView = leftCam.FieldOfView, CullingMask = 0, Clear = CameraClear.Nothing });
-        gaze.Add(new VR_canvasUIcontroller
-        {
-            defaultProgressBarTex = ThickRing, defaultPointerTex = HudArt.Disc.Texture,
-            ProgressRings = { partsL.Ring, partsR.Ring }, Reticles = { partsL.Reticle, partsR.Reticle },
-        });
+        var controllerOfGaze = Gaze(world, cockpit, leftCam);
+        controllerOfGaze.ProgressRings.AddRange([partsL.Ring, partsR.Ring]);
+        controllerOfGaze.Reticles.AddRange([partsL.Reticle, partsR.Reticle]);
+        var gaze = controllerOfGaze.Object;
         gaze.SetActive(false);
 
         // The cards, ahead of the jet at eye height: the head turns to look from button to button.
@@ -110,6 +105,43 @@ public static class VrPresentation
         manager.ActivateOn_Non_VR.Add(flightHud);
         manager.DeActivate_Non_VR.AddRange([cards, gaze, hudRoot]);
         return manager;
+    }
+
+    /// <summary>Gaze for a menu's world canvases: the controller under <paramref name="holder"/> and a
+    /// ring and a reticle in the middle of each eye.</summary>
+    public static VR_canvasUIcontroller GazeOnly(World world, SceneObject holder, Camera left, Camera right)
+    {
+        var b = new MissionPanels.Builder(world);
+        var root = world.Create("GazeReticles");
+        var controller = Gaze(world, holder, left);
+        foreach (var eye in new[] { left, right })
+        {
+            var canvas = EyeCanvas(world, root, eye == left ? "LeftEye" : "RightEye", eye);
+            canvas.SortOrder = 40;
+            var (ring, dot) = Reticle(b, canvas);
+            controller.ProgressRings.Add(ring);
+            controller.Reticles.Add(dot);
+        }
+        return controller;
+    }
+
+    static VR_canvasUIcontroller Gaze(World world, SceneObject holder, Camera eye)
+    {
+        var gaze = world.Create("VRGaze", holder);
+        var dummyRig = world.Create("VRCamera", gaze);
+        world.Create("VR_UI_dummyCamera", dummyRig).Add(new Camera { Enabled = false, FieldOfView = eye.FieldOfView, CullingMask = 0, Clear = CameraClear.Nothing });
+        return gaze.Add(new VR_canvasUIcontroller { defaultProgressBarTex = ThickRing, defaultPointerTex = HudArt.Disc.Texture });
+    }
+
+    static (UiImage Ring, UiImage Dot) Reticle(MissionPanels.Builder b, Canvas eye)
+    {
+        var ring = Quiet(b.Image("GazeRing", eye.Object, UiRect.At(Centre, Vector2.Zero, new(56, 56)), Ring, ThickRing));
+        ring.Kind = ImageKind.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.Object.SetActive(false);
+        var dot = Quiet(b.Image("GazeReticle", eye.Object, UiRect.At(Centre, Vector2.Zero, new(14, 14)), new Colour(1f, 1f, 1f, 0.8f), HudArt.Disc));
+        return (ring, dot);
     }
 
     static Canvas EyeCanvas(World world, SceneObject root, string name, Camera eye)
@@ -174,12 +206,7 @@ public static class VrPresentation
         parts.Driven.Add(bar);
 
         // The gaze's reticle and ring sit outside the HUD panel: they stay up on the cards.
-        parts.Ring = Quiet(b.Image("GazeRing", eye.Object, UiRect.At(Centre, Vector2.Zero, new(56, 56)), Ring, ThickRing));
-        parts.Ring.Kind = ImageKind.Filled;
-        parts.Ring.FillMethod = FillMethod.Radial360;
-        parts.Ring.FillOrigin = 2;
-        parts.Ring.Object.SetActive(false);
-        parts.Reticle = Quiet(b.Image("GazeReticle", eye.Object, UiRect.At(Centre, Vector2.Zero, new(14, 14)), new Colour(1f, 1f, 1f, 0.8f), HudArt.Disc));
+        (parts.Ring, parts.Reticle) = Reticle(b, eye);
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Missions;
 using Zarvex.Game.Vr;
 using static Zarvex.Content.MenuKit;
@@ -77,7 +78,7 @@ public static class MissionMapScene
         b.Label("Text", loading, UiRect.Stretch(), "LOADING...", 40, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
 
         controller.MissionPanel = panel; controller.mapUpperLayer = upper; controller.loadingTex = loading;
-        controller.VR_LoadingTex = VR_nonVRSelector.isVR_Control ? HeadsetView(world, cam) : loading;
+        controller.VR_LoadingTex = VR_nonVRSelector.isVR_Control ? HeadsetView(world, cam, root) : loading;
         controller.MissionDescGO = desc; controller.MissionDesc_Non_VR = descText.Object; controller.MissionDesc_VR = descText.Object;
         controller.missionDescText = card; controller.playBtn = play.Object; controller.loadingBar = fill;
 
@@ -124,10 +125,25 @@ public static class MissionMapScene
         map.Add(new MapKeys { Markers = markers, MissionPanel = panel, Selection = selection, CameraOffset = cameraOffset, ChosenText = chosenText });
     }
 
+    /// <summary>How far below the map camera its panels float in the headset (beyond its near plane),
+    /// and their size in metres per canvas unit.</summary>
+    const float HeadsetPanelDistance = 14f, HeadsetPanelScale = 0.0095f;
+
     /// <summary>In the headset the map camera is the left eye with the right one beside it, through the
-    /// lenses; returns the loading screen drawn in each eye.</summary>
-    static SceneObject HeadsetView(World world, SceneObject cam)
+    /// lenses, turning with the head; the map's panels float below it, pressed by gaze. Returns the
+    /// loading screen drawn in each eye.</summary>
+    static SceneObject HeadsetView(World world, SceneObject cam, SceneObject mapCanvas)
     {
+        // The flat panels become a card in the world under the camera, facing it, following it as
+        // the map glides; the head turns the view across it.
+        mapCanvas.Get<Canvas>()!.Mode = CanvasMode.World;
+        mapCanvas.Add(new UiRect { SizeDelta = MissionPanels.ReferenceSize });
+        mapCanvas.LocalEulerAngles = new Vector3(90, 0, 0);
+        mapCanvas.LocalScale = new Vector3(HeadsetPanelScale, HeadsetPanelScale, HeadsetPanelScale);
+        mapCanvas.Position = cam.Position - new Vector3(0, HeadsetPanelDistance, 0);
+        mapCanvas.Add(new ObjectFollow { m_vOffset = new Vector3(0, -HeadsetPanelDistance, 0) });
+        cam.Add(new VrHead());
+
         var leftCam = cam.Get<Camera>()!;
         var right = world.Create("RightEye", cam);
         right.LocalPosition = new Vector3(VrPresentation.EyeSpacing, 0, 0);
@@ -136,6 +152,7 @@ public static class MissionMapScene
         right.SetActive(false);
         cam.Add(new LensCorrection());
         cam.Add(new MakeVRcamera { RightCam = rightCam });
+        VrPresentation.GazeOnly(world, cam, leftCam, rightCam);
 
         var b = new MissionPanels.Builder(world);
         var loading = world.Create("VR_LoadingTex");
