@@ -58,9 +58,12 @@ public sealed class MakeVR_View : Behaviour
         Object.Position -= new Vector3(0f, EyeDrop, 0f);
     }
 
+    /// <summary>The cannon fires under the gaze: in VR, unless a gamepad has the trigger.</summary>
+    public static bool GazeFires => VR_nonVRSelector.isVR_Control && !VR_Non_VR_Manager.PlayWithGamepad;
+
     protected override void OnFrame()
     {
-        if (!VR_nonVRSelector.isVR_Control || VR_Non_VR_Manager.PlayWithGamepad || !Exists(MySelfCam)) return;
+        if (!GazeFires || !Exists(MySelfCam)) return;
         if (!GazeOnEnemy(World, MySelfCam.ViewportPointToRay(new Vector2(0.5f, 0.5f)), raycastDist)) return;
         var buttons = ImpFunctions.instance;
         if (Exists(buttons)) buttons.ShootwithGun();

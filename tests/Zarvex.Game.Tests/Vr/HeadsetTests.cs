@@ -103,6 +103,41 @@ public class HeadsetTests : GameTest
         Assert.Equal(fires, MakeVR_View.GazeOnEnemy(W, Gaze, MakeVR_View.raycastDist));
     }
 
+    [Theory]
+    [InlineData(true, false, true)]     // VR, gyro or touch
+    [InlineData(true, true, false)]     // VR with a gamepad: the pad fires
+    [InlineData(false, false, false)]   // the normal presentation
+    [InlineData(false, true, false)]
+    public void The_gaze_fires_only_in_the_headset_without_a_gamepad(bool vr, bool pad, bool fires)
+    {
+        VR_nonVRSelector.isVR_Control = vr;
+        VR_Non_VR_Manager.PlayWithGamepad = pad;
+        Assert.Equal(fires, MakeVR_View.GazeFires);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_eyes_turn_with_the_head_in_the_headset_only(bool vr, bool turns)
+    {
+        VR_nonVRSelector.isVR_Control = vr;
+        ((FixedDevice)W.Platform.Device).HasGyroscope = true;
+        SceneObject eye;
+        using (W.Building())
+        {
+            eye = W.Create("Eye");
+            eye.Add(new VrHead());
+        }
+        Step();
+        // The phone turned 30 degrees to the left about its own up axis: the eyes look left.
+        F.GyroAttitude = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * Maths.Deg2Rad);
+        Step();
+        var look = eye.Forward;
+        Assert.Equal(turns, look.X < -0.45f);
+        Assert.Equal(!turns, Vector3.Distance(look, Vector3.UnitZ) < 1e-4f);
+        F.GyroAttitude = Quaternion.Identity;
+    }
+
     [Fact]
     public void The_gaze_never_fires_through_the_players_own_jet_or_what_stands_nearer()
     {
