@@ -35,6 +35,7 @@ public static class SharedState
         MakeVR_View.ConvertIntoVR = true;
         MakeVRcamera.ConvertIntoVR = true;
         MakeVR_View.raycastDist = 4000f;
+        VRSensor.instance = null;
 
         // Mission state.
         GameController.instance = null;

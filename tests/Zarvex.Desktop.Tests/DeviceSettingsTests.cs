@@ -120,6 +120,21 @@ public class DeviceSettingsTests
         Assert.True(head.Rate.Y > 0);
     }
 
+    [Fact]
+    public void A_nod_of_the_head_tilts_the_phone_in_the_headset_like_pulling_it_toward_the_player()
+    {
+        var phone = new TiltSimulator();
+        var rest = phone.Update(0.016f, 0, 0);
+        Assert.Equal(rest, phone.ReadingRaised(0f));
+        var up = Calibrated(rest, phone.ReadingRaised(20f));
+        var down = Calibrated(rest, phone.ReadingRaised(-20f));
+        // Looking up reads as the top edge coming toward the player (the jet climbs), down as away.
+        Assert.True(up.Y < -0.3f && MathF.Abs(up.X) < 1e-4f, $"nod up: {up}");
+        Assert.True(down.Y > 0.3f, $"nod down: {down}");
+        for (int i = 0; i < 10; i++) phone.Update(0.016f, 1, 0);
+        Assert.Equal(phone.Reading, phone.ReadingRaised(0f));
+    }
+
     [Theory]
     // has a gyroscope, switched off by the game -> enabled
     [InlineData(false, false, false)]

@@ -119,7 +119,7 @@ public class ReplayFormatTests
     [Fact]
     public void Writing_then_reading_gives_back_every_field_and_folds_repeats()
     {
-        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true };
+        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true, Vr = true };
         header.Prefs.Add(new PreferenceEntry("Level", PreferenceType.Int, 3, 0, ""));
         header.Prefs.Add(new PreferenceEntry("sens x", PreferenceType.Float, 0, 0.1f, ""));
         header.Prefs.Add(new PreferenceEntry("name", PreferenceType.String, 0, 0, "Ace \"One\" # 2\nline\\end"));
@@ -143,6 +143,7 @@ public class ReplayFormatTests
         Assert.Equal((-7, "Level3", 1024, 768, 0.02f), (back.Header.Seed, back.Header.Scene, back.Header.ScreenWidth, back.Header.ScreenHeight, back.Header.Dt));
         Assert.Equal(header.Start, back.Header.Start);
         Assert.True(back.Header.Gyroscope);
+        Assert.True(back.Header.Vr);
         Assert.Equal(header.Prefs, back.Header.Prefs);
         Assert.Equal(new[] { 3, 2, 1 }, back.Runs.Select(r => r.Count));
         Assert.Equal(1f / 30, back.Runs[1].Dt);

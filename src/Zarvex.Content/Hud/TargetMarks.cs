@@ -68,11 +68,7 @@ public static class TargetMarks
         var middle = b.Element("TargetPointers", gameplay, UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
         // Behind the buttons and read-outs, above the speed lines and the hit flash.
         middle.SetSiblingIndex(2);
-        var ground = Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
-        var fighters = Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
-        // The two sets' range labels step aside from each other.
-        ground.ShareLabelsWith = fighters;
-        fighters.ShareLabelsWith = ground;
+        Both(world, middle, canvas);
 
         var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -156), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
         plate.RaycastTarget = false;
@@ -98,7 +94,19 @@ public static class TargetMarks
             if (gameplay.Find(name)?.Get<pointer_OnScreenOffScreen>() is { } p) p.KeepClear = rects.ToArray();
     }
 
-    static pointer_OnScreenOffScreen Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas)
+    /// <summary>The ground and sea targets' marks and the fighters'; the two sets' range labels step
+    /// aside from each other.</summary>
+    internal static void Both(World world, SceneObject parent, Canvas canvas, bool rightEye = false)
+    {
+        var ground = Pointers(world, parent, "GroundTargets", Tags.Enemy, GroundRed, canvas, rightEye);
+        var fighters = Pointers(world, parent, "Fighters", Tags.EnemyJet, FighterOrange, canvas, rightEye);
+        ground.ShareLabelsWith = fighters;
+        fighters.ShareLabelsWith = ground;
+    }
+
+    /// <summary>The marks of one tag on <paramref name="canvas"/>; <paramref name="rightEye"/> for the copy
+    /// in the headset's right eye.</summary>
+    internal static pointer_OnScreenOffScreen Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas, bool rightEye = false)
     {
         var o = world.Create(name, parent);
         o.Add(UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
@@ -106,7 +114,7 @@ public static class TargetMarks
         {
             indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44), withRange: true),
             arrowPrefeb = Mark("TargetArrow", Arrow, new Vector2(30, 30)),
-            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas,
+            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas, IamForVR = rightEye,
         });
     }
 

@@ -26,6 +26,7 @@ public static class GameCatalog
         c.Add("Classic", DemoScenes.BuildClassic);
         c.Add("Modern", DemoScenes.BuildModern);
         c.Add("Invasion", DemoScenes.BuildInvasion);
+        c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
         return c;
     }
 }

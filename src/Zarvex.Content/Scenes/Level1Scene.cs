@@ -76,8 +76,8 @@ public static class Level1Scene
         var canvas = MissionPanels.Build(world, controller, buttons);
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
-        PauseControls(world, canvas, controller);
         var gameplay = controller.gameplayPanel!;
+        PauseControls(world, canvas, controller);
         TargetMarks.Build(world, canvas, gameplay, root);
         SightMarks.Build(world, canvas, gameplay, fire);
         GameplayPanel.FlareCounter(world, gameplay, flaresOut);
@@ -96,6 +96,8 @@ public static class Level1Scene
         EffectsHud.MissMark(world, gameplay);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
+        VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
     }
 
     /// <summary>The fill of one of the gauges on the gameplay panel (its caption names it).</summary>

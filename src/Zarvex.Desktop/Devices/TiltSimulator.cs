@@ -51,13 +51,14 @@ public sealed class TiltSimulator
     }
 
     /// <summary>Gravity in the phone's screen axes for the current pose.</summary>
-    public Vector3 Reading
+    public Vector3 Reading => ReadingRaised(0f);
+
+    /// <summary>The reading with the phone's top edge raised toward the player by <paramref name="degrees"/>
+    /// more: a phone in a headset looking up as the head nods up (negative: down).</summary>
+    public Vector3 ReadingRaised(float degrees)
     {
-        get
-        {
-            float e = (HoldDegrees - Pitch) * Maths.Deg2Rad, r = Roll * Maths.Deg2Rad;
-            return new Vector3(MathF.Sin(r) * MathF.Sin(e), -MathF.Cos(r) * MathF.Sin(e), -MathF.Cos(e));
-        }
+        float e = (HoldDegrees - Pitch + degrees) * Maths.Deg2Rad, r = Roll * Maths.Deg2Rad;
+        return new Vector3(MathF.Sin(r) * MathF.Sin(e), -MathF.Cos(r) * MathF.Sin(e), -MathF.Cos(e));
     }
 
     public void Reset() { Pitch = 0; Roll = 0; }

@@ -30,6 +30,45 @@ public static class Launcher
     public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
         Func<World, int, int, IInputSource?>? autopilotFactory = null)
     {
+        if (o.VrCompare && o.IsTimedemo && !o.Help) return CompareVr(o, catalog, firstScene, stdout, stderr);
+        return RunOnce(o, catalog, firstScene, stdout, stderr, autopilotFactory, out _);
+    }
+
+    /// <summary>The timedemo played in the normal and then in the VR presentation, one after the other
+    /// in fresh worlds, with both reports and the ratio of their average frame times.</summary>
+    static int CompareVr(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double normal = 0, vr = 0;
+        foreach (bool inVr in (bool[])[false, true])
+        {
+            o.VrCompare = false;
+            o.Vr = inVr;
+            SharedState.ResetToInitial();
+            stdout.WriteLine(inVr ? "presentation: VR" : "presentation: normal");
+            int code = RunOnce(o, catalog, firstScene, stdout, stderr, null, out var times);
+            if (code != Ok) return code;
+            double average = times?.AverageSeconds ?? 0;
+            if (inVr) vr = average; else normal = average;
+        }
+        o.VrCompare = true;
+        stdout.WriteLine(string.Create(inv, $"timedemo: VR frame {vr * 1000:0.00} ms against normal {normal * 1000:0.00} ms: ratio {(normal > 0 ? vr / normal : 0):0.00}"));
+        return Ok;
+    }
+
+    /// <summary>Puts the run's presentation flags where the menus would have: VR with gyro control.</summary>
+    static void StartInVr()
+    {
+        Zarvex.Game.Vr.VR_nonVRSelector.isVR_Control = true;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithGyrocontrols = true;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithGamepad = false;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithTouchControls = false;
+    }
+
+    static int RunOnce(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
+        Func<World, int, int, IInputSource?>? autopilotFactory, out FrameTimes? times)
+    {
+        times = null;
         var inv = CultureInfo.InvariantCulture;
         if (o.Help) { stdout.Write(CommandLine.HelpText); return Ok; }
         if (o.ListScenes)
@@ -92,6 +131,8 @@ public static class Launcher
         world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? controls?.GyroPresent ?? false;
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
+        // A run recorded in the headset plays in it again; --vr asks for it.
+        if (o.Vr || replay is { Header.Vr: true }) StartInVr();
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
         if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
@@ -103,6 +144,7 @@ public static class Launcher
             {
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
                 Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start, Gyroscope = world.Platform.Device.HasGyroscope,
+                Vr = Zarvex.Game.Vr.VR_nonVRSelector.isVR_Control,
             };
             header.Prefs.AddRange(startPrefs!);
             try { recorder = ReplayWriter.Create(recordPath, header); }
@@ -126,7 +168,7 @@ public static class Launcher
         }
 
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
-        var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
+        times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
         IInputSource? autopilot = o.Autopilot ? autopilotFactory?.Invoke(world, width, height) : null;
         int coinsAtStart = MissionResult.Coins(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");

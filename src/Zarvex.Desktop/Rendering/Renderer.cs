@@ -77,6 +77,8 @@ public sealed class Renderer : IDisposable
     /// <summary>Figures of the last frame.</summary>
     public RenderStats Stats => stats;
     public int MeshesOnGpu => meshes.Count;
+    /// <summary>Eye views are laid side by side without the lens correction (a plain monitor).</summary>
+    public bool LensCorrectionOff { get; set; }
 
     /// <summary>A scene switch leaves the old scene's meshes, textures and camera targets on the GPU
     /// (and, through them, its arrays in memory) until they age out, so quick restarts piled up
@@ -148,7 +150,8 @@ public sealed class Renderer : IDisposable
             var cam = cameras[i];
             if (!PixelRect(cam, width, height, out int x, out int y, out int w, out int h)) continue;
             if (OwnTarget(cam, w, h, width, height))
-                targets.LayEye(cam, x, height - (y + h), w, h, opaque: cam.Clear is CameraClear.Sky or CameraClear.SolidColour);
+                targets.LayEye(cam, x, height - (y + h), w, h, opaque: cam.Clear is CameraClear.Sky or CameraClear.SolidColour,
+                    squeeze: LensCorrectionOff ? 0f : cam.LensDistortion);
             else DrawView(new CameraView(cam, x, y, w, h, ++viewSerial), width, height, full: w == width && h == height);
         }
         if (blurring)

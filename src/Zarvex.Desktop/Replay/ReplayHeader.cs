@@ -23,6 +23,8 @@ public sealed class ReplayHeader
     public DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
     /// <summary>The machine reported a gyroscope (the game shows its gyro choices by it).</summary>
     public bool Gyroscope;
+    /// <summary>The run started in the VR presentation with gyro control.</summary>
+    public bool Vr;
     /// <summary>The preference store at the first frame: a replay runs on these, not on the player's own.</summary>
     public List<PreferenceEntry> Prefs { get; } = new();
 
@@ -36,6 +38,7 @@ public sealed class ReplayHeader
         w.WriteLine(string.Create(c, $"dt {Dt}"));
         w.WriteLine($"date {Start.ToString("yyyy-MM-dd'T'HH:mm:ss", c)}");
         if (Gyroscope) w.WriteLine("gyroscope on");
+        if (Vr) w.WriteLine("presentation vr");
         var line = new StringBuilder(64);
         foreach (var p in Prefs)
         {

@@ -114,6 +114,10 @@ public static class ReplayReader
                 if (t.Count != 2 || t[1] is not ("on" or "off")) throw new FormatException("gyroscope needs on or off");
                 h.Gyroscope = t[1] == "on";
                 return true;
+            case "presentation":
+                if (t.Count != 2 || t[1] is not ("vr" or "normal")) throw new FormatException("presentation needs vr or normal");
+                h.Vr = t[1] == "vr";
+                return true;
             case "date":
                 if (t.Count != 2 || !DateTime.TryParseExact(t[1], "yyyy-MM-dd'T'HH:mm:ss", c, DateTimeStyles.None, out h.Start))
                     throw new FormatException("date needs YYYY-MM-DDTHH:MM:SS");

@@ -14,6 +14,8 @@ public static class SceneNames
     public const string SelectionScene = "SelectionScene";
     public const string MissionSelection = "MissionSelection";
     public const string Level1 = "Level1";
+    /// <summary>The headset intro between the VR choice and the mission map.</summary>
+    public const string HeadsetIntro = "HeadsetIntro";
 
     /// <summary>Level selection of the older VR flow.</summary>
     public const string LevelSelectionStarter = "LevelSelectionStarter";
@@ -67,6 +69,7 @@ public static class SceneNames
     {
         Splash, ZarvexMainMenu, GameStore, SelectionScene, MissionSelection,
         "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
+        HeadsetIntro,
     };
 
     /// <summary>The links between the menu scenes. The two forward steps out of the main menu and the
@@ -81,6 +84,8 @@ public static class SceneNames
         new(GameStore, SelectionScene, "next button (setting)"),
         new(GameStore, ZarvexMainMenu, "back key"),
         new(SelectionScene, MissionSelection, "OK"),
+        new(SelectionScene, HeadsetIntro, "OK with VR chosen"),
+        new(HeadsetIntro, MissionSelection, "after 7 s"),
         new(SelectionScene, ZarvexMainMenu, "back button of the mode choice"),
         new(SelectionScene, GameStore, "back button of the control choice; get coins"),
         new(MissionSelection, GameStore, "back key"),
