@@ -1,3 +1,4 @@
+using Zarvex.Game;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
@@ -28,9 +29,11 @@ public class Level1SceneTests
 
         var enemies = world.FindAllWithTag(Tags.Enemy);
         var jets = world.FindAllWithTag(Tags.EnemyJet);
-        Assert.Equal(5, enemies.Length);
-        Assert.Equal(2, jets.Length);
-        Assert.Equal(enemies.Length + jets.Length, mission.TotalEnemies);
+        // Two missile boats, the radar, the depot, the AA site and the pirate ship; two path fighters
+        // and two hunters; the gunboats are still to come from the spawner.
+        Assert.Equal(6, enemies.Length);
+        Assert.Equal(4, jets.Length);
+        Assert.Equal(enemies.Length + jets.Length + Level1Enemies.PatrolBudget, mission.TotalEnemies);
         // The AA site's launcher is an enemy gun; the site itself is the target that counts.
         var gun = world.FindWithTag(Tags.EnemyGuns)!;
         Assert.NotNull(gun.Get<WeaponLauncher>());
@@ -56,10 +59,10 @@ public class Level1SceneTests
     {
         var world = Load("Level1");
         var line = new Zarvex.Game.Autopilot.FlightReport(world).Describe()!;
-        Assert.StartsWith("flying | targets 0/7 | at ", line);
+        Assert.StartsWith("flying | targets 0/12 | at ", line);
         Assert.Contains(" landed | gun 50 ", line);
         var ranges = System.Text.RegularExpressions.Regex.Matches(line, @"\| [A-Za-z0-9 ]+ ([0-9]+)m [+-]?[0-9]+ el").Select(m => int.Parse(m.Groups[1].Value)).ToArray();
-        Assert.Equal(7, ranges.Length);
+        Assert.Equal(10, ranges.Length);
         Assert.Equal(ranges.Order(), ranges);
     }
 
@@ -100,7 +103,7 @@ public class Level1SceneTests
 public class Level1TargetHitTests
 {
     [Theory]
-    [InlineData("Missile Boat")]
+    [InlineData("Missile Boat 1")]
     [InlineData("Radar Site")]
     public void A_cannon_burst_from_a_shallow_dive_damages_the_target(string name)
     {
@@ -124,5 +127,105 @@ public class Level1TargetHitTests
         }
         for (int f = 0; f < 120; f++) world.Step(1f / 60, new InputFrame());
         Assert.True(hp.HP < before, $"{name}: {hp.HP} of {before}");
+    }
+}
+
+/// <summary>The mission's enemies: who fights back, what sails for the base and what keeps coming.</summary>
+public class Level1EnemyTests
+{
+    static World Load()
+    {
+        SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow("Level1");
+        world.Step(1f / 60, new InputFrame());
+        return world;
+    }
+
+    static void Step(World world, int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Step(1f / 60, new InputFrame());
+    }
+
+    [Fact]
+    public void The_fighters_jink_on_their_paths_and_the_hunters_come_armed_for_the_player()
+    {
+        var world = Load();
+        var jets = world.FindAllWithTag(Tags.EnemyJet);
+        var jinkers = jets.Where(j => j.GetInChildren<EnemyJetAI>() is not null).ToArray();
+        var hunters = jets.Where(j => j.Get<AIController>() is not null).ToArray();
+        Assert.Equal(2, jinkers.Length);
+        Assert.Equal(2, hunters.Length);
+        foreach (var j in jinkers)
+        {
+            Assert.NotNull(j.Get<PathMover>());
+            Assert.NotNull(j.GetInChildren<EnemyJetAI>()!.jet);
+        }
+        foreach (var h in hunters)
+        {
+            var ai = h.Get<AIController>()!;
+            Assert.Equal(new[] { Tags.Player }, ai.TargetTag);
+            var flight = h.Get<FlightSystem>()!;
+            Assert.True(flight.AutoPilot);
+            var rack = h.Get<WeaponController>()!;
+            Assert.Equal(new[] { "cannon", "weapon_enemy" }, rack.WeaponLists.Select(l => l!.Name));
+            Assert.False(h.Get<RigidBody>()!.IsKinematic);
+        }
+        // Once up, the hunters fly on their rigid bodies.
+        var start = hunters[0].Position;
+        Step(world, 120);
+        Assert.True(Vector3.Distance(start, hunters[0].Position) > 100f);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void The_boats_and_the_AA_site_are_turrets_and_the_pirates_sail_for_the_carrier()
+    {
+        var world = Load();
+        var turrets = new List<Turretfire>();
+        world.FindAll(turrets);
+        Assert.Equal(new[] { "AA Site", "Missile Boat 1", "Missile Boat 2" }, turrets.Select(t => t.Object.Root.Name).Order());
+        var home = world.FindByName(ObjectNames.MilitaryBase)!;
+        Assert.Equal(Tags.Cva, home.Tag);
+        var ship = world.FindFirst<PirateShipAI>()!;
+        float before = ship.DistanceToBase;
+        Step(world, 600);
+        Assert.Same(home, ship.PlayerHeliCarrier);
+        Assert.True(ship.DistanceToBase < before - 80f);
+    }
+
+    [Fact]
+    public void A_pirate_ship_at_the_carrier_fails_the_mission_with_its_notice()
+    {
+        var world = Load();
+        var ship = world.FindFirst<PirateShipAI>()!;
+        var home = world.FindByName(ObjectNames.MilitaryBase)!;
+        ship.Position = home.Position + new Vector3(-Level1Enemies.PirateStop + 20f, 4f, 0);
+        Assert.True(Component.IsShown(GameController.instance!.calliberatePanel)); // the player never pressed READY
+        Step(world, 60 * 4);
+        Assert.False(Component.IsShown(GameController.instance!.calliberatePanel));
+        Assert.True(GameController.isMissionFail);
+        Assert.False(GameController.isMissionComplete);
+        Assert.True(PirateShipAI.enemiesReached);
+        Assert.True(GameController.instance!.enemiesReachedGO!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_patrol_spawner_keeps_one_gunboat_out_until_its_two_are_spent()
+    {
+        var world = Load();
+        var spawner = world.FindFirst<Spawner>()!;
+        Step(world, 200);
+        var boats = world.FindAllWithTag(Tags.Enemy).Where(o => o.Name == "Gunboat(Clone)").ToArray();
+        var boat = Assert.Single(boats);
+        Assert.Equal(Vector3.One, boat.LocalScale);
+        Assert.InRange(boat.Position.Y, 2f, 4f); // on the sea, not 20 above it
+        boat.Get<DamageManager>()!.Dead();
+        Step(world, 200);
+        boat = Assert.Single(world.FindAllWithTag(Tags.Enemy), o => o.Name == "Gunboat(Clone)");
+        boat.Get<DamageManager>()!.Dead();
+        Step(world, 400);
+        Assert.True(spawner.Spent);
+        Assert.DoesNotContain(world.FindAllWithTag(Tags.Enemy), o => o.Name == "Gunboat(Clone)");
     }
 }

@@ -17,12 +17,15 @@ public class AutopilotTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    [Fact]
-    public void The_autopilot_completes_Level1_and_is_paid_for_it()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_autopilot_completes_Level1_and_is_paid_for_it(int seed)
     {
         SharedState.ResetToInitial();
         // No frame count: the pilot lets go once the result is paid.
-        var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7",
+        var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", dir], out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
@@ -30,8 +33,8 @@ public class AutopilotTests : IDisposable
             (world, width, height) => new AutopilotInput(world, width, height));
         Assert.Equal(Launcher.Ok, code);
         var line = Regex.Match(stdout.ToString(), "^mission: .*$", RegexOptions.Multiline).Value;
-        // 7 kills at 500 and the 1000 bonus.
-        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins", line.TrimEnd());
+        // 12 kills at 500 and the 1000 bonus: fighters that shoot back and the pirate ship stopped in time.
+        Assert.Equal("mission: Level1 complete, 12 of 12 targets, +7000 coins", line.TrimEnd());
         Assert.Matches("^frames: ([0-9]+)$", Regex.Match(stdout.ToString(), "^frames: [0-9]+", RegexOptions.Multiline).Value);
         Assert.DoesNotMatch($"^frames: {Launcher.AutopilotFrameLimit}$", stdout.ToString());
     }

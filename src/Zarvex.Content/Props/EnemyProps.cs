@@ -111,4 +111,20 @@ public static class EnemyProps
         SceneParts.Visual(head, "Tubes", h.ToMesh("aa launcher head"), Materials.Painted);
         return head;
     }
+
+    /// <summary>What makes a pirate of a patrol boat (scaled 1.6 beneath it): a tall black mast with a
+    /// black flag, rust-red bands on the hull and a deck gun trained forward.</summary>
+    public static void PirateRig(SceneObject root)
+    {
+        Color32 black = C(0.06f, 0.06f, 0.07f), rust = C(0.55f, 0.18f, 0.08f);
+        var b = new MeshBuilder { Paint = black };
+        b.Cylinder(new Vector3(0, 12f, 4f), 0.35f, 0.25f, 16f, 6);
+        b.Box(new Vector3(2.6f, 25.5f, 4f), new Vector3(5f, 3.2f, 0.15f));
+        b.Paint = rust;
+        b.Box(new Vector3(0, 4.7f, 0), new Vector3(12.4f, 0.8f, 60f));
+        b.Paint = gunmetal;
+        b.Box(new Vector3(0, 5.6f, 20f), new Vector3(2.4f, 1.6f, 2.4f));
+        b.Box(new Vector3(0, 5.9f, 23f), new Vector3(0.5f, 0.5f, 4f));
+        SceneParts.Visual(root, "Pirate Rig", b.ToMesh("pirate rig"), Materials.Painted);
+    }
 }

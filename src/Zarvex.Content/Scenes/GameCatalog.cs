@@ -16,6 +16,11 @@ public static class GameCatalog
         c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
+        // The starter flight model's demo set, outside the game's flow.
+        c.Add("Mainmenu", KitScenes.BuildMainmenu);
+        c.Add("Classic", KitScenes.BuildClassic);
+        c.Add("Modern", KitScenes.BuildModern);
+        c.Add("Invasion", KitScenes.BuildInvasion);
         return c;
     }
 }

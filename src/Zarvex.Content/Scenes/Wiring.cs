@@ -24,6 +24,19 @@ public static class Wiring
         JetRig.Attach(jet);
     }
 
+    /// <summary>An enemy or kit airframe that its own flight model or path moves: the body capsule and
+    /// a box over the wings (shots and missiles strike the wings too, not only the slim fuselage),
+    /// the roll animator and the engine, gear up. Its rigid body is the scene's choice.</summary>
+    public static void Airframe(JetParts jet)
+    {
+        jet.Colliders.Add(new CapsuleCollider { Center = jet.BodyCentre, Radius = jet.BodyRadius, Height = jet.BodyLength, Direction = CapsuleAxis.Z });
+        var look = jet.Look;
+        float chord = (look.WingRootChord + look.WingTipChord) / 2f, trailing = -0.30f * look.Length;
+        jet.Colliders.Add(new BoxCollider { Center = new Vector3(0f, 0f, trailing + chord / 2f), Size = new Vector3(look.WingSpan, 0.8f, chord) });
+        JetRig.Attach(jet);
+        jet.LandGear.SetActive(false);
+    }
+
     /// <summary>The ground: one collider over the height field the terrain meshes were made from
     /// (left "Untagged": touching it is a crash).</summary>
     public static void Ground(SceneObject terrain, HeightField field) => terrain.Add(new TerrainCollider(field));

@@ -46,8 +46,8 @@ public sealed class Rng
         return (int)(lo + (long)(Next() % span));
     }
 
-    /// <summary>A real number in [lo, hi], both ends included.</summary>
-    public float Range(float lo, float hi) => lo + (hi - lo) * Value;
+    /// <summary>A real number in [lo, hi], both ends included; lo when hi ≤ lo.</summary>
+    public float Range(float lo, float hi) => hi <= lo ? lo : lo + (hi - lo) * Value;
 
     /// <summary>A real number in [0, 1], both ends included.</summary>
     public float Value => (float)((Next() >> 11) * (1.0 / ((1UL << 53) - 1)));

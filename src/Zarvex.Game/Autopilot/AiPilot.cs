@@ -41,6 +41,10 @@ public sealed class AiPilot
     const float ShellSpeed = 900f;
     /// <summary>A target that fights back counts as this much nearer when choosing.</summary>
     const float ThreatWeight = 0.4f;
+    /// <summary>A pirate ship this near its base counts as <see cref="PirateWeight"/> of its distance.</summary>
+    const float PirateAlarm = 2600f, PirateWeight = 0.15f;
+    /// <summary>A fighter hunting the jet within this range comes first.</summary>
+    const float HunterRange = 2000f;
     /// <summary>A fighter counts as this much farther away when choosing.</summary>
     const float FighterPenalty = 6000f;
     /// <summary>Throttle for the ground and sea targets: about 130 units a second.</summary>
@@ -382,7 +386,13 @@ public sealed class AiPilot
                 var o = found[i];
                 if (!o.ActiveInHierarchy) continue;
                 float d = Vector3.Distance(o.Position, pos);
-                if (Component.Exists(o.GetInChildren<Turretfire>())) d *= ThreatWeight;
+                var ship = o.Get<PirateShipAI>();
+                var hunter = o.Get<AIController>();
+                // A ship nearing the base comes before everything: it loses the mission when it gets there.
+                if (Component.Exists(ship) && ship.DistanceToBase < PirateAlarm) d *= PirateWeight;
+                // A fighter hunting the jet is dealt with first: it will not wait its turn.
+                else if (Component.Exists(hunter) && hunter.Target == jet!.Object && d < HunterRange) d *= ThreatWeight;
+                else if (Component.Exists(o.GetInChildren<Turretfire>())) d *= ThreatWeight;
                 // The fighters last: once the ground is clear there is time to slow down behind them.
                 else if (t == 0) d += FighterPenalty;
                 if (d < bestDistance) { bestDistance = d; best = o; }

@@ -27,6 +27,8 @@ public sealed class Turretfire : Behaviour
     /// <summary>The last line-of-sight ray saw the player.</summary>
     public bool fire;
 
+    readonly List<RayHit> sightHits = new(8);
+
     protected override void OnFirstFrame()
     {
         target = World.FindWithTag(Tags.Player);
@@ -49,8 +51,17 @@ public sealed class Turretfire : Behaviour
 
         // A ray that meets nothing (the jet beyond every collider) keeps the last answer. The jet's
         // colliders sit on a child of the tagged root, so the root's tag is what counts.
-        if (World.Physics.Raycast(new Ray(here, direction), out var hit) && Exists(hit.Collider))
-            fire = hit.Collider.Object.Root.Tag == Tags.Player;
+        // The turret's own colliders (its site, its mount) never block its sight, wherever the ray starts.
+        sightHits.Clear();
+        World.Physics.RaycastAll(new Ray(here, direction), sightHits, hitTriggers: false);
+        var own = Object.Root;
+        for (int i = 0; i < sightHits.Count; i++)
+        {
+            var c = sightHits[i].Collider;
+            if (!Exists(c) || c.Object.Root == own) continue;
+            fire = c.Object.Root.Tag == Tags.Player;
+            break;
+        }
 
         if (distance < Range && fire && Vector3.Dot(direction, Object.Forward) > FireCone
             && Exists(weapon) && Clock.Now - t >= delay && weapon.IsActiveAndEnabled)

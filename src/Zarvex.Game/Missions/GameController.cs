@@ -236,6 +236,7 @@ public sealed class GameController : Behaviour
     {
         isMissionComplete = true;
         isObjectiveDone = true;
+        SetShown(calliberatePanel, false);
         SetShown(gameplayPanel, false);
         SetShown(gameplayPanel_VR, false);
         CallLater(nameof(ShowMissionClearPanel), BannerDelay);
@@ -252,6 +253,9 @@ public sealed class GameController : Behaviour
     void FailMission()
     {
         isMissionFail = true;
+        // A mission can now be lost before the player has even calibrated (a pirate ship arriving):
+        // the prompt must not stay over the result card.
+        SetShown(calliberatePanel, false);
         SetShown(gameplayPanel, false);
         SetShown(gameplayPanel_VR, false);
         CallLater(nameof(ShowMissionFailPanel), BannerDelay);

@@ -32,8 +32,11 @@ public sealed class WeaponController : Behaviour
         if (Exists(launcher)) launcher.Shoot();
     }
 
+    /// <summary>Moves the selection to the next launcher (the pilot's R key, or the timer); the timer
+    /// starts again from here, so a switch by hand never leaves two timers running.</summary>
     public void SwitchWeapon()
     {
+        CancelCall(nameof(SwitchWeapon));
         CurrentWeapon++;
         if (CurrentWeapon < WeaponLists.Length)
         {

@@ -1,0 +1,9 @@
+namespace Zarvex.Game.Hud;
+
+/// <summary>Which view the kit's indicator draws for.</summary>
+public enum NavMode
+{
+    Third = 0,
+    Cockpit = 1,
+    None = 2,
+}
