@@ -49,9 +49,9 @@ public sealed class AIController : Behaviour
     /// <summary>A shot goes when a draw from 0 to 99 exceeds this.</summary>
     public int AttackRate = 80;
     /// <summary>When the current state began.</summary>
-    public float timestatetemp;
+    public double timestatetemp;
     /// <summary>Reference time for <see cref="TimeToLock"/>.</summary>
-    public float timetolockcount;
+    public double timetolockcount;
     public FlightSystem? flight;
     /// <summary>It has fired (or tried) in this attack.</summary>
     public bool attacking;
@@ -100,7 +100,7 @@ public sealed class AIController : Behaviour
     {
         if (!Ready()) return;
         var f = flight!;
-        float now = Clock.Now;
+        double now = Clock.Now;
         battleposition = Exists(CenterOfBattle) ? CenterOfBattle.Position : Vector3.Zero;
 
         if (Exists(Target))
@@ -154,7 +154,7 @@ public sealed class AIController : Behaviour
         }
     }
 
-    void Patrol(FlightSystem f, float now)
+    void Patrol(FlightSystem f, double now)
     {
         for (int t = 0; t < TargetTag.Length; t++)
         {

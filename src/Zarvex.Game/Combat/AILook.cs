@@ -20,7 +20,7 @@ public sealed class AILook : Behaviour
     /// <summary>Its weapons, found on the first frame.</summary>
     public WeaponController? weapon;
     /// <summary>When it chose its target.</summary>
-    public float timeAIattack;
+    public double timeAIattack;
 
     readonly List<SceneObject> found = new(16);
 

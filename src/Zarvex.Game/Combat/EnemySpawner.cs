@@ -23,7 +23,7 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>Carried for the designers; not read.</summary>
     public string Type = "Enemy";
 
-    float timetemp;
+    double timetemp;
     int indexSpawn;
     readonly List<SceneObject> found = new(32);
 
