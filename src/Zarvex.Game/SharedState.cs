@@ -79,6 +79,8 @@ public static class SharedState
         myUI.levelSelectedIndex = 0;
         panelManager.instance = null;
         LevelController.LevelToBeLoaded = null;
+        LevelPlaneFuncs.clickeallowed = false;
+        LevelPlaneFuncs.isPlayClicked = false;
         JetMenuController.instance = null;
         JetMenuController.OnFPS = false;
         JetMenuController.oneTimeStartAd = false;

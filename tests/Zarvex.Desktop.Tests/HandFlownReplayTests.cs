@@ -37,6 +37,21 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
             Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
         // The same frame for frame as the window that recorded it.
-        Assert.Contains("digest: c43fd8a424a423a425670494c6fcec1f", output);
+        Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
+    }
+
+    /// <summary>From the view screen through the mission map into "Level1", by the keys alone.</summary>
+    [Fact]
+    public void The_hand_played_way_from_the_selection_screens_to_Level1_replays_headless_to_the_same_state()
+    {
+        SharedState.ResetToInitial();
+        var file = Path.Combine(AppContext.BaseDirectory, "Replays", "select-to-level1.txt");
+        var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out var error);
+        Assert.Null(error);
+        var stdout = new StringWriter();
+        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
+        string output = stdout.ToString();
+        Assert.Contains("frames: 1650", output);
+        Assert.Contains("digest: e1c16b0a47175838c6a36ba4d79e7909", output);
     }
 }

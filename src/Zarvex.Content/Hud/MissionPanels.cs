@@ -155,7 +155,7 @@ public static class MissionPanels
         return canvas;
     }
 
-    static UiRect Inset(float x) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-2 * x, 0) };
+    internal static UiRect Inset(float x) => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-2 * x, 0) };
 
     /// <summary>One row of the ammunition block, top left: a plate with the weapon's name on the right
     /// and its icon on the left. The icon is the count label's parent, the image the launchers fade
@@ -204,13 +204,13 @@ public static class MissionPanels
 
     /// <summary>The card's buttons are chosen with the arrow keys and pressed with Enter; the chosen
     /// one is amber.</summary>
-    static void KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
+    internal static void KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
     {
         Buttons = buttons, DefaultIndex = chosen,
         ChosenPlate = Amber, ChosenCaption = Ink, PlainPlate = ButtonColour, PlainCaption = Colour.White,
     });
 
-    static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
+    internal static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
     {
         var card = b.Image("Card", panel, UiRect.At(Centre, Vector2.Zero, size), Plate).Object;
         b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, accent);
@@ -227,7 +227,7 @@ public static class MissionPanels
     }
 
     /// <summary>The coin balance in the screen's top-right corner.</summary>
-    static UiText CoinBalance(Builder b, SceneObject panel)
+    internal static UiText CoinBalance(Builder b, SceneObject panel)
     {
         var plate = b.Image("CoinBalance", panel, UiRect.At(TopRight, new(-20, -20), new(240, 48), TopRight), Plate);
         b.Image("Coin", plate.Object, UiRect.At(Left, new(14, 0), new(26, 26), Left), Amber, HudSprites.Disc);

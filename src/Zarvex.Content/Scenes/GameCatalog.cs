@@ -12,6 +12,9 @@ public static class GameCatalog
     {
         var c = new SceneCatalog();
         c.Add("ZarvexMainMenu", MainMenuScene.Build);
+        c.Add("SelectionScene", SelectionScreens.Build);
+        c.Add("MissionSelection", MissionMapScene.Build);
+        c.Add(HangarScene.Name, HangarScene.Build);
         c.Add("Level1", Level1Scene.Build);
         c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);

@@ -1,4 +1,5 @@
 using Zarvex.Game.Hud;
+using Zarvex.Game.Menus;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Content.Effects;
@@ -41,7 +42,9 @@ public static class Level1Scene
         controls.Add(new AccelerometerCalibrator());
 
         // The player's jet on the runway's holding point, armed, with its flares.
-        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f);
+        // The jet chosen in the hangar.
+        int chosenJet = myUI.lastSelectedJetIndex;
+        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
         RadarHud.Build(root);
@@ -57,7 +60,7 @@ public static class Level1Scene
         var mainCamera = Cameras(world, root);
 
         var mission = world.Create("GameController");
-        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = new[] { root.Find("Model")! } });
+        var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = HangarScene.ModelSlots(root, root.Find("Model")!, chosenJet) });
 
         int targets = Level1Enemies.Build(world, island, kit, root.Name);
         var controller = mission.Add(new GameController
@@ -77,6 +80,23 @@ public static class Level1Scene
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         var ready = controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
         ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        PauseControls(world, controller, canvas);
+    }
+
+    /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
+    /// and back return to the pause menu.</summary>
+    static void PauseControls(World world, GameController controller, Canvas canvas)
+    {
+        var b = new MissionPanels.Builder(world);
+        var pause = controller.pausePanel!;
+        var screen = SelectionScreens.VrControls(world, b, canvas.Object, pause, controller.gameplayPanel, null);
+        var controls = b.Button("ControlsButton", pause, UiRect.At(new(0.5f, 0f), new(0, 120), new(300, 56)), "CONTROLS", () =>
+        {
+            pause.SetActive(false);
+            screen.Object.SetActive(true);
+        });
+        var keys = pause.Find("Card")!.Get<UiKeyMenu>()!;
+        keys.Buttons = [.. keys.Buttons, controls];
     }
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit

@@ -34,6 +34,14 @@ public static class MainMenuScene
         var button = play.Add(new UiButton { TargetGraphic = face });
         button.OnClick.Add(() => world.Scenes.Load(SceneNames.Level1));
         world.Ui.Selected = button;
+
+        // HANGAR: the jets, the mission list and the settings; the arrows choose between the two.
+        var hangar = Element(root, "HangarButton", UiRect.At(new(0.5f, 0f), new(0, 90), new(300, 64)));
+        hangar.Add(new UiImage { Colour = new Colour(0.18f, 0.22f, 0.28f, 0.95f) });
+        Text(hangar, "Caption", UiRect.Stretch(), "HANGAR", 30, Colour.White);
+        var toHangar = hangar.Add(new UiButton());
+        toHangar.OnClick.Add(() => world.Scenes.Load(HangarScene.Name));
+        root.Add(new UiKeyMenu { Buttons = [button, toHangar], ChosenPlate = new Colour(1f, 0.72f, 0.2f, 0.95f), ChosenCaption = new Colour(0.06f, 0.07f, 0.1f), PlainPlate = new Colour(0.18f, 0.22f, 0.28f, 0.95f), PlainCaption = Colour.White });
     }
 
     static SceneObject Element(SceneObject parent, string name, UiRect rect)

@@ -64,7 +64,8 @@ public sealed class UiKeyMenu : Behaviour
             if (!Component.Exists(b)) continue;
             bool on = i == index;
             if ((b.TargetGraphic ?? b.Object.Get<UiGraphic>()) is { } plate) plate.Colour = on ? ChosenPlate : PlainPlate;
-            var caption = b.Object.GetInChildren<UiText>();
+            // Hidden ones too: the card is still coming into view while it chooses its first button.
+            var caption = b.Object.GetInChildren<UiText>(includeHidden: true);
             if (caption is not null) caption.Colour = on ? ChosenCaption : PlainCaption;
         }
         World.Ui.Selected = Buttons[index];
