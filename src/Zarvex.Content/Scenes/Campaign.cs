@@ -87,6 +87,12 @@ public static class Campaign
     /// <summary>The pirates reach the base about when the clock runs out.</summary>
     public const float HoldTheBaseClock = 300f, InvasionClock = 360f;
     const float PirateStop = 450f;
+    /// <summary>Every gun stands farther than its reach from the runway: the take-off is never under fire.</summary>
+    const int SamRange = 1300;
+    /// <summary>A squadron's hunters hold their missiles longer than the lone hunters (a launch on about one check in twenty).</summary>
+    const int SquadronRate = 95;
+    /// <summary>How far a squadron roams from its centre.</summary>
+    const float Roam = 2000f;
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
@@ -116,45 +122,45 @@ public static class Campaign
         return n + 1;
     }
 
-    // 3: radars and SAM batteries in the northern hills at dusk.
+    // 3: radars and SAM batteries in the eastern hills at dusk, short of the mountains.
     static int DuskRaid(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         var s = island.Shape;
         int n = 0;
-        n += Threats.RadarSite(world, s, "Radar North", new(400, 1900), 200f);
-        n += Threats.RadarSite(world, s, "Radar East", new(1900, 900), 250f);
-        n += Threats.AASite(world, kit, prey, s, "SAM 1", new(700, 1600), 180f, 1500, 14f);
-        n += Threats.AASite(world, kit, prey, s, "SAM 2", new(1500, 1300), 200f, 1500, 14f);
-        n += Threats.AASite(world, kit, prey, s, "SAM 3", new(2000, 600), 230f, 1500, 14f);
-        n += Threats.AASite(world, kit, prey, s, "SAM 4", new(-100, 2100), 160f, 1500, 14f);
-        n += Threats.FuelDepot(world, s, "SAM Depot", new(1100, 1700), 20f);
+        n += Threats.RadarSite(world, s, "Radar North", new(2100, 900), 200f);
+        n += Threats.RadarSite(world, s, "Radar East", new(2600, -300), 250f);
+        n += Threats.AASite(world, kit, prey, s, "SAM 1", new(2300, 700), 180f, SamRange, 18f);
+        n += Threats.AASite(world, kit, prey, s, "SAM 2", new(2500, 200), 200f, SamRange, 18f);
+        n += Threats.AASite(world, kit, prey, s, "SAM 3", new(3000, 300), 230f, SamRange, 18f);
+        n += Threats.AASite(world, kit, prey, s, "SAM 4", new(2400, -600), 160f, SamRange, 18f);
+        n += Threats.FuelDepot(world, s, "SAM Depot", new(2800, -900), 20f);
         return n;
     }
 
-    // 4: a squadron over the sea: four hunters and two path fighters.
+    // 4: a squadron over the sea: three hunters that join the fight one after another, and two pickets on their rounds.
     static int DogFight(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
-        var centre = Threats.BattleCentre(world, new(-2200, 800, 300));
+        // Over the sea inside the box the jet turns back at, so the squadron never runs where it cannot follow.
+        var centre = Threats.BattleCentre(world, new(-1500, 800, 300));
         int n = 0;
-        n += Threats.Hunter(world, kit, prey, "Bandit Lead", new(-3200, 850, 1200), centre, 12f, 150f);
-        n += Threats.Hunter(world, kit, prey, "Bandit Two", new(-3300, 900, 1350), centre, 16f, 150f);
-        n += Threats.Hunter(world, kit, prey, "Bandit Three", new(-3000, 780, 1500), centre, 20f, 150f);
-        n += Threats.Hunter(world, kit, prey, "Bandit Four", new(-2800, 820, 1650), centre, 24f, 150f);
-        n += Threats.PathFighter(world, "Picket North", new(-2400, 650, 1800), 700f, 500f, clockwise: true, 140f);
-        n += Threats.PathFighter(world, "Picket South", new(-2600, 700, -1600), 650f, 550f, clockwise: false, 140f);
+        n += Threats.Hunter(world, kit, prey, "Bandit Lead", new(-2700, 850, 1200), centre, 15f, 150f, SquadronRate, Roam);
+        n += Threats.Hunter(world, kit, prey, "Bandit Two", new(-2800, 900, 1350), centre, 150f, 150f, SquadronRate, Roam);
+        n += Threats.Hunter(world, kit, prey, "Bandit Three", new(-2500, 780, 1500), centre, 300f, 150f, SquadronRate, Roam);
+        n += Threats.PathFighter(world, "Picket North", new(-2000, 650, 1700), 700f, 500f, clockwise: true, 90f);
+        n += Threats.PathFighter(world, "Picket South", new(-2200, 700, -1500), 650f, 550f, clockwise: false, 90f);
         return n;
     }
 
-    // 5: a line of AA guns up the dry valley to the north-east, and the depot at its head.
+    // 5: a line of AA guns along the dry valley behind the south coast, and the depot at its end.
     static int CanyonRun(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         var s = island.Shape;
         int n = 0;
-        Vector2[] guns = [new(500, 1000), new(900, 1250), new(1300, 1450), new(1700, 1650), new(2100, 1800), new(2500, 1900)];
+        Vector2[] guns = [new(1900, -1050), new(2150, -950), new(2400, -1050), new(2650, -900), new(2900, -1000), new(3150, -850)];
         for (int i = 0; i < guns.Length; i++)
-            n += Threats.AASite(world, kit, prey, s, "Valley Gun " + (i + 1), guns[i], 220f, 1300, 12f);
-        n += Threats.FuelDepot(world, s, "Valley Depot", new(2800, 2100), 30f);
-        n += Threats.RadarSite(world, s, "Valley Radar", new(2600, 1500), 260f);
+            n += Threats.AASite(world, kit, prey, s, "Valley Gun " + (i + 1), guns[i], 220f, 1100, 22f);
+        n += Threats.FuelDepot(world, s, "Valley Depot", new(3250, -550), 30f);
+        n += Threats.RadarSite(world, s, "Valley Radar", new(3000, -250), 260f);
         return n;
     }
 
@@ -190,31 +196,31 @@ public static class Campaign
     {
         var s = island.Shape;
         int n = 0;
-        n += Threats.FuelTanks(world, s, "Camp Fuel", new(1500, -900), 10f);
-        n += Threats.Hangar(world, s, "Camp Hangar", new(1900, -600), 190f);
-        n += Threats.RadarSite(world, s, "Camp Radar", new(2200, -1000), 100f);
-        n += Threats.AASite(world, kit, prey, s, "Camp Gun 1", new(1700, -1150), 0f, 1400, 12f);
-        n += Threats.AASite(world, kit, prey, s, "Camp Gun 2", new(2300, -500), 0f, 1400, 12f);
-        n += Threats.PathFighter(world, "Night Patrol", new(1600, 600, -900), 800f, 600f, clockwise: true);
+        n += Threats.FuelTanks(world, s, "Camp Fuel", new(2200, -900), 10f);
+        n += Threats.Hangar(world, s, "Camp Hangar", new(2600, -600), 190f);
+        n += Threats.RadarSite(world, s, "Camp Radar", new(3000, -1000), 100f);
+        n += Threats.AASite(world, kit, prey, s, "Camp Gun 1", new(2400, -1150), 0f, SamRange, 16f);
+        n += Threats.AASite(world, kit, prey, s, "Camp Gun 2", new(3000, -500), 0f, SamRange, 16f);
+        n += Threats.PathFighter(world, "Night Patrol", new(2400, 600, -900), 800f, 600f, clockwise: true);
         // The spawner counts what stands on the ground and the sea (the five of the camp) and puts one gunboat beside them.
         n += Threats.Patrol(world, "Gunboat", [new(1200, 0, -2100), new(2200, 0, -2300), new(1700, 0, -2700)], 3, 5 + 1, 60);
         return n;
     }
 
-    // 8: an airbase high in the snow: hangars, fuel and its guns, and two fighters that come up.
+    // 8: an airbase on the snowfield under the peaks: hangars, fuel and its guns, and two fighters that come up.
     static int MountainAirbase(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         var s = island.Shape;
         int n = 0;
-        n += Threats.Hangar(world, s, "Peak Hangar 1", new(900, 2500), 200f);
-        n += Threats.Hangar(world, s, "Peak Hangar 2", new(1050, 2450), 200f);
-        n += Threats.Hangar(world, s, "Peak Hangar 3", new(1200, 2400), 200f);
-        n += Threats.FuelTanks(world, s, "Peak Fuel", new(700, 2300), 30f);
-        n += Threats.AASite(world, kit, prey, s, "Peak Gun 1", new(600, 2600), 180f, 1600, 11f);
-        n += Threats.AASite(world, kit, prey, s, "Peak Gun 2", new(1400, 2250), 200f, 1600, 11f);
-        var centre = Threats.BattleCentre(world, new(900, 1300, 2000));
-        n += Threats.Hunter(world, kit, prey, "Peak Fighter 1", new(1300, 1400, 3000), centre, 60f, 200f);
-        n += Threats.Hunter(world, kit, prey, "Peak Fighter 2", new(1500, 1450, 3100), centre, 70f, 200f);
+        n += Threats.Hangar(world, s, "Peak Hangar 1", new(2300, 100), 200f);
+        n += Threats.Hangar(world, s, "Peak Hangar 2", new(2450, 150), 200f);
+        n += Threats.Hangar(world, s, "Peak Hangar 3", new(2600, 200), 200f);
+        n += Threats.FuelTanks(world, s, "Peak Fuel", new(2200, 450), 30f);
+        n += Threats.AASite(world, kit, prey, s, "Peak Gun 1", new(2400, -150), 180f, 1400, 15f);
+        n += Threats.AASite(world, kit, prey, s, "Peak Gun 2", new(3000, 500), 200f, 1400, 15f);
+        var centre = Threats.BattleCentre(world, new(1500, 900, 600));
+        n += Threats.Hunter(world, kit, prey, "Peak Fighter 1", new(2600, 1000, 1600), centre, 60f, 200f);
+        n += Threats.Hunter(world, kit, prey, "Peak Fighter 2", new(2800, 1050, 1700), centre, 70f, 200f);
         return n;
     }
 
@@ -223,12 +229,11 @@ public static class Campaign
     {
         var s = island.Shape;
         int n = Raiders(world, island, "Landing Ship", [new(-3700, 0, 2400), new(-3700, 0, -2900), new(-3700, 0, 800)], InvasionClock, 1.3f);
-        n += Threats.AASite(world, kit, prey, s, "Beach Gun 1", new(-2900, -2300), 60f, 1400, 12f);
-        n += Threats.AASite(world, kit, prey, s, "Beach Gun 2", new(-3400, 900), 80f, 1400, 12f);
-        var centre = Threats.BattleCentre(world, new(-2400, 800, 0));
-        n += Threats.Hunter(world, kit, prey, "Cover 1", new(-3500, 900, 2000), centre, 25f, 160f);
-        n += Threats.Hunter(world, kit, prey, "Cover 2", new(-3500, 950, -2000), centre, 45f, 20f);
-        n += Threats.Hunter(world, kit, prey, "Cover 3", new(-3600, 1000, 0), centre, 70f, 90f);
+        n += Threats.AASite(world, kit, prey, s, "Beach Gun 1", new(-2900, -2300), 60f, 1200, 16f);
+        n += Threats.AASite(world, kit, prey, s, "Beach Gun 2", new(-3400, 900), 80f, 1200, 16f);
+        var centre = Threats.BattleCentre(world, new(-1600, 800, 0));
+        n += Threats.Hunter(world, kit, prey, "Cover 1", new(-3500, 900, 2000), centre, 40f, 160f);
+        n += Threats.Hunter(world, kit, prey, "Cover 2", new(-3500, 950, -2000), centre, 110f, 20f);
         return n;
     }
 
@@ -236,19 +241,19 @@ public static class Campaign
     static int FinalAssault(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         int n = 0;
-        n += Threats.Flagship(world, kit, prey, "Enemy Flagship", new(-3400, 0, 1200), 170f, 1700, 10f);
-        Vector3[] screen = [new(-3000, 0, 1700), new(-3700, 0, 1600), new(-3100, 0, 600), new(-3650, 0, 700)];
+        n += Threats.Flagship(world, kit, prey, "Enemy Flagship", new(-2900, 0, 1200), 170f, 1200, 24f);
+        Vector3[] screen = [new(-2500, 0, 1700), new(-3200, 0, 1650), new(-2800, 0, 500)];
         for (int i = 0; i < screen.Length; i++)
         {
-            Threats.MissileBoat(world, kit, prey, "Fleet Boat " + (i + 1), screen[i], 170f, 1300, 14f);
+            Threats.MissileBoat(world, kit, prey, "Fleet Boat " + (i + 1), screen[i], 170f, 1000, 26f);
             n++;
         }
-        var centre = Threats.BattleCentre(world, new(-2800, 800, 1000));
-        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 1", new(-3500, 900, 2600), centre, 30f, 160f);
-        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 2", new(-3600, 950, 2800), centre, 50f, 160f);
-        n += Threats.PathFighter(world, "Fleet Picket", new(-2900, 700, 1100), 800f, 700f, clockwise: false, 150f);
-        // The flagship and the four boats stand on the sea; one gunboat joins them at a time.
-        n += Threats.Patrol(world, "Gunboat", [new(-2700, 0, 300), new(-3000, 0, -200), new(-2500, 0, -100)], 2, 5 + 1, 80);
+        var centre = Threats.BattleCentre(world, new(-1800, 800, 900));
+        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 1", new(-2900, 900, 2600), centre, 40f, 160f, SquadronRate, Roam);
+        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 2", new(-3000, 950, 2800), centre, 120f, 160f, SquadronRate, Roam);
+        n += Threats.PathFighter(world, "Fleet Picket", new(-2300, 700, 1100), 700f, 600f, clockwise: false, 100f);
+        // The flagship and the three boats stand on the sea; one gunboat joins them at a time.
+        n += Threats.Patrol(world, "Gunboat", [new(-2700, 0, 300), new(-3000, 0, -200), new(-2500, 0, -100)], 2, 4 + 1, 80);
         return n;
     }
 }

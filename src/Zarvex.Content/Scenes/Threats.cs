@@ -193,8 +193,8 @@ public static class Threats
     }
 
     /// <summary>A dog-fighter on the physics flight model, with a cannon and an enemy missile; it
-    /// leaves the player alone for <paramref name="grace"/> seconds.</summary>
-    public static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre, float grace, float heading = 10f, int attackRate = 88)
+    /// leaves the player alone for <paramref name="grace"/> seconds and roams up to <paramref name="roam"/> from the centre.</summary>
+    public static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre, float grace, float heading = 10f, int attackRate = 88, float roam = 3800f)
     {
         var o = Target(world, name, Tags.EnemyJet, at, heading);
         var parts = JetModel.Build(o, EnemyProps.HostileLook());
@@ -219,7 +219,7 @@ public static class Threats
         o.Add(new AIController
         {
             TargetTag = new[] { Tags.Player }, TimeToLock = grace, DistanceAttack = 700f, AttackDirection = 0.8f,
-            FlyDistance = 3800f, CenterOfBattle = centre, AttackRate = attackRate,
+            FlyDistance = roam, CenterOfBattle = centre, AttackRate = attackRate,
         });
         return 1;
     }
