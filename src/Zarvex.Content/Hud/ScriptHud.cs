@@ -7,7 +7,7 @@ namespace Zarvex.Content.Hud;
 /// <summary>
 /// The mission script's part of the gameplay panel: the briefing typed out above the middle as play
 /// begins (gone a few seconds after its last letter), the radio's subtitle at the bottom while the
-/// base speaks, and, for a mission against the clock, the time left beside the targets counter.
+/// base speaks, and, for a mission against the clock, the time left under the ammunition rows.
 /// </summary>
 public static class ScriptHud
 {
@@ -42,13 +42,13 @@ public static class ScriptHud
         voice.SubtitlePanel = radio.Object;
 
         if (clock <= 0f) return;
-        var face = b.Image("MissionClock", gameplay, UiRect.At(Top, new(250, -34), new(210, 44)), MissionPanels.Plate);
+        // Under the ammunition rows, left of the speed tape and above the throttle.
+        var face = b.Image("MissionClock", gameplay, UiRect.At(new(0f, 1f), new(20, -168), new(140, 32), new(0f, 1f)), MissionPanels.Plate);
         face.RaycastTarget = false;
-        b.Label("Caption", face.Object, UiRect.At(new(0f, 0.5f), new(12, 0), new(60, 30), new(0f, 0.5f)), "TIME", 16, TextAlign.MiddleLeft, MissionPanels.Muted);
-        var mins = b.Label("Minutes", face.Object, UiRect.At(new(1f, 0.5f), new(-96, 0), new(34, 30), new(1f, 0.5f)), "00", 22, TextAlign.MiddleRight, Colour.White, bold: true);
-        b.Label("Colon", face.Object, UiRect.At(new(1f, 0.5f), new(-86, 0), new(10, 30), new(1f, 0.5f)), ":", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
-        var secs = b.Label("Seconds", face.Object, UiRect.At(new(1f, 0.5f), new(-50, 0), new(34, 30), new(1f, 0.5f)), "00", 22, TextAlign.MiddleRight, Colour.White, bold: true);
-        var hundredths = b.Label("Hundredths", face.Object, UiRect.At(new(1f, 0.5f), new(-12, 0), new(34, 30), new(1f, 0.5f)), "00", 16, TextAlign.MiddleRight, MissionPanels.Muted);
+        var mins = b.Label("Minutes", face.Object, UiRect.At(new(0f, 0.5f), new(10, 0), new(34, 28), new(0f, 0.5f)), "00", 22, TextAlign.MiddleRight, Colour.White, bold: true);
+        b.Label("Colon", face.Object, UiRect.At(new(0f, 0.5f), new(44, 0), new(12, 28), new(0f, 0.5f)), ":", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var secs = b.Label("Seconds", face.Object, UiRect.At(new(0f, 0.5f), new(56, 0), new(34, 28), new(0f, 0.5f)), "00", 22, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var hundredths = b.Label("Hundredths", face.Object, UiRect.At(new(0f, 0.5f), new(92, 0), new(40, 28), new(0f, 0.5f)), "00", 16, TextAlign.MiddleLeft, MissionPanels.Amber);
         face.Object.Add(new Zarvex.Game.Missions.Timer { gameTime = clock, mins = mins, secs = secs, MilliSecs = hundredths });
     }
 }
