@@ -5,20 +5,21 @@ using Zarvex.Game.Missions;
 namespace Zarvex.Content.Hud;
 
 /// <summary>
-/// The mission script's part of the gameplay panel: the briefing typed out above the middle as play
-/// begins (gone a few seconds after its last letter), the radio's subtitle at the bottom while the
-/// base speaks, and, for a mission against the clock, the time left under the ammunition rows.
+/// The mission script's part of the gameplay panel, between the heading tape and the middle, clear
+/// of the speed and height read-outs: the radio's subtitle while the base speaks, and below it the
+/// briefing typed out as play begins (gone a few seconds after its last letter); and, for a mission
+/// against the clock, the time left under the ammunition rows.
 /// </summary>
 public static class ScriptHud
 {
-    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Colour Radio = new(0.55f, 0.95f, 0.65f);
 
     public static void Build(World world, SceneObject gameplay, CommandSounds voice, string briefing, float clock)
     {
         var b = new MissionPanels.Builder(world);
 
-        var plate = b.Image("Briefing", gameplay, UiRect.At(Top, new(0, -160), new(660, 112), Top), MissionPanels.Plate);
+        var plate = b.Image("Briefing", gameplay, UiRect.At(Top, new(0, -214), new(540, 104), Top), MissionPanels.Plate);
         plate.RaycastTarget = false;
         b.Label("Caption", plate.Object, UiRect.At(new(0f, 1f), new(14, -14), new(200, 22), new(0f, 1f)), "BRIEFING", 14, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
         var text = b.Label("Text", plate.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-28, -44), AnchoredPosition = new(0, -10) }, "", 17, TextAlign.UpperLeft, Colour.White);
@@ -33,10 +34,10 @@ public static class ScriptHud
             timeDelay = briefing.Length * (MissionScene.BriefingLetter + 1f / 60f) + MissionScene.BriefingStays,
         });
 
-        var radio = b.Image("RadioSubtitle", gameplay, UiRect.At(Bottom, new(0, 34), new(680, 40), Bottom), MissionPanels.Plate);
+        var radio = b.Image("RadioSubtitle", gameplay, UiRect.At(Top, new(0, -172), new(540, 36), Top), MissionPanels.Plate);
         radio.RaycastTarget = false;
         b.Label("Caption", radio.Object, UiRect.At(new(0f, 0.5f), new(12, 0), new(70, 30), new(0f, 0.5f)), "BASE", 15, TextAlign.MiddleLeft, Radio, bold: true);
-        var words = b.Label("Text", radio.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-100, 0), AnchoredPosition = new(36, 0) }, "", 18, TextAlign.MiddleLeft, Colour.White);
+        var words = b.Label("Text", radio.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-100, 0), AnchoredPosition = new(36, 0) }, "", 17, TextAlign.MiddleLeft, Colour.White);
         radio.Object.SetActive(false);
         voice.Subtitle = words;
         voice.SubtitlePanel = radio.Object;
