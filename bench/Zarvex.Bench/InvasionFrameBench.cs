@@ -20,8 +20,10 @@ public class InvasionFrameBench
 {
     const float Dt = 1 / 60f;
     public const int Fighters = 50;
-    /// <summary>Shells kept in the air: what the fighters fire, topped up from their guns when short.</summary>
-    public const int ShellsInTheAir = 300;
+    /// <summary>Shells kept in the air: what the fighters fire, topped up from their guns when short.
+    /// With none, the guns are taken away: the flying and the dog-fight rules alone.</summary>
+    [Params(0, 300)]
+    public int ShellsInTheAir = 300;
     World world = null!;
     Template shell = null!;
     readonly List<SceneObject> fighters = new(Fighters);
@@ -54,6 +56,7 @@ public class InvasionFrameBench
             ai.AttackDirection = 0.3f;
             ai.AttackRate = 10;
             fighter.GetInChildren<WeaponLauncher>()!.FireRate = 0.08f;
+            if (ShellsInTheAir == 0) fighter.Get<WeaponController>()!.WeaponLists = Array.Empty<WeaponLauncher?>();
             // Nobody dies in the benchmark: the fight goes on at the same size.
             fighter.Get<DamageManager>()!.HP = int.MaxValue / 2;
             fighters.Add(fighter);

@@ -177,7 +177,7 @@ public static class Threats
         jinker.Add(new EnemyJetAI
         {
             // A tight box: sights, locks and homing aim at the carrier, so the model stays near it.
-            jet = parts.Model.Get<Animator>(), UpperX = 14f, LowerX = -14f, UpperY = 7f, LowerY = -7f,
+            jet = parts.Model.Get<Animator>(), UpperX = 8f, LowerX = -8f, UpperY = 4f, LowerY = -4f,
             FixedTime = 2.5f, RandomTime = 1.5f,
         });
         const int points = 16;
