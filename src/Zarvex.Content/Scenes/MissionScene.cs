@@ -84,6 +84,7 @@ public static class MissionScene
         var tank = root.Get<FuelDecreaser>();
         if (Component.Exists(tank)) tank.timeToEndMission = plan.Fuel;
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        EffectsHud.MissMark(world, gameplay);
         ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         var ready = controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
