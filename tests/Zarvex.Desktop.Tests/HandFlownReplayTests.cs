@@ -52,7 +52,7 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
         string output = stdout.ToString();
         Assert.Contains("frames: 1650", output);
-        // The digest moves with the objects the mission is made of (the radio, the briefing, the miss mark).
-        Assert.Contains("digest: 7ff293f5ae0a64aea5ab8438a074f24f", output);
+        // The digest moves with the objects the mission is made of (the radio, the briefing, the miss mark, the first-flight tutorial).
+        Assert.Contains("digest: 2e3925eece01d3ba2425a5cbce908213", output);
     }
 }
