@@ -24,6 +24,8 @@ public class HudLayoutTests
         SharedState.ResetToInitial();
         input = new InputFrame { ScreenWidth = width, ScreenHeight = height };
         world = new World(GameCatalog.Create(), seed: 3);
+        // The HUD of play: not the first flight's tutorial (a card that holds the game still).
+        world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();
@@ -32,6 +34,10 @@ public class HudLayoutTests
         jet.Position += new Vector3(0, 300, 0);
         JetController.Landed = false;
         Step(30);
+        // The typed briefing is a card of the mission's first seconds: lay out what stays after it.
+        var briefing = world.FindByName("Briefing");
+        for (int i = 0; i < 60 * 60 && Component.IsShown(briefing); i++) Step(1);
+        Assert.False(Component.IsShown(briefing), "the briefing goes");
     }
 
     void Step(int frames)

@@ -18,6 +18,8 @@ public class Level1HudTests
     {
         SharedState.ResetToInitial();
         world = new World(GameCatalog.Create(), seed: 3);
+        // A pilot who has had the first-flight tutorial.
+        world.Prefs.SetString(Game.Data.SavedKeys.HelpDelivered, Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();
@@ -62,7 +64,7 @@ public class Level1HudTests
     public void Running_out_of_fuel_in_the_air_ends_in_a_crash_that_fails_the_mission()
     {
         var fuel = FuelDecreaser.instance!;
-        Assert.Equal(PowerHud.MissionFuel, fuel.initialTimer);
+        Assert.Equal(Campaign.Plan(1).Fuel, fuel.initialTimer);
         Assert.NotNull(world.FindFirst<Booster>()!.BoosterImage);
         var jet = fuel.Object;
         jet.Position += new System.Numerics.Vector3(0, 120, 0);
