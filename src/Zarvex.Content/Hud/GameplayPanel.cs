@@ -24,7 +24,12 @@ public static class GameplayPanel
     /// <summary>The calibration prompt's words.</summary>
     public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
 
+    /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel and
+    /// its count "Gauges/BOOSTPercent".</summary>
+    public const string BoostCaption = "BOOST";
+
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);
+    static readonly Colour BoostColour = new(0.35f, 0.8f, 1f);
     static readonly Colour Track = new(1f, 1f, 1f, 0.12f);
     static readonly Colour TapePlate = new(0.06f, 0.08f, 0.11f, 0.55f);
     static readonly Colour HitRed = new(0.9f, 0.05f, 0.02f, 0.28f);
@@ -51,10 +56,11 @@ public static class GameplayPanel
         var speedTape = Tape(b, gameplay, "SpeedTape", Left, new(200, 60), "SPD", out var speed, readoutOnRight: true);
         var altitudeTape = Tape(b, gameplay, "AltitudeTape", Right, new(-200, 60), "ALT", out var altitude, readoutOnRight: false);
 
-        // Health and fuel, under the pause button.
-        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-20, -96), new(280, 84), TopRight), MissionPanels.Plate);
+        // Health, fuel and the boost's charge, left of the radar in the top-right corner.
+        var gauges = b.Image("Gauges", gameplay, UiRect.At(TopRight, new(-230, -12), new(200, 124), TopRight), MissionPanels.Plate);
         var health = Gauge(b, gauges.Object, 0, "HEALTH", HealthColour, out var healthText);
         var fuel = Gauge(b, gauges.Object, 1, "FUEL", MissionPanels.Amber, out var fuelText);
+        Gauge(b, gauges.Object, 2, BoostCaption, BoostColour, out _);
 
         // Low-altitude warning, above the middle.
         var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Centre, new(0, 150), new(420, 56)), MissionPanels.WarnPlate);
@@ -170,15 +176,15 @@ public static class GameplayPanel
     static UiImage Gauge(MissionPanels.Builder b, SceneObject plate, int row, string caption, Colour colour, out UiText percent)
     {
         float y = -22 - row * 40;
-        b.Label("Caption" + caption, plate, UiRect.At(TopLeft, new(14, y), new(70, 26), Left), caption, 15, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
-        var track = b.Image(caption + "Bar", plate, UiRect.At(TopLeft, new(86, y), new(120, 12), Left), Track);
+        b.Label("Caption" + caption, plate, UiRect.At(TopLeft, new(10, y), new(58, 26), Left), caption, 13, TextAlign.MiddleLeft, MissionPanels.Muted, bold: true);
+        var track = b.Image(caption + "Bar", plate, UiRect.At(TopLeft, new(68, y), new(74, 12), Left), Track);
         track.RaycastTarget = false;
         var fill = b.Image("Fill", track.Object, UiRect.Stretch(), colour);
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
-        percent = b.Label(caption + "Percent", plate, UiRect.At(TopRight, new(-14, y), new(60, 26), Right), "100%", 18, TextAlign.MiddleRight, Colour.White, bold: true);
+        percent = b.Label(caption + "Percent", plate, UiRect.At(TopRight, new(-8, y), new(50, 26), Right), "100%", 16, TextAlign.MiddleRight, Colour.White, bold: true);
         return fill;
     }
 

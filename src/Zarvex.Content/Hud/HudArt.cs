@@ -50,17 +50,19 @@ public static class HudArt
     /// Paints a white picture whose alpha covers where <paramref name="distance"/> (pixels from the
     /// shape's edge, negative inside) is below zero, with a one-pixel soft edge. The distance is read
     /// at each pixel's centre, in pixels from the picture's middle with y up, so shapes are written
-    /// the way they look.
+    /// the way they look. A <paramref name="colour"/> paints it in that colour instead of white (for
+    /// pictures drawn under one shared tint, such as the radar's blips).
     /// </summary>
-    internal static Sprite Paint(string name, int width, int height, Func<float, float, float> distance)
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, float> distance, Color32? colour = null)
     {
+        var c = colour ?? new Color32(255, 255, 255, 255);
         var t = new Texture(name, width, height) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
         for (int py = 0; py < height; py++)
             for (int px = 0; px < width; px++)
             {
                 float d = distance(px + 0.5f - width / 2f, height / 2f - (py + 0.5f));
                 float cover = Maths.Clamp01(0.5f - d);
-                t[px, py] = new Color32(255, 255, 255, (byte)(cover * 255f + 0.5f));
+                t[px, py] = new Color32(c.R, c.G, c.B, (byte)(cover * c.A + 0.5f));
             }
         return new Sprite(t, name);
     }
@@ -82,9 +84,9 @@ public static class HudArt
         return inside ? -nearest : nearest;
     }
 
-    static float Circle(float x, float y, float radius) => MathF.Sqrt(x * x + y * y) - radius;
+    internal static float Circle(float x, float y, float radius) => MathF.Sqrt(x * x + y * y) - radius;
 
-    static float Band(float d, float halfWidth) => MathF.Abs(d) - halfWidth;
+    internal static float Band(float d, float halfWidth) => MathF.Abs(d) - halfWidth;
 
     static float Box(float x, float y, float halfW, float halfH, float corner)
     {

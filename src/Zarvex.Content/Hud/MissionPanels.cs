@@ -46,9 +46,9 @@ public static class MissionPanels
         });
         var b = new Builder(world);
 
-        // In play.
+        // In play. The pause button sits in the corner right of the radar.
         var gameplay = b.Panel("GameplayPanel", root, shown: true);
-        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-48, -48), new(64, 64)), "II", controller.TogglePause);
+        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-32, -42), new(52, 52)), "II", controller.TogglePause);
         var targets = b.Image("TargetsCounter", gameplay, UiRect.At(Top, new(0, -34), new(240, 44)), Plate);
         b.Label("Caption", targets.Object, Inset(16), "TARGETS", 18, TextAlign.MiddleLeft, Muted);
         controller.EnemiesCounter = b.Label("Count", targets.Object, Inset(16), "0 / 0", 24, TextAlign.MiddleRight, Colour.White, bold: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Flight;
 
 namespace Zarvex.Content;
 
@@ -56,9 +57,13 @@ public static class EnemyProps
         pad.Box(new Vector3(-8, 4.5f, -7), new Vector3(10.2f, 0.3f, 7.2f));
         pad.Paint = gunmetal;
         pad.Cylinder(new Vector3(9, 0.9f, -7), 0.35f, 0.3f, 10f, 6);
-        using (pad.Push(new Vector3(9, 11f, -7), new Vector3(-30, 0, 0)))
-            pad.Cylinder(Vector3.Zero, 3.2f, 0.4f, 1.2f, 10);
         SceneParts.Visual(root, "Pad", pad.ToMesh("radar site"), Materials.Painted);
+        // The dish turns on its mast, a full turn every nine seconds.
+        var dish = new MeshBuilder { Paint = gunmetal };
+        using (dish.Push(Vector3.Zero, new Vector3(-30, 0, 0)))
+            dish.Cylinder(Vector3.Zero, 3.2f, 0.4f, 1.2f, 10);
+        var turner = SceneParts.Visual(root, "Dish", dish.ToMesh("radar dish"), Materials.Painted, new Vector3(9, 11f, -7));
+        turner.Add(new Wheel { Axis = new Vector3(0, 40f, 0) });
         SceneParts.Visual(root, "Tower", Buildings.RadarTower(), Materials.Painted, new Vector3(2, 0.9f, 4));
     }
 

@@ -21,6 +21,9 @@ namespace Zarvex.Content;
 /// </summary>
 public static class Level1Scene
 {
+    /// <summary>Seconds after READY from which the guided missile may carry the action camera.</summary>
+    public const float ActionCamAfter = 20f;
+
     /// <summary>"Level1".</summary>
     public static void Build(World world) => Build(world, 1);
 
@@ -44,6 +47,7 @@ public static class Level1Scene
         var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
         var fire = PlayerWeapons.Arm(root, kit);
+        RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
         root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
 
@@ -67,13 +71,21 @@ public static class Level1Scene
         var canvas = MissionPanels.Build(world, controller, buttons);
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
-        PauseControls(world, canvas, controller);
-        TargetMarks.Build(world, canvas, controller.gameplayPanel!, root);
+        var gameplay = controller.gameplayPanel!;
+        TargetMarks.Build(world, canvas, gameplay, root);
+        AimHud.HealthBar(world, canvas, gameplay);
+        PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!,
+            jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
+        EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
+        var ready = controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
+        ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        PauseControls(world, controller, canvas);
     }
 
     /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
     /// and back return to the pause menu.</summary>
-    static void PauseControls(World world, Canvas canvas, GameController controller)
+    static void PauseControls(World world, GameController controller, Canvas canvas)
     {
         var b = new MissionPanels.Builder(world);
         var pause = controller.pausePanel!;
@@ -103,8 +115,9 @@ public static class Level1Scene
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
-        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, 12f));
-        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 0, 12f));
+        var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));
+        var cockpitAim = SceneParts.Child(jet, "Cockpit_Aim", new Vector3(0, 1.1f, AimHud.SightDistance));
+        AimHud.Sights(normalAim, cockpitAim);
         cockpitAim.SetActive(false);
         jet.Add(new CameraSwitch { CockPitCam = cockpit, cockpitCamValVR = 1.1f, NormalAim = normalAim, Cockpit_Aim = cockpitAim });
         return main;

@@ -36,7 +36,7 @@ public static class PlayerWeapons
         var rail = SceneParts.Child(jet, ObjectNames.Weapon_rocketg, new Vector3(0f, -0.8f, 0f), Vector3.Zero);
         rail.Add(new WeaponLauncher
         {
-            Missile = kit.HomingMissile, FireRate = 0.5f, Spread = 0f, SoundGun = new AudioClip?[] { kit.Whoosh },
+            Missile = kit.HomingMissile, ActionCamMissile = kit.ActionMissile, FireRate = 0.5f, Spread = 0f, SoundGun = new AudioClip?[] { kit.Whoosh },
             MissileOuter = Outers(rail, wingSpan * 0.4f, -0.5f), FiniteAmmo = true,
             Seeker = true, TargetTag = new[] { Tags.Enemy, Tags.EnemyJet }, DistanceLock = 3000f, TimeToLock = 2f,
             AimDirection = 0.8f, TargetLockedTexture = kit.LockBox,

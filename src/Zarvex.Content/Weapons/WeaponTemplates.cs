@@ -19,6 +19,8 @@ public sealed class WeaponTemplates
     const float TunedStep = 0.02f;
 
     public Template HomingMissile { get; }
+    /// <summary>The guided missile that carries the slow-motion camera.</summary>
+    public Template ActionMissile { get; }
     public Template Rocket { get; }
     public Template CannonShell { get; }
     public Template Flare { get; }
@@ -39,6 +41,7 @@ public sealed class WeaponTemplates
         CannonShot = WeaponSounds.CannonShot();
         LockBox = MakeLockBox();
         HomingMissile = BuildHomingMissile();
+        ActionMissile = BuildActionMissile();
         Rocket = BuildRocket();
         CannonShell = BuildCannonShell();
         Flare = BuildFlare();
@@ -81,6 +84,28 @@ public sealed class WeaponTemplates
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
         WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
         root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
+    });
+
+    // The action-camera missile: the camera rides just behind and above it, looking past its nose;
+    // the missile's own push waits until the camera's sequence switches it on.
+    Template BuildActionMissile() => Template.Build(ObjectNames.ActionRocket, root =>
+    {
+        root.Tag = Tags.Self;
+        root.Add(new RigidBody { Mass = 1f, UseGravity = false, ContinuousDetection = true, AngularDrag = 5f });
+        root.Add(new SphereCollider { Radius = 0.6f });
+        var body = new SceneObject("Body");
+        body.SetParent(root, keepWorldPose: false);
+        body.Add(new MeshRenderer(WeaponMeshes.GuidedMissile(), Materials.PaintedGloss));
+        root.Add(new Damage { Damage = 200, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
+        WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
+        var cam = new SceneObject("ActionCam");
+        cam.SetParent(root, keepWorldPose: false);
+        cam.LocalPosition = new Vector3(0f, 1.1f, -5.5f);
+        cam.Add(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 16000f, Depth = 5f });
+        cam.Add(new myActionCam());
+        var bullet = root.Add(new ActionBullet { BulletRotGO = body, ChildCam = cam });
+        bullet.Enabled = false;
     });
 
     // An unguided rocket: straight out along the nose, speeding up from 350 to 700 units per second.

@@ -135,6 +135,7 @@ public sealed class ImpFunctions : Behaviour
     public int MissileGrants { get; private set; }
 
     bool audioHeld;
+    bool calibratedHere;
     bool firstMission;
     bool warnedNoJet, warnedNoController;
     float statusLeft;
@@ -167,6 +168,7 @@ public sealed class ImpFunctions : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        isCalliberated = false;
         // Nothing is heard until the player has calibrated (at once in VR and with a gamepad).
         World.Audio.Paused = true;
         audioHeld = true;
@@ -195,7 +197,9 @@ public sealed class ImpFunctions : Behaviour
         }
         if (!Exists(ActiveJetCameraSwitch)) ActiveJetCameraSwitch = CameraSwitch.instance;
 
-        isCalliberated = false;
+        // A READY pressed on the very first frame (a keyboard's Enter is read before first frames
+        // run) has already calibrated this mission: keep it.
+        if (!calibratedHere) isCalliberated = false;
         if (VR || VR_Non_VR_Manager.PlayWithGamepad) CalliberateBtn();
 
         firstMission = World.Scenes.CurrentName == SceneNames.Level1;
@@ -232,7 +236,7 @@ public sealed class ImpFunctions : Behaviour
         DM_ActiveJet = null;
         MyAudioSource = null;
         AllowFire = AllowPointerActivation = ActionCamAllow = false;
-        audioHeld = firstMission = warnedNoJet = warnedNoController = false;
+        audioHeld = calibratedHere = firstMission = warnedNoJet = warnedNoController = false;
         statusLeft = 0f;
         shownHealth = shownFuel = shownFeet = shownKnots = int.MinValue;
         onVideoResult = null;
@@ -310,7 +314,8 @@ public sealed class ImpFunctions : Behaviour
         var gc = GameController.instance;
         if (ControlAllowed && AllowPointerActivation)
         {
-            if (Exists(gc)) SetShown(gc.PointerPanelGO, true);
+            // The missile camera keeps the pointers away until it gives the view back.
+            if (Exists(gc) && !myActionCam.ActionCamLive) SetShown(gc.PointerPanelGO, true);
             if (VR || !VR_Non_VR_Manager.PlayWithTouchControls)
             {
                 if (Exists(gc))
@@ -454,7 +459,7 @@ public sealed class ImpFunctions : Behaviour
     {
         World.Audio.Paused = false;
         audioHeld = false;
-        isCalliberated = true;
+        isCalliberated = calibratedHere = true;
         Clock.TimeScale = 1f;
         // This world's reading, so it works whichever world is current.
         AccelerometerCalibrator.CalliberateWith(Input.Acceleration);

@@ -412,9 +412,12 @@ public sealed class GameController : Behaviour
         else
         {
             if (SavedData.IsSoundOn(World.Prefs)) SetJetSound(true);
-            SetShown(CurrentGameplayPanel, true);
+            // A pause during the missile camera resumes into its slow motion, the HUD still away.
+            var actionCam = myActionCam.Static;
+            float resumeScale = myActionCam.ActionCamLive && Exists(actionCam) ? actionCam.SequenceScale : 1f;
+            SetShown(CurrentGameplayPanel, !myActionCam.ActionCamLive);
             SetShown(pausePanel, false);
-            Clock.TimeScale = 1f;
+            Clock.TimeScale = resumeScale;
             if (phoneAds)
             {
                 var ads = Ads_Manager._Instance;

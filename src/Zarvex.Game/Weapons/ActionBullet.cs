@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 
@@ -33,7 +34,7 @@ public sealed class ActionBullet : Behaviour
     {
         var enemy = Enemy();
         Measure(enemy);
-        if (Name != ObjectNames.ActionRocket && Exists(enemy)) Object.LookAt(enemy.Position);
+        if (Name != ObjectNames.ActionRocket && Exists(enemy)) Object.LookAt(LeadPoint(enemy));
         Push();
     }
 
@@ -46,7 +47,7 @@ public sealed class ActionBullet : Behaviour
 
     protected override void OnFrame()
     {
-        if (Exists(BulletRotGO)) BulletRotGO.RotateAround(System.Numerics.Vector3.UnitZ, Clock.TimeScale * SpinRate);
+        if (Exists(BulletRotGO)) BulletRotGO.RotateAround(Vector3.UnitZ, Clock.TimeScale * SpinRate);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -54,6 +55,17 @@ public sealed class ActionBullet : Behaviour
         collision.Object.Root.Send(ObjectNames.OnHit, HitValue);
         if (Exists(myActionCam.Static)) myActionCam.Static.normalGamePlay();
         Destroy(Object);
+    }
+
+    /// <summary>Where the enemy will be when the push has carried the missile there: one push over one
+    /// physics step gives a speed in proportion to the distance, so the flight time is the same at any
+    /// range and a moving enemy is met ahead of where it is now.</summary>
+    Vector3 LeadPoint(SceneObject enemy)
+    {
+        var cam = Exists(ChildCam) ? ChildCam.Get<myActionCam>() : null;
+        if (!Exists(cam) || !Exists(rb)) return enemy.Position;
+        float flight = rb.Mass / MathF.Max(ForceShoot * Clock.PhysicsStep, 1e-6f);
+        return enemy.Position + cam.EnemyVelocity * flight;
     }
 
     SceneObject? Enemy()

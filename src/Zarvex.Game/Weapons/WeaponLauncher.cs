@@ -244,7 +244,7 @@ public sealed class WeaponLauncher : WeaponBase
             {
                 if (h.Distance > AimNear && h.Distance < AimCastRange)
                 {
-                    AimDetected(true);
+                    AimDetected(true, h.Collider.Object.Root);
                     Object.LookAt(LeadPoint(h.Collider.Object));
                     EnemyInfront = true;
                     if (GyroVR) ShootwithGun();
@@ -472,6 +472,7 @@ public sealed class WeaponLauncher : WeaponBase
                     {
                         bullet = World.Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
                         DontFireNow = true;
+                        AimActionCam(bullet);
                     }
                     else bullet = World.Spawn(Missile, pos, rot);
                 }
@@ -492,6 +493,15 @@ public sealed class WeaponLauncher : WeaponBase
             var body = shell.Get<RigidBody>();
             if (Exists(body)) body.AddForce(from.Forward * ShellOutForce);
         }
+    }
+
+    /// <summary>The action camera watches the mission's last recorded enemy; with none recorded (no
+    /// enemy in this scene records itself), the one this launcher has in its sights.</summary>
+    void AimActionCam(SceneObject shot)
+    {
+        var cam = shot.GetInChildren<myActionCam>();
+        if (!Exists(cam) || Exists(cam.enemy)) return;
+        cam.enemy = Exists(target) ? target : EnemyLockedGO;
     }
 
     bool ActionCamShot() =>
@@ -691,8 +701,8 @@ public sealed class WeaponLauncher : WeaponBase
     /// own size; grown, it keeps the texture's corners at their own size so the lines stay thin.</summary>
     void DrawLockBox(float x, float y, Texture texture)
     {
-        // The pause menu covers the flight: the box does not sit on top of it.
-        if (GameController.isPause) return;
+        // The pause menu covers the flight, and the missile camera shows another view: no box then.
+        if (GameController.isPause || myActionCam.ActionCamLive) return;
         int w = texture.Width, h = texture.Height;
         float bw = w * lockTextureSize, bh = h * lockTextureSize;
         var gui = World.Gui;
@@ -716,9 +726,12 @@ public sealed class WeaponLauncher : WeaponBase
 
     static bool GyroVR => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGyrocontrols;
 
-    void AimDetected(bool detected)
+    /// <summary>The sights found an enemy (or lost it): the crosshair turns and the enemy's health bar shows.</summary>
+    void AimDetected(bool detected, SceneObject? enemy = null)
     {
         if (Exists(myCameraSwitch)) myCameraSwitch.AimDetected(detected);
+        var bar = EnemyHealthBarOnScreen.instance;
+        if (Exists(bar)) bar.EnemyGO = detected ? enemy : null;
     }
 
     static void ShootwithGun()

@@ -55,7 +55,7 @@ public sealed class CameraSwitchTests : GameTest, IDisposable
     SceneObject Mark(string name)
     {
         var o = W.Create(name);
-        var image = o.Add(new UiImage());
+        var image = o.Add(new Billboard());
         o.Add(new CrossHair_Working { MyAim = image });
         return o;
     }
@@ -193,8 +193,8 @@ public sealed class CameraSwitchTests : GameTest, IDisposable
             look.AimedNewSprite = aimed;
             look.NormalSprite = normal;
         }
-        var outside = normalAim.Get<UiImage>()!;
-        var inside = cockpitAim.Get<UiImage>()!;
+        var outside = normalAim.Get<Billboard>()!;
+        var inside = cockpitAim.Get<Billboard>()!;
 
         view.AimDetected(true);
         Assert.Equal(new Colour(1f, 0.92f, 0.016f, 1f), outside.Colour);
@@ -207,6 +207,13 @@ public sealed class CameraSwitchTests : GameTest, IDisposable
         Assert.Equal(Colour.White, inside.Colour);
         Assert.Same(normal, inside.Sprite);
         Assert.Same(aimed, outside.Sprite);   // the hidden mark is left alone
+
+        // Only the very yellow the sights pass takes the aimed picture.
+        var sights = cockpitAim.Get<CrossHair_Working>()!;
+        sights.ChangeColor(new Colour(1f, 0.92f, 0.02f));
+        Assert.Same(normal, inside.Sprite);
+        sights.ChangeColor(Colour.Yellow);
+        Assert.Same(aimed, inside.Sprite);
     }
 
     [Theory]

@@ -89,4 +89,99 @@ public class TargetPointerTests : GameTest
         int rounded = Compass.RoundedHeading(new Vector3(MathF.Sin(a), 0.3f, MathF.Cos(a)));
         Assert.Equal(label, Compass.Label(rounded));
     }
+
+    [Fact]
+    public void The_reduced_copies_mark_without_arrows_red_for_enemies_green_for_the_rest_and_the_left_one_only_the_left_half()
+    {
+        pointers.Enabled = false;
+        var canvas = pointers.canvas!;
+        var host = W.Create("Reduced", canvas.Object);
+        var plain = host.Add(new pointer { indicatorPrefeb = Mark("m"), canvas = canvas, EnemyTag = Tags.Enemy });
+        var left = host.Add(new pointer_Left { indicatorPrefeb = Mark("l"), EnemyTag = Tags.Enemy, CanvasRect = new Vector2(1280, 720) });
+        Target(new Vector3(-100, 0, 500));        // left of the middle
+        Target(new Vector3(100, 0, 500));         // right of it
+        Target(new Vector3(0, 0, -500));          // behind: no arrow in these copies
+        Step();
+        Assert.Equal((2, 0), (plain.indicatorPool.Count, plain.arrowPool.Count));
+        Assert.Equal(Colour.Red, plain.indicatorPool[0].Get<UiImage>()!.Colour);
+        var marked = Assert.Single(left.indicatorPool);
+        Assert.True(marked.Get<UiRect>()!.AnchoredPosition.X < 0f);
+    }
+
+    [Fact]
+    public void The_plain_pointer_squares_each_target_unless_the_players_own_jet_is_in_the_way()
+    {
+        pointers.Enabled = false;
+        var square = new Texture("square", 4, 4);
+        var plain = W.Create("Plain", pointers.canvas!.Object).Add(new pointer { IndicatorTex = square, EnemyTag = Tags.Enemy });
+        Target(new Vector3(0, 0, 500));
+        Step();
+        var drawn = W.Gui.Commands.ToArray().Where(c => c.Texture == square).ToArray();
+        Assert.Equal(new Rect(640 - 36, 360 - 36, 72, 72), Assert.Single(drawn).Rect);
+
+        var jet = W.Create("Jet");
+        jet.Tag = Tags.Player;
+        jet.Position = new Vector3(0, 0, 30);
+        jet.Add(new BoxCollider { Size = new Vector3(10, 10, 10) });
+        Step();
+        Assert.DoesNotContain(W.Gui.Commands.ToArray(), c => c.Texture == square);
+    }
+
+    [Theory]
+    // screen point -> the 24-pixel arrow's top-left, 7 pixels in from the border (GUI y down)
+    [InlineData(3000f, 360f, 1f, 1280 - 7 - 24, 360 - 12)]     // far right
+    [InlineData(640f, 2000f, 1f, 640 - 12, 7)]                // far above
+    [InlineData(640f, 2000f, -1f, 640 - 12, 720 - 7 - 24)]    // above but behind: mirrored to the bottom
+    public void The_edge_pointer_sits_on_the_border_toward_its_target(float x, float y, float z, float left, float top)
+    {
+        var r = pointer1.BorderRect(new Vector3(x, y, z), 1280, 720);
+        Assert.Equal((left, top, 24f, 24f), (MathF.Round(r.X, 3), MathF.Round(r.Y, 3), r.W, r.H));
+    }
+
+    [Fact]
+    public void The_target_icon_shows_only_while_its_mesh_is_out_of_sight()
+    {
+        var icon = new Texture("icon", 8, 8);
+        var target = Target(new Vector3(0, 0, -500));
+        target.Add(new MeshRenderer { Mesh = new Mesh("dot") { Vertices = [Vector3.Zero, Vector3.One], Indices = [0, 1, 0] } });
+        var marker = target.Add(new pointer2 { icon = icon });
+        Step(2);
+        Assert.False(marker.visible);
+        Assert.Contains(W.Gui.Commands.ToArray(), c => c.Texture == icon);
+        Assert.Equal((2f, new Vector2((1280 - 213) / 2f, (720 - 102) / 2f)), (marker.scaleRes, marker.indRange));
+
+        target.Position = new Vector3(0, 0, 500);
+        Step(2);
+        Assert.True(marker.visible);
+        Assert.DoesNotContain(W.Gui.Commands.ToArray(), c => c.Texture == icon);
+    }
+
+    [Fact]
+    public void Each_eyes_aim_marks_follow_their_targets_and_hide_when_switched_off()
+    {
+        var canvas = pointers.canvas!;
+        UiImage Image(string name)
+        {
+            var parent = W.Create(name + "Holder", canvas.Object);
+            var o = W.Create(name, parent);
+            o.Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)));
+            return o.Add(new UiImage());
+        }
+        var gun = Image("gun");
+        var rockets = Image("rockets");
+        var eye = W.Create("Eye").Add(new Aim_OnScreen_VR_Left { Aim_ForBullets_VR = gun, Aim_ForMissiles_VR = rockets, CanvasRect = new Vector2(1280, 720) });
+        Assert.Same(eye, Aim_OnScreen_VR_Left.instance);
+        Step();
+        var enemy = Target(new Vector3(0, 0, 500));
+        eye.EnemyGOForBullets = enemy;
+        eye.ShowBulletAim = true;
+        Step();
+        Assert.True(gun.Object.ActiveInHierarchy);
+        Assert.True(gun.Object.Get<UiRect>()!.AnchoredPosition.Length() < 0.01f);
+        Assert.False(rockets.Object.ActiveSelf);    // no missile target
+
+        eye.ShowBulletAim = false;
+        Step();
+        Assert.False(gun.Object.Parent!.ActiveSelf);
+    }
 }

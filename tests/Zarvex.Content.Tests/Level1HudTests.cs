@@ -1,0 +1,74 @@
+using Zarvex.Content.Hud;
+using Zarvex.Game;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Hud;
+using Zarvex.Game.Missions;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>What "Level1" puts on the screen in flight.</summary>
+public class Level1HudTests
+{
+    readonly World world;
+    readonly InputFrame input = new() { ScreenWidth = 1280, ScreenHeight = 720 };
+
+    public Level1HudTests()
+    {
+        SharedState.ResetToInitial();
+        world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow("Level1");
+        Step(2);
+        ImpFunctions.instance!.CalliberateBtn();
+        Step(2);
+    }
+
+    void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Step(1f / 60, input);
+    }
+
+    [Fact]
+    public void The_radar_scope_sits_top_right_left_of_the_pause_button_with_every_target_on_it()
+    {
+        var radar = world.FindWithTag("Player")!.Get<RadarSystem_New>()!;
+        Assert.True(radar.IsActiveAndEnabled);
+        float right = radar.inposition.X + radar.Size;
+        Assert.InRange(right, 1200f, 1222f);
+        Assert.InRange(radar.inposition.Y, 10f, 20f);
+        int blips = 0, scope = 0;
+        foreach (var c in world.Gui.Commands)
+        {
+            if (c.Texture == RadarHud.Ground || c.Texture == RadarHud.Fighter) blips++;
+            if (c.Texture == RadarHud.Scope) scope++;
+        }
+        Assert.Equal(1, scope);
+        Assert.True(blips >= 5, $"{blips} blips");
+    }
+
+    [Fact]
+    public void A_ready_pressed_before_the_first_frame_stays_pressed()
+    {
+        SharedState.ResetToInitial();
+        var w = new World(GameCatalog.Create(), seed: 3);
+        w.Scenes.LoadNow("Level1");
+        ImpFunctions.instance!.CalliberateBtn();
+        w.Step(1f / 60, input);
+        Assert.True(ImpFunctions.isCalliberated);
+    }
+
+    [Fact]
+    public void Running_out_of_fuel_in_the_air_ends_in_a_crash_that_fails_the_mission()
+    {
+        var fuel = FuelDecreaser.instance!;
+        Assert.Equal(PowerHud.MissionFuel, fuel.initialTimer);
+        Assert.NotNull(world.FindFirst<Booster>()!.BoosterImage);
+        var jet = fuel.Object;
+        jet.Position += new System.Numerics.Vector3(0, 120, 0);
+        JetController.Landed = false;
+        fuel.timeToEndMission = 0.5f;
+        for (int i = 0; i < 60 * 20 && !GameController.isMissionFail; i++) Step(1);
+        Assert.True(fuel.Empty);
+        Assert.True(GameController.JetDestroyed);
+        Assert.True(GameController.isMissionFail);
+    }
+}
