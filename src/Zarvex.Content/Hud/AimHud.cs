@@ -49,7 +49,10 @@ public static class AimHud
         // Above the lock box, clear of the enemy itself; the fill is a child of the object the bar
         // behaviour shows and moves.
         var at = new Vector2(0.5f, 0.5f);
-        b.Image("Track", holder, UiRect.At(at, new Vector2(0, 44), new Vector2(86, 9)), Track).RaycastTarget = false;
+        var track = b.Image("Track", holder, UiRect.At(at, new Vector2(0, 44), new Vector2(86, 9)), Track);
+        track.RaycastTarget = false;
+        // The bar's plate fades in each time a new enemy comes under the sights.
+        holder.Add(new ImageFaderScript { TextGO = track.Object, alphaValStart = 0.15f, fadingSpeed = 2.5f });
         var fill = b.Image("Fill", holder, UiRect.At(at, new Vector2(0, 44), new Vector2(82, 5)), Life);
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;

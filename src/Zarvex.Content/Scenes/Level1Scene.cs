@@ -77,6 +77,7 @@ public static class Level1Scene
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!,
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        EffectsHud.MissMark(world, gameplay);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         var ready = controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
         ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));

@@ -4,6 +4,8 @@ using Zarvex.Engine;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 using Zarvex.Game.Weapons;
+using Zarvex.Game.Hud;
+using Zarvex.Content.Hud;
 
 namespace Zarvex.Content.Weapons;
 
@@ -81,6 +83,7 @@ public sealed class WeaponTemplates
             TargetTag = new[] { Tags.EnemyJet, Tags.Enemy },
         });
         root.Add(new Damage { Damage = 120, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(new HittexOn { mis = EffectsHud.Miss });
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
         WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
         root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
@@ -97,6 +100,7 @@ public sealed class WeaponTemplates
         body.SetParent(root, keepWorldPose: false);
         body.Add(new MeshRenderer(WeaponMeshes.GuidedMissile(), Materials.PaintedGloss));
         root.Add(new Damage { Damage = 200, Effect = ImpactFlash, LifeTimeEffect = 1f });
+        root.Add(new HittexOn { mis = EffectsHud.Miss });
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
         WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
         var cam = new SceneObject("ActionCam");

@@ -165,7 +165,8 @@ public sealed class Booster : Behaviour
             keyHeld = held;
             return;
         }
-        if (held && !keyHeld && !GameController.isPause) BoostStart();
+        // Not while paused, and not while the missile camera holds the game in slow motion.
+        if (held && !keyHeld && !GameController.isPause && !myActionCam.ActionCamLive) BoostStart();
         else if (!held && keyHeld) BoostStop();
         keyHeld = held;
     }

@@ -9,18 +9,24 @@ public sealed class ButtonsAlphaFader : Behaviour
     public float minAlphaValue, maxAlphaValue = 1f, Speed = 2f;
     public bool AlphaIncrease = true;
     UiGraphic? myImage;
+    /// <summary>The pulse's own alpha: a colour holds its alpha to 0..1, which would pin a pulse whose
+    /// top bound is 1 there for good.</summary>
+    float alpha;
 
-    protected override void OnFirstFrame() => myImage = Get<UiGraphic>();
+    protected override void OnFirstFrame()
+    {
+        myImage = Get<UiGraphic>();
+        if (Exists(myImage)) alpha = myImage.Colour.A;
+    }
 
     protected override void OnFrame()
     {
         if (!Exists(myImage)) return;
-        var c = myImage.Colour;
-        float a = c.A;
-        if (a > maxAlphaValue) AlphaIncrease = false;
-        else if (a < minAlphaValue) AlphaIncrease = true;
+        if (alpha > maxAlphaValue) AlphaIncrease = false;
+        else if (alpha < minAlphaValue) AlphaIncrease = true;
         float step = Dt * Speed;
-        myImage.Colour = c with { A = AlphaIncrease ? a + step : a - step };
+        alpha = AlphaIncrease ? alpha + step : alpha - step;
+        myImage.Colour = myImage.Colour with { A = Maths.Clamp01(alpha) };
     }
 
     protected override void OnCopied() => myImage = null;
