@@ -51,7 +51,7 @@ public sealed class CommandSounds : Behaviour
     public void TensecsRemaning() { if (ClockRunning) Say(tensecRemaining); }
     public void CleaUpMindd() { if (ClockRunning) Say(ClearupMind); }
 
-    static bool ClockRunning => !gui.MFail && !gui.MComp;
+    static bool ClockRunning => !gui.MFail && !gui.MComp && !gui1.MFail && !gui1.MComp;
 
     /// <summary>Speaks <paramref name="line"/> unless a line is playing, or the same line was asked for
     /// on the frame before (a request held frame after frame is one request).</summary>
