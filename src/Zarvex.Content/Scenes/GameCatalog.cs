@@ -1,4 +1,5 @@
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Content;
 
@@ -17,6 +18,10 @@ public static class GameCatalog
         c.Add("SelectionScene", SelectionScreens.Build);
         c.Add("MissionSelection", MissionMapScene.Build);
         c.Add(HangarScene.Name, HangarScene.Build);
+        c.Add(SceneNames.Menu2, SortieFront.BuildMenu);
+        c.Add(SceneNames.Store, SortieFront.BuildStore);
+        c.Add(SceneNames.Missions, SortieFront.BuildList);
+        c.Add(SceneNames.Mission2, SortieFront.BuildCockpit);
         c.Add("Level1", Level1Scene.Build);
         c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);
