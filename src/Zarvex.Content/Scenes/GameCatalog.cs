@@ -22,6 +22,7 @@ public static class GameCatalog
         c.Add(SceneNames.Store, SortieFront.BuildStore);
         c.Add(SceneNames.Missions, SortieFront.BuildList);
         c.Add(SceneNames.Mission2, SortieFront.BuildCockpit);
+        Sorties.AddTo(c);
         c.Add("Level1", Level1Scene.Build);
         c.Add("Level2", Level1Scene.BuildLevel2);
         c.Add("Sandbox", SandboxScene.Build);

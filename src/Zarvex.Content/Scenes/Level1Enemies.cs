@@ -122,7 +122,23 @@ public static class Level1Enemies
     /// <summary>A fighter carried round a patrol path; the model under the carrier jinks and rolls.</summary>
     static int PathFighter(World world, string name, Vector3 centre, float radiusX, float radiusZ, bool clockwise)
     {
-        var carrier = Target(world, name, Tags.EnemyJet, centre, 0f);
+        const int points = 16;
+        var route = new Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = (clockwise ? i : -i) * MathF.Tau / points;
+            // An oval with a swell in height, so the circuit is no flat ring.
+            route[i] = centre + new Vector3(MathF.Sin(a) * radiusX, MathF.Sin(a * 2f) * 70f, MathF.Cos(a) * radiusZ);
+        }
+        RouteFighter(world, name, route, PathLoop.Loop, EnemyJetSpeed);
+        return 1;
+    }
+
+    /// <summary>A fighter carried along <paramref name="route"/> (round it, or once to its end); the
+    /// model under the carrier jinks and rolls. Returns the carrier.</summary>
+    internal static SceneObject RouteFighter(World world, string name, Vector3[] route, PathLoop mode, float speed)
+    {
+        var carrier = Target(world, name, Tags.EnemyJet, route[0], 0f);
         // Contacts are found along the carrier's path; nothing pushes it.
         carrier.Add(new RigidBody { Mass = 9000, UseGravity = false, IsKinematic = true });
         var jinker = SceneParts.Child(carrier, "Jet");
@@ -134,20 +150,12 @@ public static class Level1Enemies
             jet = parts.Model.Get<Animator>(), UpperX = 8f, LowerX = -8f, UpperY = 4f, LowerY = -4f,
             FixedTime = 2.5f, RandomTime = 1.5f,
         });
-        const int points = 16;
-        var route = new Vector3[points];
-        for (int i = 0; i < points; i++)
-        {
-            float a = (clockwise ? i : -i) * MathF.Tau / points;
-            // An oval with a swell in height, so the circuit is no flat ring.
-            route[i] = centre + new Vector3(MathF.Sin(a) * radiusX, MathF.Sin(a * 2f) * 70f, MathF.Cos(a) * radiusZ);
-        }
-        carrier.Add(new PathMover { Points = route, Speed = EnemyJetSpeed, Mode = PathLoop.Loop, FaceAlongPath = true });
-        return 1;
+        carrier.Add(new PathMover { Points = route, Speed = speed, Mode = mode, FaceAlongPath = true });
+        return carrier;
     }
 
     /// <summary>A dog-fighter on the physics flight model, with a cannon and an enemy missile.</summary>
-    static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre)
+    internal static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre)
     {
         var o = Target(world, name, Tags.EnemyJet, at, 10f);
         var parts = JetModel.Build(o, EnemyProps.HostileLook());
@@ -208,7 +216,7 @@ public static class Level1Enemies
     }
 
     // Each target is a root object: hits find its hit points on the root of what they strike.
-    static SceneObject Target(World world, string name, string tag, Vector3 at, float heading)
+    internal static SceneObject Target(World world, string name, string tag, Vector3 at, float heading)
     {
         var o = world.Create(name);
         o.Tag = tag;
@@ -219,11 +227,11 @@ public static class Level1Enemies
     }
 
 
-    static Vector3 OnGround(TerrainShape shape, Vector2 at) => new(at.X, shape.Height(at.X, at.Y), at.Y);
+    internal static Vector3 OnGround(TerrainShape shape, Vector2 at) => new(at.X, shape.Height(at.X, at.Y), at.Y);
 
     static Vector3 Up(float y) => new(0, y, 0);
 
     // A target's origin sits in its middle, where sights and locks aim and its explosion goes off;
     // the model stands on the ground below it.
-    static SceneObject Grounded(SceneObject target, float middle) => SceneParts.Child(target, "Model", new Vector3(0, -middle, 0));
+    internal static SceneObject Grounded(SceneObject target, float middle) => SceneParts.Child(target, "Model", new Vector3(0, -middle, 0));
 }

@@ -107,7 +107,7 @@ public sealed class AiPilot
         }
 
         // On the result card the pilot lets the results show rather than pressing on (NEXT is offered).
-        bool over = GameController.isMissionComplete || GameController.isMissionFail;
+        bool over = GameController.isMissionComplete || GameController.isMissionFail || SortieOver;
         if (!over && PressOfferedButton(frame))
             Phase = "calibrating";
         else if (JetController.Landed && Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue < 0.999f)
@@ -136,7 +136,13 @@ public sealed class AiPilot
         target = null;
         var terrain = world.FindFirst<TerrainCollider>();
         ground = Component.Exists(terrain) ? terrain.Field : null;
+        sortie = world.FindFirst<SortieHud>();
     }
+
+    SortieHud? sortie;
+
+    /// <summary>A sortie of the older sets has ended, won or lost.</summary>
+    static bool SortieOver => gui.MComp || gui.MFail || gui1.MComp || gui1.MFail;
 
     void FindJet()
     {
@@ -151,9 +157,9 @@ public sealed class AiPilot
 
     void WatchMission()
     {
-        bool over = GameController.isMissionComplete || GameController.isMissionFail;
+        bool over = GameController.isMissionComplete || GameController.isMissionFail || SortieOver;
         // The flags of an earlier mission are still up until this one's first frame sets them back.
-        if (!over) { sawPlay = Component.Exists(GameController.instance); return; }
+        if (!over) { sawPlay = Component.Exists(GameController.instance) || Component.Exists(sortie); return; }
         if (!sawPlay) return;
         if (endedAt < 0f) endedAt = time;
         if (time - endedAt >= ResultWait) Finished = true;

@@ -110,7 +110,21 @@ public abstract class SortieHud : Behaviour
         if (HasLost() && !IsShown(MC) && !flag && !PopupShown && !Paused) OnLost();
         ShowReadouts();
         WingLights();
+        Keys();
         BackKey();
+    }
+
+    /// <summary>The desktop's fire keys: the gun while X is held, a guided missile when Z is let go.</summary>
+    void Keys()
+    {
+        if (Complete || Failed || Paused) return;
+        var input = Input;
+        if (Exists(fire))
+        {
+            if (input.GetKeyDown(InputNames.GunKey)) fire.fireStart();
+            else if (input.GetKeyUp(InputNames.GunKey)) fire.fireStop();
+        }
+        if (input.GetKeyUp(InputNames.GuidedKey)) FireGMissile();
     }
 
     readonly List<SceneObject> counted = new(8);

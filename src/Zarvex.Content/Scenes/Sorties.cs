@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Content.Effects;
+using Zarvex.Content.Hud;
+using Zarvex.Content.Weapons;
+using Zarvex.Game.Cameras;
+using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Menus;
+using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
+using Timer = Zarvex.Game.Missions.Timer;
+
+namespace Zarvex.Content;
+
+/// <summary>
+/// The twelve scripted sorties over the island, shorter than the missions and each with its own
+/// trick. "Scene1" … "Scene6" (the older HUD, no clock to lose on): catch the runner before its path
+/// ends, ride the rail down the valley, escort the carrier. "Scene1d" … "Scene6d" (the timed HUD):
+/// chases and intercepts against the clock, the strike on the enemy base, scrambles from the runway.
+/// The aircraft is the one chosen in the showcase store.
+/// </summary>
+public static class Sorties
+{
+    /// <summary>What makes a sortie its own.</summary>
+    public enum Kind { Runner, Rail, Escort, Chase, Wanderers, BaseStrike, Scramble }
+
+    public sealed record Spec(string Scene, Kind Kind, float GameTime, int Fighters, bool AirStart, int Guided = 0, int CashPerHit = 0);
+
+    /// <summary>The twelve, in order.</summary>
+    public static readonly Spec[] All =
+    {
+        new("Scene1", Kind.Runner, 150f, 1, true, CashPerHit: 250),
+        new("Scene2", Kind.Rail, 150f, 3, true, CashPerHit: 200),
+        new("Scene3", Kind.Runner, 150f, 2, true, CashPerHit: 250),
+        new("Scene4", Kind.Escort, 180f, 3, true, CashPerHit: 300),
+        new("Scene5", Kind.Rail, 150f, 4, true, CashPerHit: 200),
+        new("Scene6", Kind.Escort, 180f, 4, true, CashPerHit: 300),
+        new("Scene1d", Kind.Chase, 120f, 1, true, Guided: 2),
+        new("Scene2d", Kind.Chase, 150f, 1, true, Guided: 2),
+        new("Scene3d", Kind.Wanderers, 180f, 3, true, Guided: 2),
+        new("Scene4d", Kind.BaseStrike, 240f, 0, false, Guided: 4),
+        new("Scene5d", Kind.Scramble, 200f, 5, false, Guided: 3),
+        new("Scene6d", Kind.Scramble, 160f, 2, false, Guided: 2),
+    };
+
+    public static void AddTo(SceneCatalog catalog)
+    {
+        foreach (var spec in All) catalog.Add(spec.Scene, w => Build(w, spec));
+    }
+
+    static bool Timed(Spec s) => s.Scene.EndsWith('d');
+
+    public static void Build(World world, Spec spec)
+    {
+        var island = Island.Build(world);
+        var kit = new WeaponTemplates();
+        var carrier = island.Carrier;
+        carrier.Add(new AudioSource { SpatialBlend = 0f });
+        carrier.Add(new CommandSounds());
+        var clock = carrier.Add(new Timer { gameTime = spec.GameTime });
+
+        var controls = world.Create("Controls");
+        controls.Add(new AccelerometerCalibrator());
+
+        int chosen = Math.Clamp(world.Prefs.GetInt(SavedKeys.Helinum), 0, StoreJets.Count - 1);
+        var jet = TestFlightScene.PlayerJet(world, island, spec.AirStart, spec.AirStart ? 600f : 0f, StoreJets.Look(chosen));
+        var root = jet.Object;
+        var fireScript = PlayerWeapons.Arm(root, kit);
+        fireScript.jetNormalGun!.Tag = Tags.Gunl;
+        fireScript.jetNormalRocket!.Tag = Tags.Missilel;
+        fireScript.jetGuidedMissile!.Tag = Tags.Guided;
+        if (spec.CashPerHit > 0) kit.HomingMissile.Root.Add(new CollisionCashChecker { Amount = spec.CashPerHit });
+        var fire = root.Add(new FireController { wp = null });
+        var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: spec.AirStart ? 0.8f : 0f);
+        hud.KeepOnlySteering();
+        controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
+        if (spec.Kind == Kind.Rail) RailRide(world, jet);
+        var mainCamera = Level1Scene.Cameras(world, root);
+        var selector = root.Add(new heliselector());
+        selector.helis.Add(root.Find("Model")!);
+
+        SortieHud controller = Timed(spec) ? new gui1 { guidedMissileNum = spec.Guided } : new gui();
+        int endPoint = Enemies(world, island, spec, root, carrier, controller);
+        if (controller is gui older) older.EndPoint = endPoint;
+        SortiePanels.Build(world, controller, fire, spec, clock, mainCamera);
+        world.Create("SortieHud").Add(controller);
+        _ = fireScript;
+    }
+
+    /// <summary>Places the sortie's enemies; returns the runner's last waypoint (0 without one).</summary>
+    static int Enemies(World world, IslandParts island, Spec spec, SceneObject player, SceneObject carrier, SortieHud hud)
+    {
+        var start = player.Position;
+        switch (spec.Kind)
+        {
+            case Kind.Runner:
+            {
+                // The runner heads for the border along a line of waypoints; its carrier is the "Mover".
+                var route = new Vector3[6];
+                for (int i = 0; i < route.Length; i++)
+                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 40f + 30f * i, 900f + 900f * i);
+                var runner = Level1Enemies.RouteFighter(world, "Runner", route, PathLoop.Once, 95f);
+                runner.Tag = Tags.EnemyJet;
+                var mover = world.Create("Mover Path");
+                mover.Tag = Tags.Mover;
+                mover.Add(new PathMover { Points = route, Speed = 95f, Mode = PathLoop.Once, FaceAlongPath = true });
+                for (int k = 1; k < spec.Fighters; k++)
+                    Level1Enemies.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(400f * k, 80f, 2200f), 700f), PathLoop.Loop, 110f);
+                return route.Length - 1;
+            }
+            case Kind.Rail:
+            {
+                // The targets hang ahead along the valley the rail runs down: the player's box slides onto them.
+                for (int k = 0; k < spec.Fighters; k++)
+                {
+                    var at = start + new Vector3(((k % 3) - 1) * 30f, ((k % 2) * 2 - 1) * 10f, 1400f + 700f * k);
+                    Level1Enemies.RouteFighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
+                }
+                return 0;
+            }
+            case Kind.Escort:
+            {
+                // The carrier steams north; the raiders circle it and come in.
+                carrier.Add(new PathMover { Points = [carrier.Position, carrier.Position + new Vector3(0, 0, 6000f)], Speed = 8f, Mode = PathLoop.Once, FaceAlongPath = false });
+                for (int k = 0; k < spec.Fighters; k++)
+                    Level1Enemies.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, 110f);
+                var goal = SceneParts.Child(carrier, "Escort Goal", new Vector3(0, 60f, 0));
+                var endCam = SceneParts.Child(carrier, "EndCamera", new Vector3(-220f, 80f, -260f));
+                endCam.LookAt(carrier.Position);
+                endCam.Add(new Camera { FieldOfView = 50, Near = 0.5f, Far = 16000, Depth = 5 });
+                endCam.SetActive(false);
+                goal.Tag = Tags.MissionComplete;
+                hud.finalCam = endCam;
+                return 0;
+            }
+            case Kind.Chase:
+            {
+                var route = new Vector3[8];
+                for (int i = 0; i < route.Length; i++)
+                    route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 60f + 20f * i, 1200f + 700f * i);
+                Level1Enemies.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 105f : 90f);
+                return 0;
+            }
+            case Kind.Wanderers:
+                for (int k = 0; k < spec.Fighters; k++)
+                    Level1Enemies.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f + 900f * k, 120f, 2600f), 650f), PathLoop.Loop, 100f);
+                return 0;
+            case Kind.BaseStrike:
+            {
+                // The command tower and the hangars by the runway's far end, with a gun beside them.
+                var baseCentre = island.Airfield.Runway.Position + new Vector3(160f, 0, 900f);
+                for (int k = 0; k < 3; k++)
+                {
+                    var at = Level1Enemies.OnGround(island.Shape, new Vector2(baseCentre.X + 60f * k, baseCentre.Z + 40f * k)) + new Vector3(0, 6f, 0);
+                    var t = Level1Enemies.Target(world, k == 0 ? "Command Tower" : "Base Hangar " + k, Tags.EnemyBase, at, 0f);
+                    var model = Level1Enemies.Grounded(t, 6f);
+                    var (body, glass) = Buildings.Tower();
+                    SceneParts.Visual(model, "Body", k == 0 ? body : Buildings.Barracks(), Materials.Painted, Vector3.Zero);
+                    if (k == 0) SceneParts.Visual(model, "Glass", glass, Materials.Glass, Vector3.Zero);
+                    t.Add(new BoxCollider { Size = new Vector3(20f, 14f, 20f) });
+                }
+                return 0;
+            }
+            default:
+            {
+                // The raiders come in over the sea toward the runway.
+                var field = island.Airfield.Runway.Position;
+                for (int k = 0; k < spec.Fighters; k++)
+                    Level1Enemies.RouteFighter(world, "Attacker" + k, Circuit(field + new Vector3(-1200f + 500f * k, 450f + 40f * k, 1600f), 700f), PathLoop.Loop, 100f);
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Rail speed down the valley, and the box the jet slides in around the rail.</summary>
+    public const float RailSpeed = 110f, RailHalfWidth = 60f, RailHalfHeight = 25f, RailLength = 6000f;
+
+    /// <summary>The jet rides a rail: its free flight is switched off and it is carried north along a
+    /// straight path, sliding inside its box.</summary>
+    static void RailRide(World world, JetController free)
+    {
+        var jet = free.Object;
+        free.Enabled = false;
+        var rail = world.Create("Rail");
+        rail.Position = jet.Position;
+        rail.Add(new PathMover { Points = [jet.Position, jet.Position + new Vector3(0, 0, RailLength)], Speed = RailSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
+        jet.SetParent(rail, false);
+        jet.LocalPosition = Vector3.Zero;
+        jet.LocalEulerAngles = Vector3.Zero;
+        jet.Add(new JetController1
+        {
+            LowerX = -RailHalfWidth, UpperX = RailHalfWidth, LowerY = -RailHalfHeight, UpperY = RailHalfHeight,
+            stablizers = free.stablizers, stablizers1 = free.stablizers1, LeftAlliron = free.LeftAlliron, RightAlliron = free.RightAlliron,
+            Radr = free.Radr, Radr2 = free.Radr2, F16 = free.F16,
+        });
+    }
+
+    static Vector3[] Circuit(Vector3 centre, float radius)
+    {
+        const int points = 12;
+        var route = new Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.Tau / points;
+            route[i] = centre + new Vector3(MathF.Sin(a) * radius, MathF.Sin(a * 2f) * 50f, MathF.Cos(a) * radius * 0.7f);
+        }
+        return route;
+    }
+}
