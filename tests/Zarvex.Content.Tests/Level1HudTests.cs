@@ -60,7 +60,7 @@ public class Level1HudTests
     public void Running_out_of_fuel_in_the_air_ends_in_a_crash_that_fails_the_mission()
     {
         var fuel = FuelDecreaser.instance!;
-        Assert.Equal(PowerHud.MissionFuel, fuel.initialTimer);
+        Assert.Equal(Campaign.Plan(1).Fuel, fuel.initialTimer);
         Assert.NotNull(world.FindFirst<Booster>()!.BoosterImage);
         var jet = fuel.Object;
         jet.Position += new System.Numerics.Vector3(0, 120, 0);

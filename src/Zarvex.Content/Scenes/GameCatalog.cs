@@ -23,8 +23,7 @@ public static class GameCatalog
         c.Add(SceneNames.Missions, SortieFront.BuildList);
         c.Add(SceneNames.Mission2, SortieFront.BuildCockpit);
         Sorties.AddTo(c);
-        c.Add("Level1", Level1Scene.Build);
-        c.Add("Level2", Level1Scene.BuildLevel2);
+        for (int n = 1; n <= 10; n++) c.Add("Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Campaign.Scene(n));
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
         // The starter flight model's demo set, outside the game's flow.

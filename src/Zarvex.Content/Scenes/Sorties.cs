@@ -51,6 +51,9 @@ public static class Sorties
         foreach (var spec in All) catalog.Add(spec.Scene, w => Build(w, spec));
     }
 
+    /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
+    public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
+
     static bool Timed(Spec s) => s.Scene.EndsWith('d');
 
     public static void Build(World world, Spec spec)
@@ -68,6 +71,8 @@ public static class Sorties
         int chosen = Math.Clamp(world.Prefs.GetInt(SavedKeys.Helinum), 0, StoreJets.Count - 1);
         var jet = TestFlightScene.PlayerJet(world, island, spec.AirStart, spec.AirStart ? 600f : 0f, StoreJets.Look(chosen));
         var root = jet.Object;
+        // Airborne sorties start out over the western sea, high and clear of the hills.
+        if (spec.AirStart) root.Position = Sea + new Vector3(0, 800f, -2500f);
         var fireScript = PlayerWeapons.Arm(root, kit);
         fireScript.jetNormalGun!.Tag = Tags.Gunl;
         fireScript.jetNormalRocket!.Tag = Tags.Missilel;
@@ -78,7 +83,7 @@ public static class Sorties
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
         if (spec.Kind == Kind.Rail) RailRide(world, jet);
-        var mainCamera = Level1Scene.Cameras(world, root);
+        var mainCamera = MissionScene.Cameras(world, root);
         var selector = root.Add(new heliselector());
         selector.helis.Add(root.Find("Model")!);
 
@@ -101,14 +106,14 @@ public static class Sorties
                 // The runner heads for the border along a line of waypoints; its carrier is the "Mover".
                 var route = new Vector3[6];
                 for (int i = 0; i < route.Length; i++)
-                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 40f + 30f * i, 900f + 900f * i);
-                var runner = Level1Enemies.RouteFighter(world, "Runner", route, PathLoop.Once, 95f);
+                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1500f + 800f * i);
+                var runner = Threats.RouteFighter(world, "Runner", route, PathLoop.Once, 95f);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
                 mover.Tag = Tags.Mover;
                 mover.Add(new PathMover { Points = route, Speed = 95f, Mode = PathLoop.Once, FaceAlongPath = true });
                 for (int k = 1; k < spec.Fighters; k++)
-                    Level1Enemies.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(400f * k, 80f, 2200f), 700f), PathLoop.Loop, 110f);
+                    Threats.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, 110f);
                 return route.Length - 1;
             }
             case Kind.Rail:
@@ -117,7 +122,7 @@ public static class Sorties
                 for (int k = 0; k < spec.Fighters; k++)
                 {
                     var at = start + new Vector3(((k % 3) - 1) * 30f, ((k % 2) * 2 - 1) * 10f, 1400f + 700f * k);
-                    Level1Enemies.RouteFighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
+                    Threats.RouteFighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
                 }
                 return 0;
             }
@@ -126,7 +131,7 @@ public static class Sorties
                 // The carrier steams north; the raiders circle it and come in.
                 carrier.Add(new PathMover { Points = [carrier.Position, carrier.Position + new Vector3(0, 0, 6000f)], Speed = 8f, Mode = PathLoop.Once, FaceAlongPath = false });
                 for (int k = 0; k < spec.Fighters; k++)
-                    Level1Enemies.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, 110f);
+                    Threats.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, 110f);
                 var goal = SceneParts.Child(carrier, "Escort Goal", new Vector3(0, 60f, 0));
                 var endCam = SceneParts.Child(carrier, "EndCamera", new Vector3(-220f, 80f, -260f));
                 endCam.LookAt(carrier.Position);
@@ -140,13 +145,13 @@ public static class Sorties
             {
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
-                    route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 60f + 20f * i, 1200f + 700f * i);
-                Level1Enemies.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 105f : 90f);
+                    route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 10f * i, 1500f + 600f * i);
+                Threats.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 105f : 90f);
                 return 0;
             }
             case Kind.Wanderers:
                 for (int k = 0; k < spec.Fighters; k++)
-                    Level1Enemies.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f + 900f * k, 120f, 2600f), 650f), PathLoop.Loop, 100f);
+                    Threats.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f * k, 0f, 2600f), 650f), PathLoop.Loop, 100f);
                 return 0;
             case Kind.BaseStrike:
             {
@@ -154,9 +159,9 @@ public static class Sorties
                 var baseCentre = island.Airfield.Runway.Position + new Vector3(160f, 0, 900f);
                 for (int k = 0; k < 3; k++)
                 {
-                    var at = Level1Enemies.OnGround(island.Shape, new Vector2(baseCentre.X + 60f * k, baseCentre.Z + 40f * k)) + new Vector3(0, 6f, 0);
-                    var t = Level1Enemies.Target(world, k == 0 ? "Command Tower" : "Base Hangar " + k, Tags.EnemyBase, at, 0f);
-                    var model = Level1Enemies.Grounded(t, 6f);
+                    var at = Threats.OnGround(island.Shape, new Vector2(baseCentre.X + 60f * k, baseCentre.Z + 40f * k)) + new Vector3(0, 6f, 0);
+                    var t = Threats.Target(world, k == 0 ? "Command Tower" : "Base Hangar " + k, Tags.EnemyBase, at, 0f);
+                    var model = Threats.Grounded(t, 6f);
                     var (body, glass) = Buildings.Tower();
                     SceneParts.Visual(model, "Body", k == 0 ? body : Buildings.Barracks(), Materials.Painted, Vector3.Zero);
                     if (k == 0) SceneParts.Visual(model, "Glass", glass, Materials.Glass, Vector3.Zero);
@@ -169,7 +174,7 @@ public static class Sorties
                 // The raiders come in over the sea toward the runway.
                 var field = island.Airfield.Runway.Position;
                 for (int k = 0; k < spec.Fighters; k++)
-                    Level1Enemies.RouteFighter(world, "Attacker" + k, Circuit(field + new Vector3(-1200f + 500f * k, 450f + 40f * k, 1600f), 700f), PathLoop.Loop, 100f);
+                    Threats.RouteFighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 600f * k, 700f + 40f * k, field.Z + 800f), 700f), PathLoop.Loop, 100f);
                 return 0;
             }
         }

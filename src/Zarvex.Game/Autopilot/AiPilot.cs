@@ -116,6 +116,12 @@ public sealed class AiPilot
             frame.SetKey(Key.E, true);
         }
         else if (!jet.AllowToControlJet) Phase = "take-off";
+        else if (myActionCam.ActionCamLive)
+        {
+            // The missile camera has the screen: hands steady, wings level, until play comes back.
+            Phase = "watching";
+            nextMissile = time + MissileInterval;
+        }
         else
         {
             if (airborneSince < 0f) airborneSince = time;

@@ -51,6 +51,16 @@ public sealed class CommandSounds : Behaviour
     public void TensecsRemaning() { if (ClockRunning) Say(tensecRemaining); }
     public void CleaUpMindd() { if (ClockRunning) Say(ClearupMind); }
 
+    /// <summary>A line is on the air.</summary>
+    public bool Speaking
+    {
+        get
+        {
+            if (!Exists(Voice)) Voice = Object.Get<AudioSource>();
+            return Exists(Voice) && Voice.PlayingClip is not null;
+        }
+    }
+
     static bool ClockRunning => !gui.MFail && !gui.MComp && !gui1.MFail && !gui1.MComp;
 
     /// <summary>Speaks <paramref name="line"/> unless a line is playing, or the same line was asked for
