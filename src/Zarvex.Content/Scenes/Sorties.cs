@@ -51,6 +51,9 @@ public static class Sorties
         foreach (var spec in All) catalog.Add(spec.Scene, w => Build(w, spec));
     }
 
+    /// <summary>The runner's speed: a little over half the player's cruise, so a chase closes.</summary>
+    public const float RunnerSpeed = 70f, CircuitSpeed = 85f;
+
     /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
     public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
 
@@ -90,6 +93,7 @@ public static class Sorties
         SortieHud controller = Timed(spec) ? new gui1 { guidedMissileNum = spec.Guided } : new gui();
         int endPoint = Enemies(world, island, spec, root, carrier, controller);
         if (controller is gui older) older.EndPoint = endPoint;
+        if (!Component.Exists(controller.finalCam)) Goal(world, carrier, controller);
         SortiePanels.Build(world, controller, fire, spec, clock, mainCamera);
         world.Create("SortieHud").Add(controller);
         _ = fireScript;
@@ -106,14 +110,14 @@ public static class Sorties
                 // The runner heads for the border along a line of waypoints; its carrier is the "Mover".
                 var route = new Vector3[6];
                 for (int i = 0; i < route.Length; i++)
-                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1500f + 800f * i);
-                var runner = Threats.RouteFighter(world, "Runner", route, PathLoop.Once, 95f);
+                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 900f * i);
+                var runner = Threats.RouteFighter(world, "Runner", route, PathLoop.Once, RunnerSpeed);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
                 mover.Tag = Tags.Mover;
-                mover.Add(new PathMover { Points = route, Speed = 95f, Mode = PathLoop.Once, FaceAlongPath = true });
+                mover.Add(new PathMover { Points = route, Speed = RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
                 for (int k = 1; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, 110f);
+                    Threats.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, CircuitSpeed);
                 return route.Length - 1;
             }
             case Kind.Rail:
@@ -131,14 +135,8 @@ public static class Sorties
                 // The carrier steams north; the raiders circle it and come in.
                 carrier.Add(new PathMover { Points = [carrier.Position, carrier.Position + new Vector3(0, 0, 6000f)], Speed = 8f, Mode = PathLoop.Once, FaceAlongPath = false });
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, 110f);
-                var goal = SceneParts.Child(carrier, "Escort Goal", new Vector3(0, 60f, 0));
-                var endCam = SceneParts.Child(carrier, "EndCamera", new Vector3(-220f, 80f, -260f));
-                endCam.LookAt(carrier.Position);
-                endCam.Add(new Camera { FieldOfView = 50, Near = 0.5f, Far = 16000, Depth = 5 });
-                endCam.SetActive(false);
-                goal.Tag = Tags.MissionComplete;
-                hud.finalCam = endCam;
+                    Threats.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, CircuitSpeed);
+                Goal(world, carrier, hud);
                 return 0;
             }
             case Kind.Chase:
@@ -146,12 +144,12 @@ public static class Sorties
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 10f * i, 1500f + 600f * i);
-                Threats.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 105f : 90f);
+                Threats.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 75f : 65f);
                 return 0;
             }
             case Kind.Wanderers:
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f * k, 0f, 2600f), 650f), PathLoop.Loop, 100f);
+                    Threats.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f * k, 0f, 2600f), 650f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             case Kind.BaseStrike:
             {
@@ -174,10 +172,24 @@ public static class Sorties
                 // The raiders come in over the sea toward the runway.
                 var field = island.Airfield.Runway.Position;
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 600f * k, 700f + 40f * k, field.Z + 800f), 700f), PathLoop.Loop, 100f);
+                    Threats.RouteFighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 600f * k, 700f + 40f * k, field.Z + 800f), 700f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             }
         }
+    }
+
+    /// <summary>The goal marker over the base ("MissionComplete") and the end camera that looks at it
+    /// while the base's call comes in.</summary>
+    static void Goal(World world, SceneObject carrier, SortieHud hud)
+    {
+        var goal = SceneParts.Child(carrier, "Sortie Goal", new Vector3(0, 60f, 0));
+        goal.Tag = Tags.MissionComplete;
+        var endCam = SceneParts.Child(carrier, "EndCamera", new Vector3(-220f, 80f, -260f));
+        endCam.LookAt(carrier.Position);
+        endCam.Add(new Camera { FieldOfView = 50, Near = 0.5f, Far = 16000, Depth = 5 });
+        endCam.SetActive(false);
+        hud.finalCam = endCam;
+        _ = world;
     }
 
     /// <summary>Rail speed down the valley, and the box the jet slides in around the rail.</summary>

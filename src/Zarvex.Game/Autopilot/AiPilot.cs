@@ -108,8 +108,14 @@ public sealed class AiPilot
 
         // On the result card the pilot lets the results show rather than pressing on (NEXT is offered).
         bool over = GameController.isMissionComplete || GameController.isMissionFail || SortieOver;
+        var rail = jet.Object.Get<JetController1>();
         if (!over && PressOfferedButton(frame))
             Phase = "calibrating";
+        else if (Component.Exists(rail) && rail.Enabled)
+        {
+            Phase = "rail";
+            tilt = RailAim(frame, rail);
+        }
         else if (JetController.Landed && Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue < 0.999f)
         {
             Phase = "throttle";
@@ -458,6 +464,30 @@ public sealed class AiPilot
     }
 
     // ---------------------------------------------------------------- the phone
+
+    /// <summary>On a rail the jet only slides in its box: slide onto the nearest fighter ahead and
+    /// fire once it sits in the sights.</summary>
+    Vector2 RailAim(InputFrame frame, JetController1 rail)
+    {
+        var self = rail.Object;
+        var carrier = self.Parent;
+        SceneObject? best = null;
+        float bestAhead = float.MaxValue;
+        world.FindAllWithTag(Tags.EnemyJet, found);
+        foreach (var e in found)
+        {
+            float ahead = Vector3.Dot(e.Position - self.Position, Component.Exists(carrier) ? carrier.Forward : self.Forward);
+            if (ahead > 20f && ahead < bestAhead) { best = e; bestAhead = ahead; }
+        }
+        if (best is null) return Vector2.Zero;
+        var offset = best.Position - self.Position;
+        var right = Component.Exists(carrier) ? carrier.Right : self.Right;
+        var up = Component.Exists(carrier) ? carrier.Up : self.Up;
+        float dx = Vector3.Dot(offset, right), dy = Vector3.Dot(offset, up);
+        frame.SetKey(Key.X, bestAhead < GunRange * 1.5f && MathF.Abs(dx) < 10f && MathF.Abs(dy) < 8f);
+        // The box answers four times the tilt; a positive pitch input lowers the jet.
+        return new Vector2(Maths.Clamp(dx / 40f, -0.25f, 0.25f), Maths.Clamp(-dy / 40f, -0.25f, 0.25f));
+    }
 
     /// <summary>Holds the phone so the calibrated reading comes out as <paramref name="calibrated"/>
     /// (x turn, y nose down): the pose is the one held at calibration turned by that much, within

@@ -66,6 +66,8 @@ public abstract class SortieHud : Behaviour
     protected abstract int SortieNumber(string scene);
     /// <summary>The target tag whose last object ends the sortie.</summary>
     protected virtual string TargetTag => Tags.EnemyJet;
+    /// <summary>Something is still to be destroyed.</summary>
+    protected virtual bool TargetsLeft() => Exists(World.FindWithTag(TargetTag));
     protected abstract bool HasLost();
     protected abstract void OnLost();
     protected abstract void OnGoal();
@@ -106,7 +108,7 @@ public abstract class SortieHud : Behaviour
             chk2 = true;
             CallLater(nameof(OneRemaining), OneRemainingAfter);
         }
-        if (!Exists(World.FindWithTag(TargetTag)) && !IsShown(MF) && !flag && !PopupShown) Won(scene);
+        if (!TargetsLeft() && !IsShown(MF) && !flag && !PopupShown) Won(scene);
         if (HasLost() && !IsShown(MC) && !flag && !PopupShown && !Paused) OnLost();
         ShowReadouts();
         WingLights();

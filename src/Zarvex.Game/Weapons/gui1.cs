@@ -40,14 +40,21 @@ public sealed class gui1 : SortieHud
         _ => null,
     };
 
-    protected override string TargetTag
+    /// <summary>The jet stands on the ground: landed and slower than <see cref="Standing"/>.</summary>
+    bool StandingOnGround()
     {
-        get
-        {
-            if (World.Scenes.CurrentName != SceneNames.OlderMissionD(4) || !JetController.Landed) return Tags.EnemyJet;
-            var jet = Exists(Player) ? Player.Get<JetController>() : null;
-            return Exists(jet) && jet.sp < Standing ? Tags.EnemyBase : Tags.EnemyJet;
-        }
+        if (!JetController.Landed || !Exists(Player)) return false;
+        var jet = Player.Get<JetController>();
+        return Exists(jet) && jet.sp < Standing;
+    }
+
+    /// <summary>In the base strike the enemy base must be gone while the jet stands back on the ground;
+    /// in the air it is never over (a base strike with no fighters about was otherwise won at take-off).
+    /// Elsewhere it is over when no enemy jet is left.</summary>
+    protected override bool TargetsLeft()
+    {
+        if (World.Scenes.CurrentName != SceneNames.OlderMissionD(4)) return base.TargetsLeft();
+        return !StandingOnGround() || Exists(World.FindWithTag(Tags.EnemyBase));
     }
 
     protected override void OnFirstFrame()

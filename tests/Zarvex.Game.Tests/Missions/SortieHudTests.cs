@@ -129,7 +129,10 @@ public class SortieHudTests : GameTest
         W.Destroy(enemy);
         JetController.Landed = false;
         Step(2);
-        Assert.True(gui1.MComp);   // airborne, the target is the enemy jets: none left
+        Assert.False(gui1.MComp);   // in the air the strike is never over, fighters or none
+        W.Destroy(baseTower);
+        Step(2);
+        Assert.False(gui1.MComp);
         SharedState.ResetToInitial();
         var hud = Sortie<gui1>("Scene4d");
         jet.Add(new JetController()).AirStart = false;
