@@ -48,13 +48,13 @@ public static class SortiePanels
         hud.Rmissile = b.Image("Rmissile", top, UiRect.At(TopLeft, new(120, -130), new(70, 34), TopLeft), Colour.White, HudSprites.Missile);
 
         // The guided-missile button with its refill overlay, bottom right; the fire buttons beside it.
-        var guided = b.Button("GuidedFire", top, UiRect.At(BottomRight, new(-30, 30), new(120, 70), BottomRight), "GUIDED (Z)", hud.FireGMissile);
+        var guided = b.Button("GuidedFire", top, UiRect.At(BottomRight, new(-30, 330), new(120, 70), BottomRight), "GUIDED (Z)", hud.FireGMissile);
         var filler = b.Element("GuidedFireFiller", guided.Object, UiRect.Stretch());
         var fillImage = filler.Add(new UiImage { Colour = amber with { A = 0.35f }, Kind = ImageKind.Filled, FillMethod = FillMethod.Vertical, RaycastTarget = false });
         var fillerButton = filler.Add(new UiButton { Interactable = false });
         fillImage.FillAmount = 1f;
         hud.GuidedFire = guided; hud.GuidedFireFiller = fillerButton;
-        var fireButton = b.Button("FireButton", top, UiRect.At(BottomRight, new(-170, 30), new(120, 70), BottomRight), "GUN (X)", null);
+        var fireButton = b.Button("FireButton", top, UiRect.At(BottomRight, new(-170, 330), new(120, 70), BottomRight), "GUN (X)", null);
         fire.fire = fireButton.Object;
         var pauseButton = b.Button("PauseButton", top, UiRect.At(TopRight, new(-20, -14), new(110, 48), TopRight), "II  Esc", hud.pause);
         hud.TopBar = top;

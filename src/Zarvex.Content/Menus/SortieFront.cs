@@ -241,7 +241,7 @@ public static class SortieFront
         parts.LandGear.SetActive(true);
         jet.Position = apron + new Vector3(0, parts.GroundClearance, 0);
         var canopy = Canopy(parts);
-        Camera(world, jet.Position + new Vector3(-19, 5f, -4f), jet.Position + new Vector3(0, 2f, -9f), 50f);
+        Camera(world, jet.Position + new Vector3(-19, 5f, -4f), jet.Position + new Vector3(0, 2f, -4f), 50f);
         FrontParts.Survivors(world);
 
         var root = FrontParts.Canvas(world, "CockpitCanvas");

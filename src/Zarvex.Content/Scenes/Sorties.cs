@@ -40,10 +40,10 @@ public static class Sorties
         new("Scene6", Kind.Escort, 180f, 4, true, CashPerHit: 300),
         new("Scene1d", Kind.Chase, 120f, 1, true, Guided: 2),
         new("Scene2d", Kind.Chase, 150f, 1, true, Guided: 2),
-        new("Scene3d", Kind.Wanderers, 180f, 3, true, Guided: 2),
+        new("Scene3d", Kind.Wanderers, 240f, 3, true, Guided: 2),
         new("Scene4d", Kind.BaseStrike, 240f, 0, false, Guided: 4),
-        new("Scene5d", Kind.Scramble, 200f, 5, false, Guided: 3),
-        new("Scene6d", Kind.Scramble, 160f, 2, false, Guided: 2),
+        new("Scene5d", Kind.Scramble, 360f, 5, false, Guided: 3),
+        new("Scene6d", Kind.Scramble, 240f, 2, false, Guided: 2),
     };
 
     public static void AddTo(SceneCatalog catalog)
@@ -52,7 +52,7 @@ public static class Sorties
     }
 
     /// <summary>The runner's speed: a little over half the player's cruise, so a chase closes.</summary>
-    public const float RunnerSpeed = 70f, CircuitSpeed = 85f;
+    public const float RunnerSpeed = 55f, CircuitSpeed = 85f;
 
     /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
     public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
@@ -108,16 +108,16 @@ public static class Sorties
             case Kind.Runner:
             {
                 // The runner heads for the border along a line of waypoints; its carrier is the "Mover".
-                var route = new Vector3[6];
+                var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 900f * i);
-                var runner = Threats.RouteFighter(world, "Runner", route, PathLoop.Once, RunnerSpeed);
+                var runner = Fighter(world, "Runner", route, PathLoop.Once, RunnerSpeed);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
                 mover.Tag = Tags.Mover;
                 mover.Add(new PathMover { Points = route, Speed = RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
                 for (int k = 1; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, CircuitSpeed);
                 return route.Length - 1;
             }
             case Kind.Rail:
@@ -126,7 +126,7 @@ public static class Sorties
                 for (int k = 0; k < spec.Fighters; k++)
                 {
                     var at = start + new Vector3(((k % 3) - 1) * 30f, ((k % 2) * 2 - 1) * 10f, 1400f + 700f * k);
-                    Threats.RouteFighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
+                    Fighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
                 }
                 return 0;
             }
@@ -135,7 +135,7 @@ public static class Sorties
                 // The carrier steams north; the raiders circle it and come in.
                 carrier.Add(new PathMover { Points = [carrier.Position, carrier.Position + new Vector3(0, 0, 6000f)], Speed = 8f, Mode = PathLoop.Once, FaceAlongPath = false });
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, CircuitSpeed);
                 Goal(world, carrier, hud);
                 return 0;
             }
@@ -144,12 +144,12 @@ public static class Sorties
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 10f * i, 1500f + 600f * i);
-                Threats.RouteFighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 75f : 65f);
+                Fighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 75f : 65f);
                 return 0;
             }
             case Kind.Wanderers:
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Wanderer" + k, Circuit(start + new Vector3(-900f * k, 0f, 2600f), 650f), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Wanderer" + k, Circuit(start + new Vector3(-500f * k, 40f * k, 2200f + 300f * k), 550f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             case Kind.BaseStrike:
             {
@@ -172,10 +172,21 @@ public static class Sorties
                 // The raiders come in over the sea toward the runway.
                 var field = island.Airfield.Runway.Position;
                 for (int k = 0; k < spec.Fighters; k++)
-                    Threats.RouteFighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 600f * k, 700f + 40f * k, field.Z + 800f), 700f), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 2000f - 400f * k, 700f + 40f * k, field.Z + 600f), 550f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             }
         }
+    }
+
+    /// <summary>Hit points of a sortie's fighter: a short sortie's enemy goes down in a few good bursts.</summary>
+    public const int FighterHP = 40;
+
+    static SceneObject Fighter(World world, string name, Vector3[] route, PathLoop mode, float speed)
+    {
+        var carrier = Threats.RouteFighter(world, name, route, mode, speed);
+        var hp = carrier.Get<DamageManager>();
+        if (Component.Exists(hp)) hp.HP = FighterHP;
+        return carrier;
     }
 
     /// <summary>The goal marker over the base ("MissionComplete") and the end camera that looks at it

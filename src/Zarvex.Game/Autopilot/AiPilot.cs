@@ -101,7 +101,7 @@ public sealed class AiPilot
         {
             // No jet to fly (a menu, or the jet is lost): take whatever button the screen offers.
             Phase = "menu";
-            if (!GameController.isMissionFail) PressOfferedButton(frame);
+            if (!GameController.isMissionFail && !SortieOver) PressOfferedButton(frame);
             Hold(frame, tilt);
             return;
         }

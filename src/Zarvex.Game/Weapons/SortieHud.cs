@@ -88,6 +88,8 @@ public abstract class SortieHud : Behaviour
         Clock.TimeScale = 1f;
         Complete = Failed = Paused = false;
         t = Clock.Now;
+        // A sortie has no calibration card: the way the device is held as it starts is level flight.
+        AccelerometerCalibrator.Calliberate();
         if (!Exists(GuidedMissile) && World.FindWithTag(Tags.Guided) is { } g) GuidedMissile = g.Get<WeaponLauncher>();
         if (Exists(GuidedMissile))
         {
