@@ -54,6 +54,9 @@ public static class Sorties
     /// <summary>The runner's speed: a little over half the player's cruise, so a chase closes.</summary>
     public const float RunnerSpeed = 55f, CircuitSpeed = 85f;
 
+    /// <summary>Cannon shells for a whole sortie.</summary>
+    public const int GunRounds = 4000;
+
     /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
     public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
 
@@ -80,6 +83,9 @@ public static class Sorties
         fireScript.jetNormalGun!.Tag = Tags.Gunl;
         fireScript.jetNormalRocket!.Tag = Tags.Missilel;
         fireScript.jetGuidedMissile!.Tag = Tags.Guided;
+        // The fire button has no magazine to reload: the gun carries the sortie's shells in one.
+        var gun = fireScript.jetNormalGun.Get<WeaponLauncher>()!;
+        gun.Ammo = gun.AmmoMax = GunRounds;
         if (spec.CashPerHit > 0) kit.HomingMissile.Root.Add(new CollisionCashChecker { Amount = spec.CashPerHit });
         var fire = root.Add(new FireController { wp = null });
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: spec.AirStart ? 0.8f : 0f);
@@ -178,16 +184,8 @@ public static class Sorties
         }
     }
 
-    /// <summary>Hit points of a sortie's fighter: a short sortie's enemy goes down in a few good bursts.</summary>
-    public const int FighterHP = 40;
-
-    static SceneObject Fighter(World world, string name, Vector3[] route, PathLoop mode, float speed)
-    {
-        var carrier = Threats.RouteFighter(world, name, route, mode, speed);
-        var hp = carrier.Get<DamageManager>();
-        if (Component.Exists(hp)) hp.HP = FighterHP;
-        return carrier;
-    }
+    static SceneObject Fighter(World world, string name, Vector3[] route, PathLoop mode, float speed) =>
+        Threats.RouteFighter(world, name, route, mode, speed);
 
     /// <summary>The goal marker over the base ("MissionComplete") and the end camera that looks at it
     /// while the base's call comes in.</summary>
