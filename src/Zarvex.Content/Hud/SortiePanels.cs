@@ -93,7 +93,7 @@ public static class SortiePanels
     static string SortieTitle(Sorties.Spec spec) => spec.Kind switch
     {
         Sorties.Kind.Runner => "CATCH THE RUNNER",
-        Sorties.Kind.Rail => "VALLEY RUN",
+        Sorties.Kind.Rail => "RAIL RUN",
         Sorties.Kind.Escort => "ESCORT THE CARRIER",
         Sorties.Kind.Chase => "CHASE",
         Sorties.Kind.Wanderers => "PERIMETER",

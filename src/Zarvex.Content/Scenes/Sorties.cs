@@ -40,9 +40,9 @@ public static class Sorties
         new("Scene6", Kind.Escort, 180f, 4, true, CashPerHit: 300),
         new("Scene1d", Kind.Chase, 120f, 1, true, Guided: 2),
         new("Scene2d", Kind.Chase, 150f, 1, true, Guided: 2),
-        new("Scene3d", Kind.Wanderers, 240f, 3, true, Guided: 2),
+        new("Scene3d", Kind.Wanderers, 300f, 3, true, Guided: 2),
         new("Scene4d", Kind.BaseStrike, 240f, 0, false, Guided: 4),
-        new("Scene5d", Kind.Scramble, 360f, 5, false, Guided: 3),
+        new("Scene5d", Kind.Scramble, 420f, 5, false, Guided: 3),
         new("Scene6d", Kind.Scramble, 240f, 2, false, Guided: 2),
     };
 
@@ -117,11 +117,11 @@ public static class Sorties
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 900f * i);
-                var runner = Fighter(world, "Runner", route, PathLoop.Once, RunnerSpeed);
+                var runner = Fighter(world, "Runner", route, PathLoop.Once, spec.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
                 mover.Tag = Tags.Mover;
-                mover.Add(new PathMover { Points = route, Speed = RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
+                mover.Add(new PathMover { Points = route, Speed = spec.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
                 for (int k = 1; k < spec.Fighters; k++)
                     Fighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, CircuitSpeed);
                 return route.Length - 1;
@@ -131,7 +131,9 @@ public static class Sorties
                 // The targets hang ahead along the valley the rail runs down: the player's box slides onto them.
                 for (int k = 0; k < spec.Fighters; k++)
                 {
-                    var at = start + new Vector3(((k % 3) - 1) * 30f, ((k % 2) * 2 - 1) * 10f, 1400f + 700f * k);
+                    // Every other bandit waits off to the side, so the box must slide onto it.
+                    float side = k % 2 == 0 ? 0f : (k % 4 == 1 ? 35f : -35f);
+                    var at = start + new Vector3(side, 12f, 1400f + 700f * k);
                     Fighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
                 }
                 return 0;
@@ -155,7 +157,7 @@ public static class Sorties
             }
             case Kind.Wanderers:
                 for (int k = 0; k < spec.Fighters; k++)
-                    Fighter(world, "Wanderer" + k, Circuit(start + new Vector3(-500f * k, 40f * k, 2200f + 300f * k), 550f), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Wanderer" + k, Circuit(start + new Vector3(-300f * k, 40f * k, 2000f + 250f * k), 500f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             case Kind.BaseStrike:
             {

@@ -484,7 +484,7 @@ public sealed class AiPilot
         var right = Component.Exists(carrier) ? carrier.Right : self.Right;
         var up = Component.Exists(carrier) ? carrier.Up : self.Up;
         float dx = Vector3.Dot(offset, right), dy = Vector3.Dot(offset, up);
-        frame.SetKey(Key.X, bestAhead < GunRange * 1.5f && MathF.Abs(dx) < 6f && MathF.Abs(dy) < 5f);
+        frame.SetKey(Key.X, bestAhead < GunRange * 1.5f && MathF.Abs(dx) < 10f && MathF.Abs(dy) < 16f);
         // The box answers four times the tilt and tips the nose with it, so the slide eases off as it
         // lines up (the shells go where the nose points); a positive pitch input lowers the jet.
         return new Vector2(Maths.Clamp(dx / 300f, -0.2f, 0.2f), Maths.Clamp(-dy / 300f, -0.2f, 0.2f));
