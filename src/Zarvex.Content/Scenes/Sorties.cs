@@ -216,6 +216,11 @@ public static class Sorties
         rail.Position = jet.Position;
         rail.Add(new PathMover { Points = [jet.Position, jet.Position + new Vector3(0, 0, RailLength)], Speed = RailSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
         jet.SetParent(rail, false);
+        // The launchers belong to the jet, not to the rail that carries it: their shots keep clear of
+        // the jet and count as the player's.
+        var launchers = new List<WeaponLauncher>();
+        jet.GetAllInChildren(launchers, includeHidden: true);
+        foreach (var launcher in launchers) launcher.Owner = jet;
         jet.LocalPosition = Vector3.Zero;
         jet.LocalEulerAngles = Vector3.Zero;
         jet.Add(new JetController1
