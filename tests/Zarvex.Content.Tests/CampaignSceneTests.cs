@@ -40,4 +40,34 @@ public sealed class CampaignSceneTests
         Assert.Equal(plan.Clock > 0f, clock is not null);
         if (clock is not null) Assert.Equal(plan.Clock, clock.Get<Game.Missions.Timer>()!.gameTime);
     }
+
+    [Fact]
+    public void The_first_flight_holds_the_game_on_its_tutorial_until_the_throttle_key_and_never_again_once_seen()
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        world.Scenes.LoadNow(SceneNames.Level1);
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        for (int i = 0; i < 30; i++) world.Step(1f / 60, input);
+        var help = world.FindFirst<GameplayHelp>()!;
+        Assert.True(help.Frozen);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Assert.False(help.DoneButton!.ActiveSelf);
+        input.SetKey(Key.E, true);
+        world.Step(1f / 60, input);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.True(help.DoneButton.ActiveSelf);
+        help.HelpCompleted();
+        Assert.True(world.Prefs.HasKey(SavedKeys.HelpDelivered));
+
+        // Seen once, it stays away.
+        world.Scenes.LoadNow(SceneNames.Level1);
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        for (int i = 0; i < 30; i++) world.Step(1f / 60, input);
+        Assert.Null(world.FindFirst<GameplayHelp>());
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
 }

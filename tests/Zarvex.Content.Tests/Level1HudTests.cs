@@ -16,6 +16,8 @@ public class Level1HudTests
     {
         SharedState.ResetToInitial();
         world = new World(GameCatalog.Create(), seed: 3);
+        // A pilot who has had the first-flight tutorial.
+        world.Prefs.SetString(Game.Data.SavedKeys.HelpDelivered, Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();

@@ -86,6 +86,8 @@ public static class MissionScene
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
         EffectsHud.MissMark(world, gameplay);
         ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
+        // The first flight of all has its tutorial.
+        if (level == 1) HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         var ready = controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!;
         ready.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));

@@ -59,9 +59,9 @@ public sealed class GameplayHelp : Behaviour
         CallLater(nameof(showFlightText), 4f);
     }
 
-    bool AnyPressed(Key[] keys)
+    bool AnyHeld(Key[] keys)
     {
-        foreach (var k in keys) if (Input.GetKeyDown(k)) return true;
+        foreach (var k in keys) if (Input.GetKey(k)) return true;
         return false;
     }
 
@@ -77,8 +77,8 @@ public sealed class GameplayHelp : Behaviour
 
     protected override void OnFrame()
     {
-        // The first throttle key press counts as the swipe.
-        if (frozen && (AnyPressed(ThrottleKeys.Up) || AnyPressed(ThrottleKeys.Down))) sliderSwipe();
+        // The throttle key counts as the swipe, a press or one already held when the panel came up.
+        if (frozen && (AnyHeld(ThrottleKeys.Up) || AnyHeld(ThrottleKeys.Down))) sliderSwipe();
         if (Exists(ActiveJetController) && ActiveJetController.sp > DoneSpeed)
         {
             SetShown(FlightText, false);
