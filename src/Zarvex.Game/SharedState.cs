@@ -61,6 +61,7 @@ public static class SharedState
         ImpFunctions.isCalliberated = false;
         gui.p = gui.MFail = gui.MComp = false;
         gui1.p = gui1.MFail = gui1.MComp = false;
+        Menus.MainMenuController.adck = false;
         CameraSwitch.instance = null;
         CamController.isDodge = false;
         SmoothFollowBB.instance = null;

@@ -1,4 +1,5 @@
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Content;
 
@@ -17,6 +18,11 @@ public static class GameCatalog
         c.Add("SelectionScene", SelectionScreens.Build);
         c.Add("MissionSelection", MissionMapScene.Build);
         c.Add(HangarScene.Name, HangarScene.Build);
+        c.Add(SceneNames.Menu2, SortieFront.BuildMenu);
+        c.Add(SceneNames.Store, SortieFront.BuildStore);
+        c.Add(SceneNames.Missions, SortieFront.BuildList);
+        c.Add(SceneNames.Mission2, SortieFront.BuildCockpit);
+        Sorties.AddTo(c);
         for (int n = 1; n <= 10; n++) c.Add("Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Campaign.Scene(n));
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);

@@ -91,6 +91,8 @@ public static class MainMenuScene
         var social = b.Button("CommunityButton", main, UiRect.At(FrontParts.Bottom, new(330, 140), new(200, 56)), "COMMUNITY", menu.FaceBookBtn);
         // HANGAR: the jets, the mission list and the settings of the hangar menu.
         var hangar = b.Button("HangarButton", main, UiRect.At(FrontParts.Bottom, new(0, 350), new(240, 56)), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
+        // SORTIES: the older set of scripted sorties with their own menu, hangar and cash.
+        var sorties = b.Button("SortiesButton", main, UiRect.At(FrontParts.BottomRight, new(-30, 350), new(200, 56), FrontParts.BottomRight), "SORTIES", () => world.Scenes.Load(SceneNames.Menu2));
         var info = b.Button("InfoButton", main, UiRect.At(FrontParts.Bottom, new(0, 60), new(200, 50)), "INFO", menu.InfoBtn);
         b.Label("Keys", main, UiRect.At(FrontParts.Bottom, new(0, 18), new(900, 26)), "Arrows / d-pad choose  ·  Enter / A select  ·  Esc / B quit", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
         // The hidden frame-rate switch: a small plain corner, bottom left (press it twice).
@@ -100,7 +102,7 @@ public static class MainMenuScene
         var fps = b.Label(ObjectNames.FPS_TEXT, root, UiRect.At(FrontParts.BottomLeft, new(12, 12), new(160, 30), FrontParts.BottomLeft), "", 20, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
         fps.Enabled = false;
         fps.Object.Add(new FrameRateCounter());
-        MissionPanels.KeyMenu(main, 1, hangar, play, settings, share, more, social, info);
+        MissionPanels.KeyMenu(main, 1, hangar, play, settings, share, more, social, info, sorties);
         // One of three pilot's tips, picked each time the main panel comes back.
         var tips = new SceneObject[3];
         string[] tipTexts = ["TIP: flares (F) pull enemy missiles away", "TIP: guided missiles (Z) lock on inside the nose cone", "TIP: a mission won pays 1000 coins on top of every kill"];

@@ -134,7 +134,7 @@ public static class MissionScene
 
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
     /// camera with the view switch; returns the main camera's object.</summary>
-    static SceneObject Cameras(World world, SceneObject jet)
+    internal static SceneObject Cameras(World world, SceneObject jet)
     {
         SceneParts.Child(jet, ObjectNames.CamHelper, new Vector3(0, 3.2f, 0));
         var follower = world.Create(ObjectNames.Cameras_Follower);

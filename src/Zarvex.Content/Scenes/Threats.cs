@@ -168,7 +168,23 @@ public static class Threats
     /// <summary>A fighter carried round an oval patrol path; the model under the carrier jinks and rolls.</summary>
     public static int PathFighter(World world, string name, Vector3 centre, float radiusX, float radiusZ, bool clockwise, float speed = PathFighterSpeed)
     {
-        var carrier = Target(world, name, Tags.EnemyJet, centre, 0f);
+        const int points = 16;
+        var route = new Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = (clockwise ? i : -i) * MathF.Tau / points;
+            // An oval with a swell in height, so the circuit is no flat ring.
+            route[i] = centre + new Vector3(MathF.Sin(a) * radiusX, MathF.Sin(a * 2f) * 70f, MathF.Cos(a) * radiusZ);
+        }
+        RouteFighter(world, name, route, PathLoop.Loop, speed);
+        return 1;
+    }
+
+    /// <summary>A fighter carried along <paramref name="route"/> (round it, back and forth, or once to
+    /// its end); the model under the carrier jinks and rolls. Returns the carrier.</summary>
+    public static SceneObject RouteFighter(World world, string name, Vector3[] route, PathLoop mode, float speed)
+    {
+        var carrier = Target(world, name, Tags.EnemyJet, route[0], 0f);
         // Contacts are found along the carrier's path; nothing pushes it.
         carrier.Add(new RigidBody { Mass = 9000, UseGravity = false, IsKinematic = true });
         var jinker = SceneParts.Child(carrier, "Jet");
@@ -180,16 +196,8 @@ public static class Threats
             jet = parts.Model.Get<Animator>(), UpperX = 8f, LowerX = -8f, UpperY = 4f, LowerY = -4f,
             FixedTime = 2.5f, RandomTime = 1.5f,
         });
-        const int points = 16;
-        var route = new Vector3[points];
-        for (int i = 0; i < points; i++)
-        {
-            float a = (clockwise ? i : -i) * MathF.Tau / points;
-            // An oval with a swell in height, so the circuit is no flat ring.
-            route[i] = centre + new Vector3(MathF.Sin(a) * radiusX, MathF.Sin(a * 2f) * 70f, MathF.Cos(a) * radiusZ);
-        }
-        carrier.Add(new PathMover { Points = route, Speed = speed, Mode = PathLoop.Loop, FaceAlongPath = true });
-        return 1;
+        carrier.Add(new PathMover { Points = route, Speed = speed, Mode = mode, FaceAlongPath = true });
+        return carrier;
     }
 
     /// <summary>A dog-fighter on the physics flight model, with a cannon and an enemy missile; it

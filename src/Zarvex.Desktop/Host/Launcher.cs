@@ -170,7 +170,7 @@ public static class Launcher
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
         times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
         IInputSource? autopilot = o.Autopilot ? autopilotFactory?.Invoke(world, width, height) : null;
-        int coinsAtStart = MissionResult.Coins(world);
+        int coinsAtStart = MissionResult.Coins(world), cashAtStart = MissionResult.Cash(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 
         IInputSource Reported(IInputSource source) => o.FlightReport > 0 ? new FlightReportInput(source, world, o.FlightReport) : source;
@@ -218,7 +218,7 @@ public static class Launcher
         // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
         // scenes without a mission say so only for the autopilot.
         if (o.Autopilot || (replay is not null && Component.Exists(Zarvex.Game.Missions.GameController.instance)))
-            stdout.WriteLine(MissionResult.Line(world, coinsAtStart));
+            stdout.WriteLine(MissionResult.Line(world, coinsAtStart, cashAtStart));
         if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {
             stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));

@@ -49,6 +49,19 @@ public static class SceneNames
     /// <summary>"Scene" + N + "d", older missions 1..6 (served by <c>gui1</c>).</summary>
     public static string OlderMissionD(int n) => olderMissionD.For(n);
 
+    /// <summary>1..6 for the sorties "Scene1" … "Scene6", else 0.</summary>
+    public static int OlderMissionNumber(string? sceneName) => SortieNumber(olderMission, sceneName);
+    /// <summary>1..6 for the sorties "Scene1d" … "Scene6d", else 0.</summary>
+    public static int OlderMissionDNumber(string? sceneName) => SortieNumber(olderMissionD, sceneName);
+    /// <summary>How many sorties each of the two older sets has.</summary>
+    public const int SortieCount = 6;
+
+    static int SortieNumber(NumberedName set, string? sceneName)
+    {
+        int n = set.NumberOf(sceneName);
+        return n is >= 1 and <= SortieCount ? n : 0;
+    }
+
     /// <summary>1..10 for the scenes "Level1" … "Level10" (exact case), else 0.</summary>
     public static int MissionNumber(string? sceneName)
     {

@@ -61,7 +61,7 @@ public sealed class CommandSounds : Behaviour
         }
     }
 
-    static bool ClockRunning => !gui.MFail && !gui.MComp;
+    static bool ClockRunning => !gui.MFail && !gui.MComp && !gui1.MFail && !gui1.MComp;
 
     /// <summary>Speaks <paramref name="line"/> unless a line is playing, or the same line was asked for
     /// on the frame before (a request held frame after frame is one request).</summary>
