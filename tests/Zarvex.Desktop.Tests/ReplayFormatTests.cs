@@ -119,7 +119,8 @@ public class ReplayFormatTests
     [Fact]
     public void Writing_then_reading_gives_back_every_field_and_folds_repeats()
     {
-        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true, Vr = true };
+        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true, Vr = true,
+            Internet = Reachability.LocalNetwork, MemoryMB = 24000 };
         header.Prefs.Add(new PreferenceEntry("Level", PreferenceType.Int, 3, 0, ""));
         header.Prefs.Add(new PreferenceEntry("sens x", PreferenceType.Float, 0, 0.1f, ""));
         header.Prefs.Add(new PreferenceEntry("name", PreferenceType.String, 0, 0, "Ace \"One\" # 2\nline\\end"));
@@ -144,6 +145,9 @@ public class ReplayFormatTests
         Assert.Equal(header.Start, back.Header.Start);
         Assert.True(back.Header.Gyroscope);
         Assert.True(back.Header.Vr);
+        // The machine's answers come back as the device the replay plays on.
+        var device = back.Header.Device();
+        Assert.Equal((Reachability.LocalNetwork, 24000, true), (device.InternetReachability, device.SystemMemoryMB, device.HasGyroscope));
         Assert.Equal(header.Prefs, back.Header.Prefs);
         Assert.Equal(new[] { 3, 2, 1 }, back.Runs.Select(r => r.Count));
         Assert.Equal(1f / 30, back.Runs[1].Dt);

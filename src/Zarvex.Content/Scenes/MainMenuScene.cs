@@ -90,7 +90,7 @@ public static class MainMenuScene
         var more = b.Button("MoreAppsButton", main, UiRect.At(FrontParts.Bottom, new(110, 140), new(200, 56)), "MORE GAMES", menu.MoreAppsBtn);
         var social = b.Button("CommunityButton", main, UiRect.At(FrontParts.Bottom, new(330, 140), new(200, 56)), "COMMUNITY", menu.FaceBookBtn);
         // HANGAR: the jets, the mission list and the settings of the hangar menu.
-        var hangar = b.Button("HangarButton", main, UiRect.At(FrontParts.Bottom, new(0, 350), new(240, 56)), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
+        var hangar = b.Button("HangarButton", main, UiRect.At(FrontParts.BottomLeft, new(30, 350), new(200, 56), FrontParts.BottomLeft), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
         // SORTIES: the older set of scripted sorties with their own menu, hangar and cash.
         var sorties = b.Button("SortiesButton", main, UiRect.At(FrontParts.BottomRight, new(-30, 350), new(200, 56), FrontParts.BottomRight), "SORTIES", () => world.Scenes.Load(SceneNames.Menu2));
         var info = b.Button("InfoButton", main, UiRect.At(FrontParts.Bottom, new(0, 60), new(200, 50)), "INFO", menu.InfoBtn);

@@ -103,7 +103,12 @@ public static class MissionScene
         EffectsHud.MissMark(world, gameplay);
         ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
         // The first flight of all has its tutorial.
-        if (level == 1) HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
+        if (level == 1)
+        {
+            var help = HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
+            var cue = gameplay.Get<TakeOffCue>();
+            if (Component.Exists(cue)) cue.GivesWayTo = help.gameHelpPanel;
+        }
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.

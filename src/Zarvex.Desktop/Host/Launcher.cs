@@ -129,6 +129,15 @@ public static class Launcher
         // brings the answer it was recorded with, a headless run has none.
         var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
         world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? controls?.GyroPresent ?? false;
+        // The game follows the machine's answers (the internet, its memory) into its ads: a recording
+        // keeps them as they stood at its start and plays on them, and a replay asks only the recording.
+        if (replay is not null) world.Platform.Device = replay.Header.Device();
+        else if (o.Record is not null)
+            world.Platform.Device = new FixedDevice
+            {
+                InternetReachability = world.Platform.Device.InternetReachability, SystemMemoryMB = world.Platform.Device.SystemMemoryMB,
+                HasGyroscope = world.Platform.Device.HasGyroscope,
+            };
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
         // A run recorded in the headset plays in it again; --vr asks for it.
@@ -144,6 +153,7 @@ public static class Launcher
             {
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
                 Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start, Gyroscope = world.Platform.Device.HasGyroscope,
+                Internet = world.Platform.Device.InternetReachability, MemoryMB = world.Platform.Device.SystemMemoryMB,
                 Vr = Zarvex.Game.Vr.VR_nonVRSelector.isVR_Control,
             };
             header.Prefs.AddRange(startPrefs!);

@@ -23,6 +23,9 @@ public sealed class TakeOffCue : Behaviour
     public float TapeHeight = 220f;
     /// <summary>The first-flight hint; hidden after the first take-off.</summary>
     public SceneObject? Hint;
+    /// <summary>A lesson that says the same in its own card (the first flight's tutorial): while it
+    /// shows, the hint stays out of its way.</summary>
+    public SceneObject? GivesWayTo;
 
     bool firstFlight;
 
@@ -37,7 +40,7 @@ public sealed class TakeOffCue : Behaviour
             firstFlight = false;
             World.Prefs.SetInt(FirstFlightKey, 1);
         }
-        SetShown(Hint, ground && firstFlight);
+        SetShown(Hint, ground && firstFlight && !IsShown(GivesWayTo));
 
         if (!Exists(Mark)) return;
         // The tape's picture scrolls by speed / top speed × its span of pictures, each one tape high.
