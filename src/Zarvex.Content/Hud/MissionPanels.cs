@@ -153,7 +153,7 @@ public static class MissionPanels
         controller.GreenBGtext = green;
         controller.RedBGtext = red;
 
-        if (buttons is not null)
+        if (Component.Exists(buttons))
         {
             watch.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
             buttons.rewardStatusField = status;

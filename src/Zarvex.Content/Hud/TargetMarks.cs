@@ -87,11 +87,22 @@ public static class TargetMarks
         var rects = new List<UiRect>();
         foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
                      "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
-            if (gameplay.Find(path)?.Get<UiRect>() is { } r) rects.Add(r);
+        {
+            var o = gameplay.Find(path);
+            var r = Component.Exists(o) ? o.Get<UiRect>() : null;
+            if (Component.Exists(r)) rects.Add(r);
+        }
         foreach (var o in more)
-            if (o.Get<UiRect>() is { } r) rects.Add(r);
+        {
+            var r = o.Get<UiRect>();
+            if (Component.Exists(r)) rects.Add(r);
+        }
         foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
-            if (gameplay.Find(name)?.Get<pointer_OnScreenOffScreen>() is { } p) p.KeepClear = rects.ToArray();
+        {
+            var o = gameplay.Find(name);
+            var p = Component.Exists(o) ? o.Get<pointer_OnScreenOffScreen>() : null;
+            if (Component.Exists(p)) p.KeepClear = rects.ToArray();
+        }
     }
 
     /// <summary>The ground and sea targets' marks and the fighters'; the two sets' range labels step
