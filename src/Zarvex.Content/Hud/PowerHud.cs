@@ -3,6 +3,7 @@ using Zarvex.Engine;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
+using static Zarvex.Content.Anchors;
 
 namespace Zarvex.Content.Hud;
 
@@ -20,10 +21,6 @@ public static class PowerHud
     public const string EngineOut = "NO FUEL - ENGINE OUT";
     public const string OfferTitle = "OUT OF BOOSTS";
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 BottomLeft = new(0f, 0f);
     static readonly Colour Cover = new(0.02f, 0.03f, 0.05f, 0.45f);
     static readonly Colour BoostBlue = new(0.35f, 0.8f, 1f);
 

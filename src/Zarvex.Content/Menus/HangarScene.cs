@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Menus;
+using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;
@@ -77,7 +78,7 @@ public static class HangarScene
             jet.SetActive(false);
         }
 
-        var root = MenuKit.Canvas(world, "HangarCanvas");
+        var root = FrontParts.Canvas(world, "HangarCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var ui = new myUI { jetMenu = jets, descriptions = new List<string>() };
         for (int n = 1; n <= MissionTexts.Count; n++) ui.descriptions.Add(MissionTexts.Briefing(n));

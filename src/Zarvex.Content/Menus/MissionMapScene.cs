@@ -4,6 +4,7 @@ using Zarvex.Game.Data;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Missions;
 using Zarvex.Game.Vr;
+using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;
@@ -38,7 +39,7 @@ public static class MissionMapScene
         cam.Add(new Camera { FieldOfView = 55, Near = 10f, Far = 12000 });
         cam.Add(new AudioListener());
 
-        var root = MenuKit.Canvas(world, "MapCanvas");
+        var root = FrontParts.Canvas(world, "MapCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var controller = root.Add(new LevelController { previosScene = SceneNames.SelectionScene });
         root.Add(new AudioSource { SpatialBlend = 0f });

@@ -3,6 +3,7 @@ using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Vr;
+using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;
@@ -17,7 +18,7 @@ public static class SelectionScreens
 {
     public static void Build(World world)
     {
-        var root = MenuKit.Canvas(world, "SelectionCanvas");
+        var root = FrontParts.Canvas(world, "SelectionCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var backdrop = b.Image("BlackBG", root, UiRect.Stretch(), Backdrop);
         b.Label("Brand", root, UiRect.At(TopLeft, new(24, -20), new(300, 40), TopLeft), "ZARVEX", 30, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
