@@ -59,11 +59,9 @@ public static class PowerHud
         var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
         sound.Enabled = false;
         booster.BoosterSound = sound;
-        var boostFill = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill");
-        if (Component.Exists(boostFill)) booster.BoosterImage = boostFill.Get<UiImage>();
+        booster.BoosterImage = GameplayPanel.GaugeFill(gameplay, GameplayPanel.BoostCaption);
         booster.topBar = controller.pauseButton;
-        var boostText = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent");
-        if (Component.Exists(boostText)) booster.bst = boostText.Get<UiText>();
+        booster.bst = GameplayPanel.GaugePercent(gameplay, GameplayPanel.BoostCaption);
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
         booster.BundleStatus = status;
 
