@@ -1,6 +1,5 @@
 using Zarvex.Game.Hud;
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Flight;

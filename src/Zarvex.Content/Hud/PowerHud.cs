@@ -3,7 +3,6 @@ using Zarvex.Engine;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
-using static Zarvex.Content.Anchors;
 
 namespace Zarvex.Content.Hud;
 

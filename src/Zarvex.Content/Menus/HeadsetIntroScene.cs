@@ -2,7 +2,6 @@ using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Vr;
-using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
-using static Zarvex.Content.Anchors;
 
 namespace Zarvex.Content;
 

@@ -4,7 +4,6 @@ using Zarvex.Game.Data;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Missions;
 using Zarvex.Game.Vr;
-using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;

@@ -3,7 +3,6 @@ using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Vr;
-using static Zarvex.Content.Anchors;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;

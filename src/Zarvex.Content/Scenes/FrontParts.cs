@@ -2,7 +2,6 @@ using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Ads;
 using Zarvex.Game.Menus;
-using static Zarvex.Content.Anchors;
 
 namespace Zarvex.Content;
 
