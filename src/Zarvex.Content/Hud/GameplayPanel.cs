@@ -32,16 +32,10 @@ public static class GameplayPanel
     public const string BoostCaption = "BOOST";
 
     /// <summary>The fill of the gauge captioned <paramref name="caption"/> on <paramref name="gameplay"/>, if it has one.</summary>
-    internal static UiImage? GaugeFill(SceneObject gameplay, string caption) => Part<UiImage>(gameplay, "Gauges/" + caption + "Bar/Fill");
+    internal static UiImage? GaugeFill(SceneObject gameplay, string caption) => SceneParts.Part<UiImage>(gameplay, "Gauges/" + caption + "Bar/Fill");
 
     /// <summary>The percentage written beside the gauge captioned <paramref name="caption"/>, if it has one.</summary>
-    internal static UiText? GaugePercent(SceneObject gameplay, string caption) => Part<UiText>(gameplay, "Gauges/" + caption + "Percent");
-
-    static T? Part<T>(SceneObject gameplay, string path) where T : Component
-    {
-        var o = gameplay.Find(path);
-        return Component.Exists(o) ? o.Get<T>() : null;
-    }
+    internal static UiText? GaugePercent(SceneObject gameplay, string caption) => SceneParts.Part<UiText>(gameplay, "Gauges/" + caption + "Percent");
 
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);
     static readonly Colour BoostColour = new(0.35f, 0.8f, 1f);

@@ -87,8 +87,7 @@ public static class TargetMarks
         foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
                      "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
         {
-            var o = gameplay.Find(path);
-            var r = Component.Exists(o) ? o.Get<UiRect>() : null;
+            var r = SceneParts.Part<UiRect>(gameplay, path);
             if (Component.Exists(r)) rects.Add(r);
         }
         foreach (var o in more)
@@ -98,8 +97,7 @@ public static class TargetMarks
         }
         foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
         {
-            var o = gameplay.Find(name);
-            var p = Component.Exists(o) ? o.Get<pointer_OnScreenOffScreen>() : null;
+            var p = SceneParts.Part<pointer_OnScreenOffScreen>(gameplay, name);
             if (Component.Exists(p)) p.KeepClear = rects.ToArray();
         }
     }

@@ -138,9 +138,10 @@ public static class GameStoreScene
         b.Label("Text", coinCard, UiRect.At(Anchors.Centre, new(0, 30), new(400, 60)), "Watch a short video for 1500 coins.", 22, TextAlign.MiddleCenter, Colour.White);
         var video = b.Button("VideoButton", coinCard, UiRect.At(Anchors.Bottom, new(0, 60), new(320, 60)), JetStoreController.WatchVideoCaption, store.WatchVideoClicked, primary: true);
         store.videoBtn = video;
-        store.buyCoinsButtonText = video.Object.Find("Caption")!.Get<UiText>();
-        store.buyCoinsButtonText!.BestFit = true;
-        store.buyCoinsButtonText.MinSize = 12;
+        var videoCaption = video.Object.Find("Caption")!.Get<UiText>()!;
+        videoCaption.BestFit = true;
+        videoCaption.MinSize = 12;
+        store.buyCoinsButtonText = videoCaption;
         var unavailable = b.Label("AdUnavailable", coinCard, UiRect.At(Anchors.Bottom, new(0, 18), new(420, 30)), "No video right now. Try again later.", 18, TextAlign.MiddleCenter, MissionPanels.FailRed);
         unavailable.Object.SetActive(false); unavailable.Object.Add(new SetMeFalse { timer = 3f });
         store.AdUnavailableGO = unavailable.Object;
