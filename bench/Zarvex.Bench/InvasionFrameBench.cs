@@ -40,9 +40,9 @@ public class InvasionFrameBench
         world.Step(Dt, frame);
         // The waves are replaced by one big fight put up at once.
         world.FindFirst<EnemySpawner>()!.Enabled = false;
-        var kit = new WeaponTemplates();
-        shell = kit.CannonShell;
-        var template = DemoScenes.FighterTemplate(kit);
+        var weapons = new WeaponTemplates();
+        shell = weapons.CannonShell;
+        var template = DemoScenes.FighterTemplate(weapons);
         var rng = new Rng(11);
         for (int i = 0; i < Fighters; i++)
         {

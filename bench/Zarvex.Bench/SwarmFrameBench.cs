@@ -30,7 +30,7 @@ public class SwarmFrameBench
     {
         SharedState.ResetToInitial();
         world = new World(seed: 5);
-        var kit = new WeaponTemplates();
+        var weapons = new WeaponTemplates();
         using (world.Building())
         {
             for (int i = 0; i < Fighters; i++)
@@ -50,7 +50,7 @@ public class SwarmFrameBench
                 var gun = SceneParts.Child(o, "gun", new Vector3(0, 0, 6f));
                 var launcher = gun.Add(new WeaponLauncher
                 {
-                    Missile = kit.CannonShell, Muzzle = kit.MuzzleFlash, MuzzleLifeTime = 0.3f,
+                    Missile = weapons.CannonShell, Muzzle = weapons.MuzzleFlash, MuzzleLifeTime = 0.3f,
                     FireRate = 0.25f, Spread = 0f, InfinityAmmo = true, ShowHUD = false,
                 });
                 o.Add(new Trigger { gun = launcher });

@@ -9,17 +9,6 @@ namespace Zarvex.Content.Tests;
 /// <summary>"SelectionScene" as the player meets it: the view screen, then the control screens.</summary>
 public class SelectionSceneTests
 {
-    sealed class Phone : IDevice
-    {
-        public int SystemMemoryMB => 2048;
-        public bool HasAppStore => false;
-        public Reachability InternetReachability => Reachability.None;
-        public bool KeepScreenAwake { get; set; }
-        public bool HasGyroscope { get; set; }
-        public bool GyroscopeEnabled { get; set; }
-        public bool ActivateHeadsetSensor(string sensorClass) => HasGyroscope;
-    }
-
     sealed class Events : IAnalyticsSink
     {
         public readonly List<string> Names = new();
@@ -98,7 +87,7 @@ public class SelectionSceneTests
     [Fact]
     public void VR_is_unavailable_on_a_phone_without_gyroscope_or_pad_and_choosable_with_either()
     {
-        var phone = new Phone();
+        var phone = new FixedDevice();
         world.Platform.Device = phone;
         Part("ModeScreen/VRButton").Get<UiButton>()!.Interactable = false;   // as the scene would set it on such a phone
         Part("ModeScreen").SetActive(false);
@@ -216,7 +205,7 @@ public class SelectionSceneTests
     [Fact]
     public void A_gyro_choice_without_a_gyroscope_still_counts_and_says_so()
     {
-        world.Platform.Device = new Phone();
+        world.Platform.Device = new FixedDevice();
         world.Prefs.SetBool(SavedKeys.VR_GyroPurchased, true);
         OpenVrScreen();
         Vr.SelectGyro();

@@ -10,17 +10,6 @@ public class VrScreensTests : GameTest
 {
     public VrScreensTests() : base(new SceneCatalog().Add("Menu", _ => { }).Add("Level3", _ => { }).Add("LevelSelectionStarter", _ => { })) { }
 
-    sealed class Phone : IDevice
-    {
-        public int SystemMemoryMB => 2048;
-        public bool HasAppStore => false;
-        public Reachability InternetReachability => Reachability.None;
-        public bool KeepScreenAwake { get; set; }
-        public bool HasGyroscope { get; set; }
-        public bool GyroscopeEnabled { get; set; }
-        public bool ActivateHeadsetSensor(string sensorClass) => HasGyroscope;
-    }
-
     SceneObject Part(string name) => W.Create(name);
 
     [Theory]
@@ -62,7 +51,7 @@ public class VrScreensTests : GameTest
     [InlineData(false, new[] { "Pad" }, false, true, true)]
     public void The_status_screen_shows_the_gyroscope_and_the_pad(bool gyroOn, string[] pads, bool gyroTick, bool padTick, bool connected)
     {
-        W.Platform.Device = new Phone { HasGyroscope = gyroOn, GyroscopeEnabled = gyroOn };
+        W.Platform.Device = new FixedDevice { HasGyroscope = gyroOn, GyroscopeEnabled = gyroOn };
         VR_ControllerSensitivity screen;
         using (W.Building())
         {

@@ -1,3 +1,5 @@
+// Layouts are what this project is for: every file of it places by these points without naming the class.
+global using static Zarvex.Content.Anchors;
 using System.Numerics;
 
 namespace Zarvex.Content;

@@ -23,7 +23,7 @@ public static class EffectsHud
         warning.Add(new AudioSource(SoundBank.Shared.Beep, loop: true, playOnEnable: true) { Volume = 0.5f });
         warning.Add(new BeeperSound());
         var words = warning.FindChild("Text");
-        if (words is not null) warning.Add(new TextFaderScript { TextGO = words, alphaValStart = 0.2f, fadingSpeed = 3f });
+        if (Component.Exists(words)) warning.Add(new TextFaderScript { TextGO = words, alphaValStart = 0.2f, fadingSpeed = 3f });
     }
 
     /// <summary>The miss mark, left of the targets counter, off until a missile misses.</summary>

@@ -1,6 +1,5 @@
 using Zarvex.Game.Hud;
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Flight;
@@ -31,6 +30,12 @@ public static class GameplayPanel
     /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel and
     /// its count "Gauges/BOOSTPercent".</summary>
     public const string BoostCaption = "BOOST";
+
+    /// <summary>The fill of the gauge captioned <paramref name="caption"/> on <paramref name="gameplay"/>, if it has one.</summary>
+    internal static UiImage? GaugeFill(SceneObject gameplay, string caption) => SceneParts.Part<UiImage>(gameplay, "Gauges/" + caption + "Bar/Fill");
+
+    /// <summary>The percentage written beside the gauge captioned <paramref name="caption"/>, if it has one.</summary>
+    internal static UiText? GaugePercent(SceneObject gameplay, string caption) => SceneParts.Part<UiText>(gameplay, "Gauges/" + caption + "Percent");
 
     static readonly Colour HealthColour = new(0.45f, 0.9f, 0.5f);
     static readonly Colour BoostColour = new(0.35f, 0.8f, 1f);

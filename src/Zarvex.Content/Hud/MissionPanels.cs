@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Hud;
@@ -153,7 +152,7 @@ public static class MissionPanels
         controller.GreenBGtext = green;
         controller.RedBGtext = red;
 
-        if (buttons is not null)
+        if (Component.Exists(buttons))
         {
             watch.OnClick.Add(buttons.ShowRewardedVideoForMissiles);
             buttons.rewardStatusField = status;
@@ -231,11 +230,12 @@ public static class MissionPanels
     /// <summary>What the keys do on a card of buttons.</summary>
     public const string KeyMenuHint = "Arrow keys or d-pad choose, Enter or A presses";
 
-    internal static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
+    /// <summary>A dark card with an accent line and a title, centred in its panel (or moved by <paramref name="at"/>).</summary>
+    internal static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent, Vector2? at = null, int titleSize = 40)
     {
-        var card = b.Image("Card", panel, UiRect.At(Centre, Vector2.Zero, size), Plate).Object;
+        var card = b.Image("Card", panel, UiRect.At(Centre, at ?? Vector2.Zero, size), Plate).Object;
         b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, accent);
-        b.Label("Title", card, UiRect.At(Top, new(0, -46), new(size.X - 40, 56)), title, 40, TextAlign.MiddleCenter, accent, bold: true);
+        b.Label("Title", card, UiRect.At(Top, new(0, -(titleSize + 6)), new(size.X - 40, titleSize + 16)), title, titleSize, TextAlign.MiddleCenter, accent, bold: true);
         return card;
     }
 

@@ -20,10 +20,6 @@ public static class PowerHud
     public const string EngineOut = "NO FUEL - ENGINE OUT";
     public const string OfferTitle = "OUT OF BOOSTS";
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 1f);
-    static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 BottomLeft = new(0f, 0f);
     static readonly Colour Cover = new(0.02f, 0.03f, 0.05f, 0.45f);
     static readonly Colour BoostBlue = new(0.35f, 0.8f, 1f);
 
@@ -62,11 +58,9 @@ public static class PowerHud
         var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
         sound.Enabled = false;
         booster.BoosterSound = sound;
-        var boostFill = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill");
-        if (Component.Exists(boostFill)) booster.BoosterImage = boostFill.Get<UiImage>();
+        booster.BoosterImage = GameplayPanel.GaugeFill(gameplay, GameplayPanel.BoostCaption);
         booster.topBar = controller.pauseButton;
-        var boostText = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent");
-        if (Component.Exists(boostText)) booster.bst = boostText.Get<UiText>();
+        booster.bst = GameplayPanel.GaugePercent(gameplay, GameplayPanel.BoostCaption);
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
         booster.BundleStatus = status;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 
 namespace Zarvex.Content.Hud;

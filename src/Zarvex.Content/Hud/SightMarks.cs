@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Engine;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Weapons;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Content.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
@@ -87,11 +86,20 @@ public static class TargetMarks
         var rects = new List<UiRect>();
         foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
                      "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
-            if (gameplay.Find(path)?.Get<UiRect>() is { } r) rects.Add(r);
+        {
+            var r = SceneParts.Part<UiRect>(gameplay, path);
+            if (Component.Exists(r)) rects.Add(r);
+        }
         foreach (var o in more)
-            if (o.Get<UiRect>() is { } r) rects.Add(r);
+        {
+            var r = o.Get<UiRect>();
+            if (Component.Exists(r)) rects.Add(r);
+        }
         foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
-            if (gameplay.Find(name)?.Get<pointer_OnScreenOffScreen>() is { } p) p.KeepClear = rects.ToArray();
+        {
+            var p = SceneParts.Part<pointer_OnScreenOffScreen>(gameplay, name);
+            if (Component.Exists(p)) p.KeepClear = rects.ToArray();
+        }
     }
 
     /// <summary>The ground and sea targets' marks and the fighters'; the two sets' range labels step

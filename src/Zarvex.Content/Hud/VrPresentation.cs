@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Zarvex.Content.Anchors;
 using Zarvex.Content.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Cameras;

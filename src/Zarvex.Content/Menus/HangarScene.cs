@@ -77,7 +77,7 @@ public static class HangarScene
             jet.SetActive(false);
         }
 
-        var root = MenuKit.Canvas(world, "HangarCanvas");
+        var root = FrontParts.Canvas(world, "HangarCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var ui = new myUI { jetMenu = jets, descriptions = new List<string>() };
         for (int n = 1; n <= MissionTexts.Count; n++) ui.descriptions.Add(MissionTexts.Briefing(n));

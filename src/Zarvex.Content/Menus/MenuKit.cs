@@ -5,25 +5,17 @@ using Zarvex.Game.Behaviours;
 namespace Zarvex.Content;
 
 /// <summary>
-/// Pieces the menu screens share, in the mission panels' flat look: a 1280 × 720 canvas, a backdrop,
+/// Pieces the menu screens share, in the mission panels' flat look: a backdrop,
 /// cards, choice plates with a tick, sliders with − and + steps (so keys and pads can set them), a
 /// plain toggle row, and the key wiring (arrow-key menu, back key, dialogs that take the keys).
 /// </summary>
 internal static class MenuKit
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
     public static readonly Colour Backdrop = new(0.05f, 0.09f, 0.15f, 1f);
     public static readonly Colour Tick = new(0.45f, 0.9f, 0.45f);
 
-    /// <summary>A screen canvas laid out for 1280 × 720 that fits any window.</summary>
-    public static SceneObject Canvas(World world, string name, int sortOrder = 10)
-    {
-        var root = world.Create(name);
-        root.Add(new Canvas { Scaling = CanvasScaling.FitInside, ReferenceResolution = MissionPanels.ReferenceSize, SortOrder = sortOrder });
-        return root;
-    }
+    /// <summary>The menu screens' canvases draw over the front's (and under its loading screen).</summary>
+    public const int CanvasOrder = 10;
 
     /// <summary>A plate button with a tick mark in its top-right corner and a line of detail under the caption.</summary>
     public static UiButton Choice(MissionPanels.Builder b, SceneObject parent, string name, UiRect rect, string caption, string detail,

@@ -38,7 +38,7 @@ public static class MissionMapScene
         cam.Add(new Camera { FieldOfView = 55, Near = 10f, Far = 12000 });
         cam.Add(new AudioListener());
 
-        var root = MenuKit.Canvas(world, "MapCanvas");
+        var root = FrontParts.Canvas(world, "MapCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var controller = root.Add(new LevelController { previosScene = SceneNames.SelectionScene });
         root.Add(new AudioSource { SpatialBlend = 0f });

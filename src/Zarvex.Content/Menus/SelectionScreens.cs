@@ -17,7 +17,7 @@ public static class SelectionScreens
 {
     public static void Build(World world)
     {
-        var root = MenuKit.Canvas(world, "SelectionCanvas");
+        var root = FrontParts.Canvas(world, "SelectionCanvas", CanvasOrder);
         var b = new MissionPanels.Builder(world);
         var backdrop = b.Image("BlackBG", root, UiRect.Stretch(), Backdrop);
         b.Label("Brand", root, UiRect.At(TopLeft, new(24, -20), new(300, 40), TopLeft), "ZARVEX", 30, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
@@ -87,7 +87,7 @@ public static class SelectionScreens
     internal static NewVR_ControllerSensitivity VrControls(World world, MissionPanels.Builder b, SceneObject parent, SceneObject? pausePanel, SceneObject? hud, SceneObject? loading)
     {
         var screen = b.Panel("VRControls", parent);
-        if (pausePanel is not null) b.Image("BlackBG", screen, UiRect.Stretch(), new Colour(Backdrop.R, Backdrop.G, Backdrop.B, 0.94f));
+        if (Component.Exists(pausePanel)) b.Image("BlackBG", screen, UiRect.Stretch(), new Colour(Backdrop.R, Backdrop.G, Backdrop.B, 0.94f));
         var s = new NewVR_ControllerSensitivity { PausePanelGO = pausePanel, FPS_MainGO = hud, LoadingBG = loading };
         b.Label("Title", screen, UiRect.At(Top, new(0, -70), new(900, 60)), "VR CONTROLS", 44, TextAlign.MiddleCenter, Colour.White, bold: true);
         s.TotalCoinsText = MissionPanels.CoinBalance(b, screen);
@@ -112,7 +112,7 @@ public static class SelectionScreens
         var slider = Slider(b, screen, "Sensitivity", new(80, -150), "SENSITIVITY", 0.2f, 2f, out var minus, out var plus, out _);
         slider.OnValueChanged.Add(s.SliderChange);
 
-        bool inMission = pausePanel is not null;
+        bool inMission = Component.Exists(pausePanel);
         var back = b.Button("BackButton", screen, UiRect.At(BottomLeft, new(150, 56), new(200, 60)), "BACK", inMission ? s.SensitivityOKAtPause : s.BackTOMainSelector);
         var store = b.Button("StoreButton", screen, UiRect.At(Bottom, new(0, 56), new(200, 60)), "STORE", s.BackToLevelselction);
         if (inMission) store.Object.SetActive(false);

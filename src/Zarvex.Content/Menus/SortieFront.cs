@@ -43,17 +43,17 @@ public static class SortieFront
         var b = new MissionPanels.Builder(world);
         var menu = new MainMenuController { click = FrontParts.Click };
 
-        b.Label("Title", root, UiRect.At(FrontParts.Top, new(0, -110), new(1000, 120)), Title, 84, TextAlign.MiddleCenter, new Colour(1f, 0.95f, 0.85f), bold: true);
-        b.Label("Subtitle", root, UiRect.At(FrontParts.Top, new(0, -185), new(900, 40)), "Twelve scripted sorties · the showcase hangar · cash", 24, TextAlign.MiddleCenter, new Colour(0.85f, 0.9f, 1f));
+        b.Label("Title", root, UiRect.At(Anchors.Top, new(0, -110), new(1000, 120)), Title, 84, TextAlign.MiddleCenter, new Colour(1f, 0.95f, 0.85f), bold: true);
+        b.Label("Subtitle", root, UiRect.At(Anchors.Top, new(0, -185), new(900, 40)), "Twelve scripted sorties · the showcase hangar · cash", 24, TextAlign.MiddleCenter, new Colour(0.85f, 0.9f, 1f));
 
         var main = b.Panel("Menu", root, shown: true);
-        var play = b.Button("PlayButton", main, UiRect.At(FrontParts.Bottom, new(0, 250), new(320, 80)), "PLAY", menu.play, primary: true);
-        var settings = b.Button("SettingsButton", main, UiRect.At(FrontParts.Bottom, new(-330, 140), new(200, 56)), "SETTINGS", menu.settings);
-        var share = b.Button("ShareButton", main, UiRect.At(FrontParts.Bottom, new(-110, 140), new(200, 56)), "SHARE", menu.share);
-        var more = b.Button("MoreButton", main, UiRect.At(FrontParts.Bottom, new(110, 140), new(200, 56)), "MORE GAMES", menu.more);
-        var rate = b.Button("RateButton", main, UiRect.At(FrontParts.Bottom, new(330, 140), new(200, 56)), "RATE", menu.Rate);
-        var front = b.Button("FrontButton", main, UiRect.At(FrontParts.Bottom, new(0, 60), new(260, 50)), "MAIN MENU", () => world.Scenes.Load(SceneNames.ZarvexMainMenu));
-        b.Label("Keys", main, UiRect.At(FrontParts.Bottom, new(0, 18), new(900, 26)), "Arrows / d-pad choose  ·  Enter / A select  ·  Esc / B quit", 16, TextAlign.MiddleCenter, Muted);
+        var play = b.Button("PlayButton", main, UiRect.At(Anchors.Bottom, new(0, 250), new(320, 80)), "PLAY", menu.play, primary: true);
+        var settings = b.Button("SettingsButton", main, UiRect.At(Anchors.Bottom, new(-330, 140), new(200, 56)), "SETTINGS", menu.settings);
+        var share = b.Button("ShareButton", main, UiRect.At(Anchors.Bottom, new(-110, 140), new(200, 56)), "SHARE", menu.share);
+        var more = b.Button("MoreButton", main, UiRect.At(Anchors.Bottom, new(110, 140), new(200, 56)), "MORE GAMES", menu.more);
+        var rate = b.Button("RateButton", main, UiRect.At(Anchors.Bottom, new(330, 140), new(200, 56)), "RATE", menu.Rate);
+        var front = b.Button("FrontButton", main, UiRect.At(Anchors.Bottom, new(0, 60), new(260, 50)), "MAIN MENU", () => world.Scenes.Load(SceneNames.ZarvexMainMenu));
+        b.Label("Keys", main, UiRect.At(Anchors.Bottom, new(0, 18), new(900, 26)), "Arrows / d-pad choose  ·  Enter / A select  ·  Esc / B quit", 16, TextAlign.MiddleCenter, Muted);
         MissionPanels.KeyMenu(main, 0, play, settings, share, more, rate, front);
 
         var setting = b.Panel("Setting", root);
@@ -65,15 +65,15 @@ public static class SortieFront
         soundPlus.OnClick.Add(() => menu.soundIncrease(soundBar));
         musicMinus.OnClick.Add(() => menu.MusicDecrease(musicBar));
         musicPlus.OnClick.Add(() => menu.MusicIncrease(musicBar));
-        var back = b.Button("BackButton", card, UiRect.At(FrontParts.Bottom, new(0, 50), new(220, 56)), "BACK", menu.back);
+        var back = b.Button("BackButton", card, UiRect.At(Anchors.Bottom, new(0, 50), new(220, 56)), "BACK", menu.back);
         MissionPanels.KeyMenu(card, 1, soundMinus, soundPlus, musicMinus, musicPlus, back);
 
         var quit = b.Panel("QuitDialog", root);
         b.Image("Dim", quit, UiRect.Stretch(), MissionPanels.Dim);
         var qCard = FrontParts.Card(b, quit, new(520, 260), "QUIT?");
-        b.Label("Question", qCard, UiRect.At(FrontParts.Centre, new(0, 20), new(480, 40)), "Leave the game?", 24, TextAlign.MiddleCenter, Colour.White);
-        var yes = b.Button("YesButton", qCard, UiRect.At(FrontParts.Bottom, new(-120, 50), new(200, 56)), "YES", menu.QuitApp);
-        var no = b.Button("NoButton", qCard, UiRect.At(FrontParts.Bottom, new(120, 50), new(200, 56)), "NO", menu.Dissmissquit, primary: true);
+        b.Label("Question", qCard, UiRect.At(Anchors.Centre, new(0, 20), new(480, 40)), "Leave the game?", 24, TextAlign.MiddleCenter, Colour.White);
+        var yes = b.Button("YesButton", qCard, UiRect.At(Anchors.Bottom, new(-120, 50), new(200, 56)), "YES", menu.QuitApp);
+        var no = b.Button("NoButton", qCard, UiRect.At(Anchors.Bottom, new(120, 50), new(200, 56)), "NO", menu.Dissmissquit, primary: true);
         MissionPanels.KeyMenu(qCard, 1, yes, no);
 
         menu.Menu = main; menu.Setting = setting; menu.quitdialog = quit;
@@ -85,14 +85,14 @@ public static class SortieFront
     /// <summary>A volume bar with − and + beside it; the bar's fill is the volume.</summary>
     static UiImage Bar(MissionPanels.Builder b, SceneObject parent, string name, Vector2 at, string caption, out UiButton minus, out UiButton plus)
     {
-        var row = b.Element(name + "Row", parent, UiRect.At(FrontParts.Centre, at, new(560, 60)));
-        b.Label("Caption", row, UiRect.At(FrontParts.Left, new(0, 0), new(120, 40), FrontParts.Left), caption, 22, TextAlign.MiddleLeft, Muted);
-        minus = b.Button("Minus", row, UiRect.At(FrontParts.Centre, new(-130, 0), new(52, 46)), "-", null);
-        var track = b.Image("Track", row, UiRect.At(FrontParts.Centre, new(60, 0), new(300, 18)), new Colour(1f, 1f, 1f, 0.14f));
+        var row = b.Element(name + "Row", parent, UiRect.At(Anchors.Centre, at, new(560, 60)));
+        b.Label("Caption", row, UiRect.At(Anchors.Left, new(0, 0), new(120, 40), Anchors.Left), caption, 22, TextAlign.MiddleLeft, Muted);
+        minus = b.Button("Minus", row, UiRect.At(Anchors.Centre, new(-130, 0), new(52, 46)), "-", null);
+        var track = b.Image("Track", row, UiRect.At(Anchors.Centre, new(60, 0), new(300, 18)), new Colour(1f, 1f, 1f, 0.14f));
         var fill = b.Image(name + "Bar", track.Object, UiRect.Stretch(), Amber);
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        plus = b.Button("Plus", row, UiRect.At(FrontParts.Centre, new(250, 0), new(52, 46)), "+", null);
+        plus = b.Button("Plus", row, UiRect.At(Anchors.Centre, new(250, 0), new(52, 46)), "+", null);
         return fill;
     }
 
@@ -142,20 +142,20 @@ public static class SortieFront
         var storeObject = world.Create(ObjectNames.StoreController);
         var store = new StoreController { helis = helis, ButtonClick = FrontParts.Click };
 
-        var cashPlate = b.Image("CashPlate", root, UiRect.At(FrontParts.TopRight, new(-20, -20), new(260, 50), FrontParts.TopRight), MissionPanels.Plate);
+        var cashPlate = b.Image("CashPlate", root, UiRect.At(Anchors.TopRight, new(-20, -20), new(260, 50), Anchors.TopRight), MissionPanels.Plate);
         store.dollartext = b.Label("Cash", cashPlate.Object, UiRect.Stretch(), "$0", 28, TextAlign.MiddleCenter, Amber, bold: true);
-        var namePlate = b.Element("NamePlate", root, UiRect.At(FrontParts.Top, new(0, -60), new(600, 70)));
+        var namePlate = b.Element("NamePlate", root, UiRect.At(Anchors.Top, new(0, -60), new(600, 70)));
         store.JetName = b.Label("JetName", namePlate, UiRect.Stretch(), "", 48, TextAlign.MiddleCenter, Colour.White, bold: true);
-        var price = b.Element("Price", root, UiRect.At(FrontParts.Top, new(0, -115), new(600, 40)));
+        var price = b.Element("Price", root, UiRect.At(Anchors.Top, new(0, -115), new(600, 40)));
         store.jetPrice = b.Label("JetPrice", price, UiRect.Stretch(), "", 26, TextAlign.MiddleCenter, Amber, bold: true);
         store.price = price;
 
-        var prev = b.Button("PreviousButton", root, UiRect.At(FrontParts.Left, new(40, 0), new(90, 90), FrontParts.Left), "<", store.previous);
-        var next = b.Button("NextButton", root, UiRect.At(FrontParts.Right, new(-40, 0), new(90, 90), FrontParts.Right), ">", store.next);
-        var play = b.Button("PlayButton", root, UiRect.At(FrontParts.Bottom, new(0, 70), new(300, 76)), "PLAY", () => store.Play(SceneNames.Missions), primary: true);
-        var buy = b.Button("BuyButton", root, UiRect.At(FrontParts.Bottom, new(0, 70), new(300, 76)), "BUY", store.Buy, primary: true);
-        var look = b.Button("FreeLookButton", root, UiRect.At(FrontParts.BottomLeft, new(30, 30), new(200, 56), FrontParts.BottomLeft), "FREE LOOK", null);
-        var menuBack = b.Button("BackButton", root, UiRect.At(FrontParts.BottomRight, new(-30, 30), new(200, 56), FrontParts.BottomRight), "BACK", () => store.Play(SceneNames.Menu2));
+        var prev = b.Button("PreviousButton", root, UiRect.At(Anchors.Left, new(40, 0), new(90, 90), Anchors.Left), "<", store.previous);
+        var next = b.Button("NextButton", root, UiRect.At(Anchors.Right, new(-40, 0), new(90, 90), Anchors.Right), ">", store.next);
+        var play = b.Button("PlayButton", root, UiRect.At(Anchors.Bottom, new(0, 70), new(300, 76)), "PLAY", () => store.Play(SceneNames.Missions), primary: true);
+        var buy = b.Button("BuyButton", root, UiRect.At(Anchors.Bottom, new(0, 70), new(300, 76)), "BUY", store.Buy, primary: true);
+        var look = b.Button("FreeLookButton", root, UiRect.At(Anchors.BottomLeft, new(30, 30), new(200, 56), Anchors.BottomLeft), "FREE LOOK", null);
+        var menuBack = b.Button("BackButton", root, UiRect.At(Anchors.BottomRight, new(-30, 30), new(200, 56), Anchors.BottomRight), "BACK", () => store.Play(SceneNames.Menu2));
         store.play = play.Object; store.buy = buy.Object;
         store.NextButton = next.Object; store.PreviousButton = prev.Object;
         MissionPanels.KeyMenu(root, 2, prev, next, play, buy, look, menuBack);
@@ -163,8 +163,8 @@ public static class SortieFront
         var bundle = b.Panel("PurchaseBundle", root);
         b.Image("Dim", bundle, UiRect.Stretch(), MissionPanels.Dim);
         var card = FrontParts.Card(b, bundle, new(560, 280), "NOT ENOUGH CASH");
-        b.Label("Text", card, UiRect.At(FrontParts.Centre, new(0, 20), new(500, 60)), "Win sorties to earn cash for this aircraft.", 22, TextAlign.MiddleCenter, Colour.White);
-        var close = b.Button("CloseButton", card, UiRect.At(FrontParts.Bottom, new(0, 46), new(220, 56)), "OK", store.ClosePurchaseBundle, primary: true);
+        b.Label("Text", card, UiRect.At(Anchors.Centre, new(0, 20), new(500, 60)), "Win sorties to earn cash for this aircraft.", 22, TextAlign.MiddleCenter, Colour.White);
+        var close = b.Button("CloseButton", card, UiRect.At(Anchors.Bottom, new(0, 46), new(220, 56)), "OK", store.ClosePurchaseBundle, primary: true);
         MissionPanels.KeyMenu(card, 0, close);
         store.PurchaseBundle = bundle;
 
@@ -188,7 +188,7 @@ public static class SortieFront
         var root = FrontParts.Canvas(world, "MissionsCanvas");
         var b = new MissionPanels.Builder(world);
         b.Image("Dim", root, UiRect.Stretch(), new Colour(0.02f, 0.03f, 0.05f, 0.55f));
-        b.Label("Title", root, UiRect.At(FrontParts.Top, new(0, -60), new(900, 70)), "SORTIES", 54, TextAlign.MiddleCenter, Amber, bold: true);
+        b.Label("Title", root, UiRect.At(Anchors.Top, new(0, -60), new(900, 70)), "SORTIES", 54, TextAlign.MiddleCenter, Amber, bold: true);
         var loader = world.Create("Mission").Add(new Mission { ButtonClick = FrontParts.Click });
         var levels = new Levels();
         var buttons = new UiButton[Levels.Count];
@@ -197,20 +197,20 @@ public static class SortieFront
             int col = (k - 1) % 3, row = (k - 1) / 3;
             string scene = SortieOf(k);
             var button = b.Button("Level" + k.ToString(CultureInfo.InvariantCulture), root,
-                UiRect.At(FrontParts.Centre, new(-330 + 330 * col, 110 - 230 * row), new(290, 190)), "", () => loader.LoadLevel(scene));
+                UiRect.At(Anchors.Centre, new(-330 + 330 * col, 110 - 230 * row), new(290, 190)), "", () => loader.LoadLevel(scene));
             button.Interactable = k == 1;
             var o = button.Object;
-            b.Label("Number", o, UiRect.At(FrontParts.Top, new(0, -34), new(260, 50)), k.ToString(CultureInfo.InvariantCulture), 44, TextAlign.MiddleCenter, Colour.White, bold: true);
-            var text = b.Label("Text", o, UiRect.At(FrontParts.Centre, new(0, -14), new(270, 36)), ListNames[k - 1], 24, TextAlign.MiddleCenter, Colour.White, bold: true);
+            b.Label("Number", o, UiRect.At(Anchors.Top, new(0, -34), new(260, 50)), k.ToString(CultureInfo.InvariantCulture), 44, TextAlign.MiddleCenter, Colour.White, bold: true);
+            var text = b.Label("Text", o, UiRect.At(Anchors.Centre, new(0, -14), new(270, 36)), ListNames[k - 1], 24, TextAlign.MiddleCenter, Colour.White, bold: true);
             text.Enabled = k == 1;
             // The padlock: a dark shackle disc over a plate, both on the "Lock" image.
-            var lockImage = b.Image("Lock", o, UiRect.At(FrontParts.Centre, new(0, -14), new(56, 56)), new Colour(0.75f, 0.78f, 0.85f, 0.9f), HudArt.Padlock);
+            var lockImage = b.Image("Lock", o, UiRect.At(Anchors.Centre, new(0, -14), new(56, 56)), new Colour(0.75f, 0.78f, 0.85f, 0.9f), HudArt.Padlock);
             lockImage.Enabled = k != 1;
             // The newest open sortie glows: an amber frame and a "NEW" tag.
             var image1 = b.Image("Image1", o, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new(1f, 0f), Pivot = new(0.5f, 0f), SizeDelta = new(0, 6) }, Amber);
-            var image2 = b.Label("Image2", o, UiRect.At(FrontParts.TopRight, new(-10, -10), new(70, 26), FrontParts.TopRight), "NEW", 18, TextAlign.MiddleCenter, Amber, bold: true);
+            var image2 = b.Label("Image2", o, UiRect.At(Anchors.TopRight, new(-10, -10), new(70, 26), Anchors.TopRight), "NEW", 18, TextAlign.MiddleCenter, Amber, bold: true);
             image1.Object.SetActive(k == 1); image2.Object.SetActive(k == 1);
-            var starBg = b.Image("StarBg", o, UiRect.At(FrontParts.Bottom, new(0, 30), new(220, 14)), new Colour(1f, 1f, 1f, 0.15f));
+            var starBg = b.Image("StarBg", o, UiRect.At(Anchors.Bottom, new(0, 30), new(220, 14)), new Colour(1f, 1f, 1f, 0.15f));
             var star = b.Image("Star", starBg.Object, UiRect.Stretch(), new Colour(1f, 0.85f, 0.2f));
             star.Kind = ImageKind.Filled;
             star.FillMethod = FillMethod.Horizontal;
@@ -219,8 +219,8 @@ public static class SortieFront
             levels.Level[k - 1] = button; levels.Star[k - 1] = star; levels.Starbg[k - 1] = starBg.Object;
             buttons[k - 1] = button;
         }
-        var back = b.Button("BackButton", root, UiRect.At(FrontParts.BottomLeft, new(30, 30), new(200, 56), FrontParts.BottomLeft), "BACK", () => world.Scenes.Load(SceneNames.Store));
-        b.Label("Keys", root, UiRect.At(FrontParts.Bottom, new(0, 30), new(700, 26)), "Arrows choose  ·  Enter flies  ·  Esc back to the hangar", 16, TextAlign.MiddleCenter, Muted);
+        var back = b.Button("BackButton", root, UiRect.At(Anchors.BottomLeft, new(30, 30), new(200, 56), Anchors.BottomLeft), "BACK", () => world.Scenes.Load(SceneNames.Store));
+        b.Label("Keys", root, UiRect.At(Anchors.Bottom, new(0, 30), new(700, 26)), "Arrows choose  ·  Enter flies  ·  Esc back to the hangar", 16, TextAlign.MiddleCenter, Muted);
         MissionPanels.KeyMenu(root, 0, [.. buttons, back]);
         world.Create("Levels").Add(levels);
         _ = island;
@@ -247,21 +247,21 @@ public static class SortieFront
         var root = FrontParts.Canvas(world, "CockpitCanvas");
         var b = new MissionPanels.Builder(world);
         var loader = new Mission2 { Canopy = canopy, ButtonClick = FrontParts.Click, CanopyDownSound = SoundBank.Shared.Whoosh };
-        var brief = b.Image("Briefing", root, UiRect.At(FrontParts.TopRight, new(-24, -24), new(540, 330), FrontParts.TopRight), MissionPanels.Plate);
-        b.Label("Heading", brief.Object, UiRect.At(FrontParts.Top, new(0, -30), new(500, 40)), "BRIEFING", 28, TextAlign.MiddleCenter, Amber, bold: true);
-        var text = b.Label("Text", brief.Object, UiRect.At(FrontParts.Top, new(0, -70), new(500, 250), FrontParts.Top), "", 19, TextAlign.UpperLeft, Colour.White);
+        var brief = b.Image("Briefing", root, UiRect.At(Anchors.TopRight, new(-24, -24), new(540, 330), Anchors.TopRight), MissionPanels.Plate);
+        b.Label("Heading", brief.Object, UiRect.At(Anchors.Top, new(0, -30), new(500, 40)), "BRIEFING", 28, TextAlign.MiddleCenter, Amber, bold: true);
+        var text = b.Label("Text", brief.Object, UiRect.At(Anchors.Top, new(0, -70), new(500, 250), Anchors.Top), "", 19, TextAlign.UpperLeft, Colour.White);
         text.Wrap = true;
         brief.Object.Add(new AudioSource());
         brief.Object.Add(new TypeWriter { textComp = text, letterPause = 0.03f, typeSound1 = SoundBank.Shared.ButtonClick, message = "Fly the sortie." });
 
-        var close = b.Button("CanopyButton", root, UiRect.At(FrontParts.Bottom, new(0, 110), new(340, 76)), "CLOSE CANOPY", loader.canopyDown, primary: true);
-        var frame = b.Image("BarFrame", root, UiRect.At(FrontParts.Bottom, new(0, 50), new(640, 24)), new Colour(0.18f, 0.22f, 0.28f, 1f));
+        var close = b.Button("CanopyButton", root, UiRect.At(Anchors.Bottom, new(0, 110), new(340, 76)), "CLOSE CANOPY", loader.canopyDown, primary: true);
+        var frame = b.Image("BarFrame", root, UiRect.At(Anchors.Bottom, new(0, 50), new(640, 24)), new Colour(0.18f, 0.22f, 0.28f, 1f));
         // The bar grows from its left end: its x scale is twice the load's progress, so half of it is the whole bar.
         var bar = b.Image("Bar", frame.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new(0.5f, 1f), Pivot = new(0f, 0.5f), SizeDelta = Vector2.Zero }, Amber);
         bar.Object.LocalScale = new Vector3(0f, 1f, 1f);
         loader.bar = bar.Object;
-        b.Label("Keys", root, UiRect.At(FrontParts.Bottom, new(0, 16), new(700, 26)), "Enter closes the canopy  ·  Esc back to the list", 16, TextAlign.MiddleCenter, Muted);
-        var back = b.Button("BackButton", root, UiRect.At(FrontParts.BottomLeft, new(30, 30), new(200, 56), FrontParts.BottomLeft), "BACK", () => world.Scenes.Load(SceneNames.Missions));
+        b.Label("Keys", root, UiRect.At(Anchors.Bottom, new(0, 16), new(700, 26)), "Enter closes the canopy  ·  Esc back to the list", 16, TextAlign.MiddleCenter, Muted);
+        var back = b.Button("BackButton", root, UiRect.At(Anchors.BottomLeft, new(30, 30), new(200, 56), Anchors.BottomLeft), "BACK", () => world.Scenes.Load(SceneNames.Missions));
         MissionPanels.KeyMenu(root, 0, close, back);
         root.Add(new Zarvex.Game.Behaviours.EscapeButton { Button = back });
         world.Create("Mission2").Add(loader);

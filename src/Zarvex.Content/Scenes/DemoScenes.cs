@@ -46,10 +46,10 @@ public static class DemoScenes
     public static void BuildClassic(World world)
     {
         Island.Build(world);
-        var kit = new WeaponTemplates();
+        var weapons = new WeaponTemplates();
         var centre = Centre(world, SeaDuel);
-        Pilot(world, kit, SeaDuel + new Vector3(0, 0, -900), 0f, modern: false);
-        Fighter(world, kit, "Enemy Fighter", SeaDuel + new Vector3(200, 80, 900), 180f, centre);
+        Pilot(world, weapons, SeaDuel + new Vector3(0, 0, -900), 0f, modern: false);
+        Fighter(world, weapons, "Enemy Fighter", SeaDuel + new Vector3(200, 80, 900), 180f, centre);
         Screen(world);
     }
 
@@ -57,14 +57,14 @@ public static class DemoScenes
     public static void BuildModern(World world)
     {
         var island = Island.Build(world);
-        var kit = new WeaponTemplates();
+        var weapons = new WeaponTemplates();
         var battle = new Vector3(-1200, 450, -900);
         var centre = Centre(world, battle);
-        Pilot(world, kit, battle + new Vector3(-1200, 100, -900), 40f, modern: true);
-        Fighter(world, kit, "Enemy Fighter 1", battle + new Vector3(300, 50, 600), 200f, centre);
-        Fighter(world, kit, "Enemy Fighter 2", battle + new Vector3(-300, 120, 800), 160f, centre);
-        GunSite(world, kit, "Gun Site 1", OnGround(island.Shape, new Vector2(-600, -900)));
-        GunSite(world, kit, "Gun Site 2", OnGround(island.Shape, new Vector2(-450, -600)));
+        Pilot(world, weapons, battle + new Vector3(-1200, 100, -900), 40f, modern: true);
+        Fighter(world, weapons, "Enemy Fighter 1", battle + new Vector3(300, 50, 600), 200f, centre);
+        Fighter(world, weapons, "Enemy Fighter 2", battle + new Vector3(-300, 120, 800), 160f, centre);
+        GunSite(world, weapons, "Gun Site 1", OnGround(island.Shape, new Vector2(-600, -900)));
+        GunSite(world, weapons, "Gun Site 2", OnGround(island.Shape, new Vector2(-450, -600)));
         Screen(world);
     }
 
@@ -73,16 +73,16 @@ public static class DemoScenes
     public static void BuildInvasion(World world)
     {
         Island.Build(world);
-        var kit = new WeaponTemplates();
-        Pilot(world, kit, new Vector3(-3000, 650, 2600), 180f, modern: false);
+        var weapons = new WeaponTemplates();
+        Pilot(world, weapons, new Vector3(-3000, 650, 2600), 180f, modern: false);
         var waves = world.Create("Waves");
         waves.Position = new Vector3(-3000, 700, -200);
-        waves.Add(new EnemySpawner { Objectman = { FighterTemplate(kit) }, timeSpawn = InvasionInterval, enemyCount = InvasionWave, radius = 500, Tag = Tags.Enemy });
+        waves.Add(new EnemySpawner { Objectman = { FighterTemplate(weapons) }, timeSpawn = InvasionInterval, enemyCount = InvasionWave, radius = 500, Tag = Tags.Enemy });
         Screen(world);
     }
 
     /// <summary>The fighter the waves are made of (its battle centre is the map's middle).</summary>
-    public static Template FighterTemplate(WeaponTemplates kit) => Template.Build("Enemy Fighter", root => FighterParts(root, kit, null));
+    public static Template FighterTemplate(WeaponTemplates weapons) => Template.Build("Enemy Fighter", root => FighterParts(root, weapons, null));
 
     static SceneObject Centre(World world, Vector3 at)
     {
@@ -99,7 +99,7 @@ public static class DemoScenes
     }
 
     /// <summary>The player's demo jet with its sight, weapons, cockpit camera and the chase camera.</summary>
-    public static SceneObject Pilot(World world, WeaponTemplates kit, Vector3 at, float heading, bool modern)
+    public static SceneObject Pilot(World world, WeaponTemplates weapons, Vector3 at, float heading, bool modern)
     {
         var root = world.Create("KitJet");
         root.Tag = Tags.Player;
@@ -108,8 +108,8 @@ public static class DemoScenes
         var parts = JetModel.Build(root, JetLook.Standard());
         Wiring.Airframe(parts);
         root.Add(new RigidBody { Mass = 12000, UseGravity = false, AngularDrag = 5f });
-        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), kit.CannonShell, 0.06f, 1f, kit.CannonShot, DemoArt.GunIcon);
-        var missiles = Launcher(root, "missile rack", new Vector3(0, -1f, 3f), kit.HomingMissile, 0.8f, 0f, kit.Whoosh, DemoArt.MissileIcon);
+        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), weapons.CannonShell, 0.06f, 1f, weapons.CannonShot, DemoArt.GunIcon);
+        var missiles = Launcher(root, "missile rack", new Vector3(0, -1f, 3f), weapons.HomingMissile, 0.8f, 0f, weapons.Whoosh, DemoArt.MissileIcon);
         gun.TargetTag = missiles.TargetTag = new[] { Tags.Enemy };
         missiles.InfinityAmmo = false;
         missiles.Ammo = missiles.AmmoMax = 6;
@@ -142,22 +142,22 @@ public static class DemoScenes
     }
 
     /// <summary>An enemy dog-fighter hunting the player.</summary>
-    static SceneObject Fighter(World world, WeaponTemplates kit, string name, Vector3 at, float heading, SceneObject centre)
+    static SceneObject Fighter(World world, WeaponTemplates weapons, string name, Vector3 at, float heading, SceneObject centre)
     {
         var root = world.Create(name);
         root.Position = at;
         root.LocalEulerAngles = new Vector3(0, heading, 0);
-        FighterParts(root, kit, centre);
+        FighterParts(root, weapons, centre);
         return root;
     }
 
-    static void FighterParts(SceneObject root, WeaponTemplates kit, SceneObject? centre)
+    static void FighterParts(SceneObject root, WeaponTemplates weapons, SceneObject? centre)
     {
         root.Tag = Tags.Enemy;
         var parts = JetModel.Build(root, EnemyProps.HostileLook());
         Wiring.Airframe(parts);
         root.Add(new RigidBody { Mass = 9000, UseGravity = false, AngularDrag = 5f });
-        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), kit.CannonShell, 0.15f, 2f, kit.CannonShot, null);
+        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), weapons.CannonShell, 0.15f, 2f, weapons.CannonShot, null);
         gun.TargetTag = new[] { Tags.Player };
         root.Add(new WeaponController { WeaponLists = new WeaponLauncher?[] { gun } });
         root.Add(new FlightSystem { Speed = 60f, SpeedMax = 90f, RotationSpeed = 1.5f, DampingTarget = 4f });
@@ -168,7 +168,7 @@ public static class DemoScenes
     }
 
     /// <summary>A gun site on the coast: a turning twin gun that fires at the nearest jet tagged "Player".</summary>
-    static void GunSite(World world, WeaponTemplates kit, string name, Vector3 at)
+    static void GunSite(World world, WeaponTemplates weapons, string name, Vector3 at)
     {
         var site = world.Create(name);
         site.Tag = Tags.Enemy;
@@ -185,7 +185,7 @@ public static class DemoScenes
         t.Box(new Vector3(-0.5f, 0.2f, 2.5f), new Vector3(0.3f, 0.3f, 3.5f));
         t.Box(new Vector3(0.5f, 0.2f, 2.5f), new Vector3(0.3f, 0.3f, 3.5f));
         SceneParts.Visual(turret, "Guns", t.ToMesh("gun site guns"), Materials.Painted);
-        var gun = Launcher(turret, "cannon", new Vector3(0, 0.2f, 4.5f), kit.CannonShell, 0.2f, 2f, kit.CannonShot, null);
+        var gun = Launcher(turret, "cannon", new Vector3(0, 0.2f, 4.5f), weapons.CannonShell, 0.2f, 2f, weapons.CannonShot, null);
         gun.TargetTag = new[] { Tags.Player };
         turret.Add(new WeaponController { WeaponLists = new WeaponLauncher?[] { gun } });
         turret.Add(new AILook { TargetTag = new[] { Tags.Player } });

@@ -12,10 +12,6 @@ namespace Zarvex.Content;
 /// </summary>
 public static class FrontParts
 {
-    internal static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f),
-        TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f),
-        Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-
     /// <summary>A screen canvas that fits the 1280 × 720 layout inside any window.</summary>
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
     {
@@ -67,13 +63,11 @@ public static class FrontParts
     }
 
     /// <summary>A dark card with an accent line and a title, centred in its panel.</summary>
-    internal static SceneObject Card(MissionPanels.Builder b, SceneObject panel, Vector2 size, string title, Vector2? at = null)
-    {
-        var card = b.Image("Card", panel, UiRect.At(Centre, at ?? Vector2.Zero, size), MissionPanels.Plate).Object;
-        b.Image("Line", card, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, MissionPanels.Amber);
-        b.Label("Title", card, UiRect.At(Top, new(0, -40), new(size.X - 40, 50)), title, 34, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
-        return card;
-    }
+    internal static SceneObject Card(MissionPanels.Builder b, SceneObject panel, Vector2 size, string title, Vector2? at = null) =>
+        MissionPanels.Card(b, panel, size, title, MissionPanels.Amber, at, TitleSize);
+
+    /// <summary>The front's card titles are a little smaller than a mission card's.</summary>
+    const int TitleSize = 34;
 
     /// <summary>The click every menu button plays (when "SoundOn" is "True").</summary>
     public static AudioClip Click => SoundBank.Shared.ButtonClick;

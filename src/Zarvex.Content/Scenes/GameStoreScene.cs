@@ -83,10 +83,10 @@ public static class GameStoreScene
         store.totalCashText = Total(b, canvas, -20, "COINS", MissionPanels.Amber);
         store.totalGuidedMissilesText = Total(b, canvas, -280, "GUIDED", Colour.White);
         store.totalMissilesText = Total(b, canvas, -540, "MISSILES", Colour.White);
-        b.Label("Title", canvas, UiRect.At(FrontParts.TopLeft, new(250, -20), new(230, 50), FrontParts.TopLeft), "STORE", 40, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
+        b.Label("Title", canvas, UiRect.At(Anchors.TopLeft, new(250, -20), new(230, 50), Anchors.TopLeft), "STORE", 40, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
 
         // The tab wheel: four buttons on an arc about a hub left of the screen; the wheel turns the active tab toward the middle.
-        var hub = b.Element("TabWheel", canvas, UiRect.At(FrontParts.Left, new(-200, 40), new(10, 10)));
+        var hub = b.Element("TabWheel", canvas, UiRect.At(Anchors.Left, new(-200, 40), new(10, 10)));
         var tabs = new UiButton[4];
         string[] tabNames = ["JETS", "GUIDED", "MISSILES", "COINS"];
         Action[] tabCalls = [store.JetsSelected, store.GuidedMissilesSelected, store.MissilesSelected, store.CoinsSelected];
@@ -95,24 +95,24 @@ public static class GameStoreScene
         {
             float a = tabAngles[i] * MathF.PI / 180f;
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 390f;
-            tabs[i] = b.Button("Tab" + tabNames[i], hub, UiRect.At(FrontParts.Centre, at, new(170, 54)), tabNames[i], tabCalls[i]);
+            tabs[i] = b.Button("Tab" + tabNames[i], hub, UiRect.At(Anchors.Centre, at, new(170, 54)), tabNames[i], tabCalls[i]);
             tabs[i].Object.LocalEulerAngles = new Vector3(0, 0, tabAngles[i]);
         }
         hub.LocalEulerAngles = new Vector3(0, 0, JetStoreController.JetsAngle);
         store.rotatorPanel = hub;
 
         // Item side panel, right.
-        var side = b.Image("ItemPanel", canvas, UiRect.At(FrontParts.Right, new(-20, 10), new(330, 420), FrontParts.Right), MissionPanels.Plate).Object;
-        store.ItemName = b.Label("ItemName", side, UiRect.At(FrontParts.Top, new(0, -40), new(300, 44)), "", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
-        var up = b.Button("UpButton", side, UiRect.At(FrontParts.Top, new(-80, -100), new(120, 50)), "< PREV", store.DownwardSelectionBtn);
-        var down = b.Button("DownButton", side, UiRect.At(FrontParts.Top, new(80, -100), new(120, 50)), "NEXT >", store.UpwardSelectionBtn);
-        b.Label("PriceCaption", side, UiRect.At(FrontParts.Centre, new(-70, 40), new(150, 36)), "PRICE", 20, TextAlign.MiddleLeft, MissionPanels.Muted);
-        store.PriceTag = b.Label("PriceTag", side, UiRect.At(FrontParts.Centre, new(50, 40), new(170, 36)), "0", 28, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
-        var buy = b.Button("BuyButton", side, UiRect.At(FrontParts.Centre, new(0, -30), new(260, 60)), "BUY", store.BuyWithCoins, primary: true);
-        var select = b.Button("SelectButton", side, UiRect.At(FrontParts.Centre, new(0, -30), new(260, 60)), "SELECT", store.SelectionDone);
-        var equipped = b.Image("EquippedBadge", side, UiRect.At(FrontParts.Centre, new(0, -30), new(260, 60)), MissionPanels.GoodPlate);
+        var side = b.Image("ItemPanel", canvas, UiRect.At(Anchors.Right, new(-20, 10), new(330, 420), Anchors.Right), MissionPanels.Plate).Object;
+        store.ItemName = b.Label("ItemName", side, UiRect.At(Anchors.Top, new(0, -40), new(300, 44)), "", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var up = b.Button("UpButton", side, UiRect.At(Anchors.Top, new(-80, -100), new(120, 50)), "< PREV", store.DownwardSelectionBtn);
+        var down = b.Button("DownButton", side, UiRect.At(Anchors.Top, new(80, -100), new(120, 50)), "NEXT >", store.UpwardSelectionBtn);
+        b.Label("PriceCaption", side, UiRect.At(Anchors.Centre, new(-70, 40), new(150, 36)), "PRICE", 20, TextAlign.MiddleLeft, MissionPanels.Muted);
+        store.PriceTag = b.Label("PriceTag", side, UiRect.At(Anchors.Centre, new(50, 40), new(170, 36)), "0", 28, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        var buy = b.Button("BuyButton", side, UiRect.At(Anchors.Centre, new(0, -30), new(260, 60)), "BUY", store.BuyWithCoins, primary: true);
+        var select = b.Button("SelectButton", side, UiRect.At(Anchors.Centre, new(0, -30), new(260, 60)), "SELECT", store.SelectionDone);
+        var equipped = b.Image("EquippedBadge", side, UiRect.At(Anchors.Centre, new(0, -30), new(260, 60)), MissionPanels.GoodPlate);
         b.Label("Text", equipped.Object, UiRect.Stretch(), "EQUIPPED", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
-        var purchased = b.Label("Purchased", side, UiRect.At(FrontParts.Bottom, new(0, 40), new(300, 40)), "PURCHASED!", 26, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+        var purchased = b.Label("Purchased", side, UiRect.At(Anchors.Bottom, new(0, 40), new(300, 40)), "PURCHASED!", 26, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
         purchased.Object.SetActive(false);
         purchased.Object.Add(new SetMeFalse { timer = 1.5f });
         store.BuyButtonNormalGO = buy.Object; store.BuyBtn = buy.Object; store.SelectBtn = select.Object; store.EquippedJets = equipped.Object;
@@ -126,35 +126,36 @@ public static class GameStoreScene
         store.AllMissilesGO = missileItems; store.MissileNames = missileNames;
         store.guidedMissilesPanel = b.Element("GuidedPanel", side, UiRect.Stretch());
         store.missilesPanel = b.Element("MissilesPanel", side, UiRect.Stretch());
-        var gStar = b.Label("GuidedStar", canvas, UiRect.At(FrontParts.Centre, new(-60, -150), new(400, 40)), "+ GUIDED MISSILES ADDED", 24, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+        var gStar = b.Label("GuidedStar", canvas, UiRect.At(Anchors.Centre, new(-60, -150), new(400, 40)), "+ GUIDED MISSILES ADDED", 24, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
         gStar.Object.SetActive(false); gStar.Object.Add(new SetMeFalse { timer = 1.5f });
-        var mStar = b.Label("MissilesStar", canvas, UiRect.At(FrontParts.Centre, new(-60, -150), new(400, 40)), "+ MISSILES ADDED", 24, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+        var mStar = b.Label("MissilesStar", canvas, UiRect.At(Anchors.Centre, new(-60, -150), new(400, 40)), "+ MISSILES ADDED", 24, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
         mStar.Object.SetActive(false); mStar.Object.Add(new SetMeFalse { timer = 1.5f });
         store.GUIMissilesStar = gStar.Object; store.MissilesStart = mStar.Object;
 
         var coinsTab = b.Element("AllCoins", canvas, UiRect.Stretch());
         coinsTab.SetActive(false);
         var coinCard = FrontParts.Card(b, coinsTab, new(460, 300), "FREE COINS", new Vector2(-60, 0));
-        b.Label("Text", coinCard, UiRect.At(FrontParts.Centre, new(0, 30), new(400, 60)), "Watch a short video for 1500 coins.", 22, TextAlign.MiddleCenter, Colour.White);
-        var video = b.Button("VideoButton", coinCard, UiRect.At(FrontParts.Bottom, new(0, 60), new(320, 60)), JetStoreController.WatchVideoCaption, store.WatchVideoClicked, primary: true);
+        b.Label("Text", coinCard, UiRect.At(Anchors.Centre, new(0, 30), new(400, 60)), "Watch a short video for 1500 coins.", 22, TextAlign.MiddleCenter, Colour.White);
+        var video = b.Button("VideoButton", coinCard, UiRect.At(Anchors.Bottom, new(0, 60), new(320, 60)), JetStoreController.WatchVideoCaption, store.WatchVideoClicked, primary: true);
         store.videoBtn = video;
-        store.buyCoinsButtonText = video.Object.Find("Caption")!.Get<UiText>();
-        store.buyCoinsButtonText!.BestFit = true;
-        store.buyCoinsButtonText.MinSize = 12;
-        var unavailable = b.Label("AdUnavailable", coinCard, UiRect.At(FrontParts.Bottom, new(0, 18), new(420, 30)), "No video right now. Try again later.", 18, TextAlign.MiddleCenter, MissionPanels.FailRed);
+        var videoCaption = video.Object.Find("Caption")!.Get<UiText>()!;
+        videoCaption.BestFit = true;
+        videoCaption.MinSize = 12;
+        store.buyCoinsButtonText = videoCaption;
+        var unavailable = b.Label("AdUnavailable", coinCard, UiRect.At(Anchors.Bottom, new(0, 18), new(420, 30)), "No video right now. Try again later.", 18, TextAlign.MiddleCenter, MissionPanels.FailRed);
         unavailable.Object.SetActive(false); unavailable.Object.Add(new SetMeFalse { timer = 3f });
         store.AdUnavailableGO = unavailable.Object;
         store.AllCoins = coinsTab; store.AllCoinsGO = [coinCard]; store.CoinNames = ["COINS"];
         store.coinsPanel = b.Element("CoinsPanel", side, UiRect.Stretch());
 
         // Back and next along the bottom.
-        var back = b.Button("BackButton", canvas, UiRect.At(FrontParts.BottomLeft, new(24, 24), new(200, 60), FrontParts.BottomLeft), "BACK", store.BackClicked);
-        var next = b.Button("NextButton", canvas, UiRect.At(FrontParts.BottomRight, new(-24, 24), new(240, 60), FrontParts.BottomRight), "NEXT", store.NextBtn, primary: true);
+        var back = b.Button("BackButton", canvas, UiRect.At(Anchors.BottomLeft, new(24, 24), new(200, 60), Anchors.BottomLeft), "BACK", store.BackClicked);
+        var next = b.Button("NextButton", canvas, UiRect.At(Anchors.BottomRight, new(-24, 24), new(240, 60), Anchors.BottomRight), "NEXT", store.NextBtn, primary: true);
         store.nextBtnGO = next.Object;
-        var loading = b.Label("LoadingText", canvas, UiRect.At(FrontParts.BottomRight, new(-24, 24), new(300, 60), FrontParts.BottomRight), "LOADING...", 30, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        var loading = b.Label("LoadingText", canvas, UiRect.At(Anchors.BottomRight, new(-24, 24), new(300, 60), Anchors.BottomRight), "LOADING...", 30, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
         loading.Object.SetActive(false);
         store.loadingTex = loading.Object;
-        b.Label("Keys", canvas, UiRect.At(FrontParts.Bottom, new(0, 14), new(760, 26)), "Drag to turn · wheel to zoom · arrows / d-pad choose · Enter / A select · Esc / B back", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
+        b.Label("Keys", canvas, UiRect.At(Anchors.Bottom, new(0, 14), new(760, 26)), "Drag to turn · wheel to zoom · arrows / d-pad choose · Enter / A select · Esc / B back", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
         var keys = MissionPanels.KeyMenu(canvas, 5, tabs[0], tabs[1], tabs[2], tabs[3], up, down, buy, select, video, back, next);
 
         // Not enough coins.
@@ -162,9 +163,9 @@ public static class GameStoreScene
         b.Image("Dim", blocker, UiRect.Stretch(), MissionPanels.Dim).RaycastTarget = true;
         var notice = b.Panel("NotEnoughCoins", canvas);
         var nCard = FrontParts.Card(b, notice, new(520, 280), "NOT ENOUGH COINS");
-        b.Label("Text", nCard, UiRect.At(FrontParts.Centre, new(0, 20), new(460, 40)), "Win missions or watch a video for more.", 22, TextAlign.MiddleCenter, Colour.White);
-        var cancel = b.Button(ObjectNames.CancelBtn, nCard, UiRect.At(FrontParts.Bottom, new(-120, 50), new(200, 56)), "CANCEL", null);
-        var getCoins = b.Button(ObjectNames.GetCoinsBtn, nCard, UiRect.At(FrontParts.Bottom, new(120, 50), new(200, 56)), "GET COINS", null, primary: true);
+        b.Label("Text", nCard, UiRect.At(Anchors.Centre, new(0, 20), new(460, 40)), "Win missions or watch a video for more.", 22, TextAlign.MiddleCenter, Colour.White);
+        var cancel = b.Button(ObjectNames.CancelBtn, nCard, UiRect.At(Anchors.Bottom, new(-120, 50), new(200, 56)), "CANCEL", null);
+        var getCoins = b.Button(ObjectNames.GetCoinsBtn, nCard, UiRect.At(Anchors.Bottom, new(120, 50), new(200, 56)), "GET COINS", null, primary: true);
         // The notice's buttons go through the store object by name, as the older notice's did.
         cancel.Object.Add(new GObuttons());
         getCoins.Object.Add(new GObuttons());
@@ -184,8 +185,8 @@ public static class GameStoreScene
 
     static UiText Total(MissionPanels.Builder b, SceneObject canvas, float x, string caption, Colour colour)
     {
-        var plate = b.Image(caption + "Total", canvas, UiRect.At(FrontParts.TopRight, new(x, -20), new(240, 48), FrontParts.TopRight), MissionPanels.Plate);
-        b.Label("Caption", plate.Object, UiRect.At(FrontParts.Left, new(14, 0), new(120, 30), FrontParts.Left), caption, 16, TextAlign.MiddleLeft, MissionPanels.Muted);
+        var plate = b.Image(caption + "Total", canvas, UiRect.At(Anchors.TopRight, new(x, -20), new(240, 48), Anchors.TopRight), MissionPanels.Plate);
+        b.Label("Caption", plate.Object, UiRect.At(Anchors.Left, new(14, 0), new(120, 30), Anchors.Left), caption, 16, TextAlign.MiddleLeft, MissionPanels.Muted);
         return b.Label("Value", plate.Object, new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-28, 0) }, "0", 24, TextAlign.MiddleRight, colour, bold: true);
     }
 
@@ -201,8 +202,8 @@ public static class GameStoreScene
         {
             names[i] = sizes[i].ToString(inv) + " " + what;
             var card = FrontParts.Card(b, tab, new(460, 300), names[i], new Vector2(-60, 0));
-            b.Label("Count", card, UiRect.At(FrontParts.Centre, new(0, 10), new(400, 90)), "x" + sizes[i].ToString(inv), 80, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
-            b.Label("Text", card, UiRect.At(FrontParts.Bottom, new(0, 50), new(420, 40)), blurb, 18, TextAlign.MiddleCenter, MissionPanels.Muted);
+            b.Label("Count", card, UiRect.At(Anchors.Centre, new(0, 10), new(400, 90)), "x" + sizes[i].ToString(inv), 80, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+            b.Label("Text", card, UiRect.At(Anchors.Bottom, new(0, 50), new(420, 40)), blurb, 18, TextAlign.MiddleCenter, MissionPanels.Muted);
             card.SetActive(i == 0);
             items[i] = card;
         }

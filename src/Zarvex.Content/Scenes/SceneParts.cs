@@ -6,6 +6,14 @@ namespace Zarvex.Content;
 /// <summary>Small helpers for assembling object trees that work the same inside a world and inside a template.</summary>
 public static class SceneParts
 {
+    /// <summary>The <typeparamref name="T"/> on the object at <paramref name="path"/> under
+    /// <paramref name="root"/>, or null when the object or the component is missing.</summary>
+    public static T? Part<T>(SceneObject root, string path) where T : Component
+    {
+        var o = root.Find(path);
+        return Component.Exists(o) ? o.Get<T>() : null;
+    }
+
     /// <summary>A new child object at a local position and Euler rotation (degrees).</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition = default, Vector3 localEuler = default)
     {

@@ -29,14 +29,14 @@ public static class SplashScene
         FrontParts.Survivors(world);
         var root = FrontParts.Canvas(world, "SplashCanvas");
         var b = new MissionPanels.Builder(world);
-        b.Label("Title", root, UiRect.At(FrontParts.Centre, new(0, 60), new(1000, 160)), MainMenuScene.Title, 140, TextAlign.MiddleCenter, new Colour(1f, 0.95f, 0.85f), bold: true);
-        b.Image("Line", root, UiRect.At(FrontParts.Centre, new(0, -30), new(520, 4)), MissionPanels.Amber);
-        b.Label("Subtitle", root, UiRect.At(FrontParts.Centre, new(0, -70), new(900, 50)), MainMenuScene.Subtitle.ToUpperInvariant(), 30, TextAlign.MiddleCenter, MissionPanels.Muted);
-        var studio = b.Label("Studio", root, UiRect.At(FrontParts.Bottom, new(0, 40), new(900, 30)), "a Zarvex flight crew production", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
+        b.Label("Title", root, UiRect.At(Anchors.Centre, new(0, 60), new(1000, 160)), MainMenuScene.Title, 140, TextAlign.MiddleCenter, new Colour(1f, 0.95f, 0.85f), bold: true);
+        b.Image("Line", root, UiRect.At(Anchors.Centre, new(0, -30), new(520, 4)), MissionPanels.Amber);
+        b.Label("Subtitle", root, UiRect.At(Anchors.Centre, new(0, -70), new(900, 50)), MainMenuScene.Subtitle.ToUpperInvariant(), 30, TextAlign.MiddleCenter, MissionPanels.Muted);
+        var studio = b.Label("Studio", root, UiRect.At(Anchors.Bottom, new(0, 40), new(900, 30)), "a Zarvex flight crew production", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
         studio.Object.SetActive(false);
         root.Add(new activator { ToActive = studio.Object, tim = 1.5f });
         // A radar sweep turning under the name.
-        var sweep = b.Image("Sweep", root, UiRect.At(FrontParts.Centre, new(0, -150), new(90, 90)), MissionPanels.Amber, HudSprites.Disc);
+        var sweep = b.Image("Sweep", root, UiRect.At(Anchors.Centre, new(0, -150), new(90, 90)), MissionPanels.Amber, HudSprites.Disc);
         sweep.Kind = ImageKind.Filled;
         sweep.FillMethod = FillMethod.Radial360;
         sweep.FillAmount = 0.2f;

@@ -7,6 +7,7 @@ public sealed class Disable : Behaviour
 {
     protected override void OnDisable()
     {
-        if (Object.Get<UiImage>() is { } image) image.FillAmount = 1f;
+        var image = Object.Get<UiImage>();
+        if (Exists(image)) image.FillAmount = 1f;
     }
 }

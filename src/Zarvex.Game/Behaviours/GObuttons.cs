@@ -12,7 +12,8 @@ public sealed class GObuttons : Behaviour
 {
     protected override void OnCreate()
     {
-        if (Object.Get<UiButton>() is { } button) button.OnClick.Add(Pressed);
+        var button = Object.Get<UiButton>();
+        if (Exists(button)) button.OnClick.Add(Pressed);
     }
 
     protected override void OnPointerRelease() => Pressed();

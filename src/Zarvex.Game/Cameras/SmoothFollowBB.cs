@@ -112,7 +112,7 @@ public sealed class SmoothFollowBB : Behaviour
             Vector3 up = Maths.Up;
             if (Following)
             {
-                rest = Chase(rest, aim, Dt);
+                rest = Chase(target, rest, aim, Dt);
                 up = BankedUp();
                 lift = Vector3.Transform(Vector3.UnitY, chase) * height;
             }
@@ -130,16 +130,16 @@ public sealed class SmoothFollowBB : Behaviour
         }
     }
 
-    /// <summary>The camera's place this frame, from its place <paramref name="from"/> and the target at <paramref name="aim"/>.</summary>
-    Vector3 Chase(Vector3 from, Vector3 aim, float dt)
+    /// <summary>The camera's place this frame, from its place <paramref name="from"/> and the target <paramref name="followed"/> at <paramref name="aim"/>.</summary>
+    Vector3 Chase(SceneObject followed, Vector3 from, Vector3 aim, float dt)
     {
-        var goal = target!.Rotation;
+        var goal = followed.Rotation;
         if (!tracking)
         {
             // Pick up from wherever the camera is now, so nothing jumps.
             var arm = aim - from;
             armLength = arm.Length();
-            chase = armLength > 1e-3f ? Maths.LookRotation(arm, target.Up) : goal;
+            chase = armLength > 1e-3f ? Maths.LookRotation(arm, followed.Up) : goal;
             tracking = true;
         }
         float angle = Maths.Angle(chase, goal);

@@ -42,7 +42,8 @@ public sealed class SmoothFollowMenu : Behaviour
         var p = target.Position - back;
         Object.Position = new Vector3(p.X, newHeight, p.Z);
         var look = target.Position;
-        if (target.Get<RigidBody>() is { } body)
+        var body = target.Get<RigidBody>();
+        if (Exists(body))
         {
             var s = target.LocalScale;
             var com = body.CenterOfMass;

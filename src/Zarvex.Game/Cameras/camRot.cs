@@ -30,7 +30,8 @@ public sealed class camRot : Behaviour
         x = e.Y;
         y = e.X;
         distanceCurrent = distanceInitial;
-        if (Object.Get<RigidBody>() is { } body) body.Constraints |= BodyConstraints.FreezeRotation;
+        var body = Object.Get<RigidBody>();
+        if (Exists(body)) body.Constraints |= BodyConstraints.FreezeRotation;
     }
 
     protected override void OnFrame()

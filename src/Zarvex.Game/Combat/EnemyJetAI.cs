@@ -79,8 +79,8 @@ public sealed class EnemyJetAI : Behaviour
         }
         if (Exists(jet))
         {
-            if (GoesRight(d) && GoesLeft(p)) Roll(AnimatorParameters.Multiroling);
-            else if (GoesLeft(d) && GoesRight(p)) Roll(AnimatorParameters.MultirolingN);
+            if (GoesRight(d) && GoesLeft(p)) Roll(jet, AnimatorParameters.Multiroling);
+            else if (GoesLeft(d) && GoesRight(p)) Roll(jet, AnimatorParameters.MultirolingN);
         }
         p = d;
     }
@@ -88,10 +88,10 @@ public sealed class EnemyJetAI : Behaviour
     static bool GoesRight(int d) => d == 1 || d == 5 || d == 6;
     static bool GoesLeft(int d) => d == 0 || d == 2 || d == 7;
 
-    void Roll(string flag)
+    void Roll(Animator animator, string flag)
     {
-        jet!.SetBool(flag, true);
-        if (jet.GetBool(flag)) CallLater(nameof(reset), RollResetDelay);
+        animator.SetBool(flag, true);
+        if (animator.GetBool(flag)) CallLater(nameof(reset), RollResetDelay);
     }
 
     /// <summary>The roll is over: both flags down.</summary>

@@ -43,7 +43,8 @@ public sealed class FlightView : Behaviour
         for (int i = 0; i < Cameras.Count; i++)
         {
             var c = Cameras[i];
-            if (Exists(c) && c.Get<Camera>() is { Enabled: true }) return;
+            var camera = Exists(c) ? c.Get<Camera>() : null;
+            if (Exists(camera) && camera.Enabled) return;
         }
         SetCamera(Object, true);
     }

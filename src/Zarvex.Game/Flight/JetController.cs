@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Cameras;
@@ -486,25 +487,24 @@ public sealed class JetController : Behaviour
     // The wheels' clips fold them; played backwards from the end they unfold.
     static void LowerWheel(SceneObject? wheel, string clip)
     {
-        var state = WheelClip(wheel, clip, out var player);
-        if (state is null) return;
+        if (!WheelClip(wheel, clip, out var player, out var state)) return;
         state.NormalizedTime = 1f;
         state.Speed = -1f;
-        player!.Play(clip);
+        player.Play(clip);
     }
 
     static void RaiseWheel(SceneObject? wheel, string clip)
     {
-        var state = WheelClip(wheel, clip, out var player);
-        if (state is null) return;
+        if (!WheelClip(wheel, clip, out var player, out var state)) return;
         state.Speed = 1f;
-        player!.Play(clip);
+        player.Play(clip);
     }
 
-    static ClipState? WheelClip(SceneObject? wheel, string clip, out ClipPlayer? player)
+    static bool WheelClip(SceneObject? wheel, string clip, [NotNullWhen(true)] out ClipPlayer? player, [NotNullWhen(true)] out ClipState? state)
     {
         player = Exists(wheel) ? wheel.Get<ClipPlayer>() : null;
-        return player?[clip];
+        state = Exists(player) ? player[clip] : null;
+        return state is not null;
     }
 
     // ---------------------------------------------------------------- swipe roll

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
@@ -59,14 +60,14 @@ public sealed class TouchHandler : Behaviour
         if (cancelled is not null) onTouchesCancelled -= cancelled;
     }
 
-    static bool IsLiveIn(TouchHandler? h, World world) => Exists(h) && h.Object.World == world;
+    static bool IsLiveIn([NotNullWhen(true)] TouchHandler? h, World world) => Exists(h) && h.Object.World == world;
 
     protected override void OnCreate()
     {
         if (IsLiveIn(handler, World))
         {
             // A second dispatcher would report every touch twice; the first one keeps the job.
-            Log.Warn($"a second touch dispatcher on '{Object.Path}' stays idle; '{handler!.Object.Path}' dispatches");
+            Log.Warn($"a second touch dispatcher on '{Object.Path}' stays idle; '{handler.Object.Path}' dispatches");
             return;
         }
         handler = this;

@@ -25,29 +25,23 @@ public sealed class AimMarks : Behaviour
         var camera = World.MainCamera;
         if (!Exists(camera) || !Exists(canvas))
         {
-            Hide(LeadMark);
-            Hide(RocketMark);
+            if (Exists(LeadMark)) SetShown(LeadMark.Object, false);
+            if (Exists(RocketMark)) SetShown(RocketMark.Object, false);
             return;
         }
         var size = canvas.Size;
-        bool lead = Exists(Gun) && Gun.Leading;
-        Place(LeadMark, lead, lead ? Gun!.LeadAim : default, camera, size);
-        bool rockets = Exists(Rockets) && Rockets.Object.ActiveInHierarchy;
-        var ahead = rockets ? Rockets!.Position + Rockets.Object.Forward * RocketAimDistance : default;
-        Place(RocketMark, rockets, ahead, camera, size);
+        Place(LeadMark, Exists(Gun) && Gun.Leading ? Gun.LeadAim : null, camera, size);
+        Place(RocketMark, Exists(Rockets) && Rockets.Object.ActiveInHierarchy ? Rockets.Position + Rockets.Object.Forward * RocketAimDistance : null, camera, size);
     }
 
-    static void Place(UiRect? mark, bool shown, Vector3 at, Camera camera, Vector2 size)
+    /// <summary>Puts <paramref name="mark"/> over the world point <paramref name="at"/>, or hides it
+    /// when there is none or it is off the screen.</summary>
+    static void Place(UiRect? mark, Vector3? at, Camera camera, Vector2 size)
     {
         if (!Exists(mark)) return;
-        var v = shown ? camera.WorldToViewportPoint(at) : default;
-        shown &= v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
-        if (mark.Object.ActiveSelf != shown) mark.Object.SetActive(shown);
+        var v = at is { } point ? camera.WorldToViewportPoint(point) : default;
+        bool shown = at.HasValue && v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
+        SetShown(mark.Object, shown);
         if (shown) mark.AnchoredPosition = new Vector2(v.X * size.X - size.X / 2f, v.Y * size.Y - size.Y / 2f);
-    }
-
-    static void Hide(UiRect? mark)
-    {
-        if (Exists(mark) && mark.Object.ActiveSelf) mark.Object.SetActive(false);
     }
 }

@@ -51,7 +51,7 @@ public sealed class GameUI : Behaviour
                 if (Input.GetKeyDown(InputNames.Back)) { Mode = PausedMode; return; }
                 if (!Exists(pilot)) return;
                 pilot.Active = true;
-                Playing(gui, label, w, h);
+                Playing(gui, label, w, h, pilot);
                 break;
             case PausedMode:
                 StopFlying();
@@ -80,7 +80,7 @@ public sealed class GameUI : Behaviour
         }
     }
 
-    void Playing(GuiContext gui, GuiStyle label, float w, float h)
+    void Playing(GuiContext gui, GuiStyle label, float w, float h, PlayerController player)
     {
         int killed = Exists(score) ? score.Killed : 0, points = Exists(score) ? score.Score : 0;
         if (killed != shownKilled) { shownKilled = killed; killedText = "Killed " + killed.ToString(CultureInfo.InvariantCulture); }
@@ -88,7 +88,7 @@ public sealed class GameUI : Behaviour
         gui.Label(new Rect(20, 20, 200, 30), killedText, label);
         gui.Label(new Rect(20, 50, 200, 30), scoreText, label);
 
-        var weapons = Exists(pilot!.flight) ? pilot.flight.WeaponControl : null;
+        var weapons = Exists(player.flight) ? player.flight.WeaponControl : null;
         var current = Exists(weapons) && weapons.CurrentWeapon >= 0 && weapons.CurrentWeapon < weapons.WeaponLists.Length
             ? weapons.WeaponLists[weapons.CurrentWeapon] : null;
         if (Exists(current))

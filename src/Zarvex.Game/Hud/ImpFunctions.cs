@@ -211,7 +211,7 @@ public sealed class ImpFunctions : Behaviour
 
     protected override void OnFrame()
     {
-        if (Exists(ActiveJet)) FlightReadouts();
+        if (Exists(ActiveJet)) FlightReadouts(ActiveJet);
         else
         {
             if (!warnedNoJet && !MissionOver)
@@ -267,10 +267,9 @@ public sealed class ImpFunctions : Behaviour
 
     // ---------------------------------------------------------------- each frame
 
-    void FlightReadouts()
+    void FlightReadouts(SceneObject player)
     {
         var jet = activeJetController;
-        bool hasController = Exists(jet);
 
         if (Exists(DM_ActiveJet))
         {
@@ -283,23 +282,23 @@ public sealed class ImpFunctions : Behaviour
         if (Exists(fuel) && Exists(fuel.fuelImage))
             SetNumber(FuelBarPercentageText, percents, (int)(fuel.fuelImage.FillAmount * 100f + PercentSlack), ref shownFuel);
 
-        float height = ActiveJet!.LocalPosition.Y;
+        float height = player.LocalPosition.Y;
         int wholeHeight = (int)height;
         SetNumber(jetAltitude, feet, wholeHeight, ref shownFeet);
-        if (!hasController)
+        if (!Exists(jet))
         {
             // Broken content: leave the fire buttons and pointers as the mission controller set them.
             if (!warnedNoController)
             {
                 warnedNoController = true;
-                Log.Warn($"mission '{World.Scenes.CurrentName}': the player's jet '{ActiveJet.Path}' has no flight controller; no speed, warning or fire buttons");
+                Log.Warn($"mission '{World.Scenes.CurrentName}': the player's jet '{player.Path}' has no flight controller; no speed, warning or fire buttons");
             }
             SetShown(VR ? LowHeightText : LowHeightText_Non_VR, false);
             SetBeep(false);
             SetShown(FastMovingEffectGO, false);
             return;
         }
-        float sp = jet!.sp;
+        float sp = jet.sp;
         AltMovement = jet.UpperY > 0f ? height / jet.UpperY * TapeSpan : 0f;
         speedMovement = jet.speedmax > 0f ? sp / jet.speedmax * TapeSpan : 0f;
         SetNumber(jetSpeed, knots, (int)sp, ref shownKnots);

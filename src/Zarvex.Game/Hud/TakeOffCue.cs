@@ -48,7 +48,7 @@ public sealed class TakeOffCue : Behaviour
         float y = Jet.speedmax > 0f ? (JetController.FlyingSpeed - Jet.sp) / Jet.speedmax * ImpFunctions.TapeSpan * TapeHeight : 0f;
         y = MathF.Min(y, TapeHeight / 2f - 6f);
         bool shown = ground && y > -TapeHeight / 2f;
-        if (Mark.Object.ActiveSelf != shown) Mark.Object.SetActive(shown);
+        SetShown(Mark.Object, shown);
         if (shown) Mark.AnchoredPosition = new System.Numerics.Vector2(Mark.AnchoredPosition.X, y);
     }
 }

@@ -92,7 +92,7 @@ public abstract class TargetPointers : Behaviour
                 if (OnScreen(screenpos, w, h))
                 {
                     var marker = Next(indicatorPool, ref indicatorPoolCursor, indicatorPrefeb);
-                    if (marker is null) continue;
+                    if (!Exists(marker)) continue;
                     Tint(marker, tint);
                     var v = (Exists(main) ? main : reference).WorldToViewportPoint(target.Position);
                     Place(marker, new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2, v.Y * CanvasRect.Y - CanvasRect.Y / 2), 0f);
@@ -101,7 +101,7 @@ public abstract class TargetPointers : Behaviour
                 else if (Arrows)
                 {
                     var arrow = Next(arrowPool, ref arrowPoolCursor, arrowPrefeb);
-                    if (arrow is null) continue;
+                    if (!Exists(arrow)) continue;
                     Tint(arrow, tint);
                     float angle = pointer_OnScreenOffScreen.EdgePoint(screenpos, w, h, out var p);
                     // Pixels to canvas units: the arrow lives on the canvas.
@@ -144,13 +144,13 @@ public abstract class TargetPointers : Behaviour
     static void Tint(SceneObject o, Colour colour)
     {
         var g = o.Get<UiGraphic>();
-        if (g is not null) g.Colour = colour;
+        if (Exists(g)) g.Colour = colour;
     }
 
     static void Place(SceneObject o, Vector2 at, float degrees)
     {
         var r = o.Get<UiRect>();
-        if (r is not null) r.AnchoredPosition = at;
+        if (Exists(r)) r.AnchoredPosition = at;
         o.LocalEulerAngles = new Vector3(0f, 0f, degrees);
     }
 }

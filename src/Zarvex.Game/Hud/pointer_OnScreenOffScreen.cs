@@ -57,7 +57,7 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
     protected override void MarkerPlaced(SceneObject marker, float metres)
     {
         var label = marker.GetInChildren<UiText>();
-        if (label is null) return;
+        if (!Exists(label)) return;
         if (labelsFrame != Clock.FrameCount)
         {
             labelsFrame = Clock.FrameCount;
@@ -67,14 +67,14 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         }
         var rect = marker.Get<UiRect>();
         var labelRect = label.Object.Get<UiRect>();
-        var at = rect is null ? Vector2.Zero : rect.AnchoredPosition;
+        var at = Exists(rect) ? rect.AnchoredPosition : Vector2.Zero;
         int tenths = Math.Clamp((int)MathF.Round(metres / 100f), 0, RangeTexts.Length - 1);
         label.Text = RangeTexts[tenths];
         var offset = Vector2.Zero;
         bool shown = !Merged(at) && PlaceLabel(at, out offset);
         markerCentres.Add(at);
         label.Enabled = shown;
-        if (!shown || labelRect is null) return;
+        if (!shown || !Exists(labelRect)) return;
         labelCentres.Add(at + offset);
         // The label's rect hangs from the marker's bottom edge; move it by the chosen offset.
         labelRect.AnchoredPosition = offset + new Vector2(0f, LabelBelow - 10f);

@@ -20,7 +20,7 @@ public sealed class FrameRateCounter : Behaviour
         frames++;
         elapsed += Clock.UnscaledDt;
         if (elapsed < Period) return;
-        if (Exists(label)) label.Text = string.Format(CultureInfo.InvariantCulture, "{0} FPS", (int)MathF.Round(frames / elapsed));
+        if (Exists(label)) label.Text = ((int)MathF.Round(frames / elapsed)).ToString(CultureInfo.InvariantCulture) + " FPS";
         frames = 0;
         elapsed = 0f;
     }

@@ -154,7 +154,7 @@ public sealed class JetMenuController : Behaviour
     {
         if (!Exists(GDPR_Accept_Text)) return;
         var localized = GDPR_Accept_Text.Object.Get<LocalizedText>();
-        if (localized is not null) localized.Term = term;
+        if (Exists(localized)) localized.Term = term;
         else GDPR_Accept_Text.Text = term;
     }
 
@@ -201,18 +201,23 @@ public sealed class JetMenuController : Behaviour
         foreach (var b in new[] { soundOnBtn, soundOffBtn, musicOnBtn, musicOffBtn })
         {
             // The toggles grow back from nothing under their own animation; without one they keep their size.
-            if (!Exists(b) || b.Get<Animator>() is null) continue;
+            if (!Exists(b) || !Exists(b.Get<Animator>())) continue;
             SetAnimator(b, true);
             SetRectSize(b, 0f);
         }
         // The play button's image is cleared here and its own appear animation brings it back; with
         // no animator on it, it is made visible again at once so play is never lost.
-        if (Exists(playBtn) && playBtn.Get<UiImage>() is { } image)
-            image.Colour = playBtn.Get<Animator>() is { Enabled: true } ? new Colour(1, 1, 1, 0) : Colour.White;
+        var image = Exists(playBtn) ? playBtn.Get<UiImage>() : null;
+        if (Exists(image))
+        {
+            var appear = image.Object.Get<Animator>();
+            image.Colour = Exists(appear) && appear.Enabled ? new Colour(1, 1, 1, 0) : Colour.White;
+        }
         SetAnimator(settingPanel, false);
         SetShown(settingPanel, false);
         SetShown(mainPanel, true);
-        if (Exists(settingPanel) && settingPanel.Get<UiRect>() is { } rect) rect.AnchoredPosition = default;
+        var rect = Exists(settingPanel) ? settingPanel.Get<UiRect>() : null;
+        if (Exists(rect)) rect.AnchoredPosition = default;
         isSetting = false;
     }
 
@@ -231,7 +236,7 @@ public sealed class JetMenuController : Behaviour
         // Animated toggles are stopped and put back to their full size; plain ones keep theirs.
         foreach (var b in new[] { onBtn, offBtn })
         {
-            if (!Exists(b) || b.Get<Animator>() is null) continue;
+            if (!Exists(b) || !Exists(b.Get<Animator>())) continue;
             SetAnimator(b, false);
             SetRectSize(b, ToggleSize);
         }
@@ -294,7 +299,7 @@ public sealed class JetMenuController : Behaviour
     {
         if (!Exists(FPS_GO)) return;
         var label = FPS_GO.Get<UiText>();
-        if (label is not null) label.Enabled = on;
+        if (Exists(label)) label.Enabled = on;
     }
 
     public void ClickSound()
@@ -306,11 +311,13 @@ public sealed class JetMenuController : Behaviour
 
     static void SetAnimator(SceneObject? o, bool on)
     {
-        if (Exists(o) && o.Get<Animator>() is { } a) a.Enabled = on;
+        var a = Exists(o) ? o.Get<Animator>() : null;
+        if (Exists(a)) a.Enabled = on;
     }
 
     static void SetRectSize(SceneObject? o, float size)
     {
-        if (Exists(o) && o.Get<UiRect>() is { } r) r.SizeDelta = new System.Numerics.Vector2(size, size);
+        var r = Exists(o) ? o.Get<UiRect>() : null;
+        if (Exists(r)) r.SizeDelta = new System.Numerics.Vector2(size, size);
     }
 }

@@ -277,10 +277,12 @@ public sealed class JetStoreController : Behaviour
         currentJet = Math.Clamp(currentJet, 0, AllJetsGO.Length - 1);
         randVal = randVal % 4 + 1;
         bool leaving = lastSelectedJetIndex >= 0 && lastSelectedJetIndex < AllJetsGO.Length && lastSelectedJetIndex != currentJet;
-        if (leaving && AllJetsGO[lastSelectedJetIndex].Get<Animator>() is { } going) going.SetInteger(AnimatorParameters.Going, randVal);
+        var going = leaving ? AllJetsGO[lastSelectedJetIndex].Get<Animator>() : null;
+        if (Exists(going)) going.SetInteger(AnimatorParameters.Going, randVal);
         // Only the jet on show stands in the showcase.
         for (int i = 0; i < AllJetsGO.Length; i++) SetShown(AllJetsGO[i], i == currentJet);
-        if (AllJetsGO[currentJet].Get<Animator>() is { } coming) coming.SetTrigger(AnimatorParameters.Coming);
+        var coming = AllJetsGO[currentJet].Get<Animator>();
+        if (Exists(coming)) coming.SetTrigger(AnimatorParameters.Coming);
     }
 
     static int Step(SceneObject[] items, int index, int by)

@@ -18,11 +18,10 @@ public sealed class LoadingBar : Behaviour
     protected override void OnFrame()
     {
         var loading = World.Scenes.Loading;
-        bool busy = loading is not null;
-        SetShown(Screen, busy);
-        if (!busy) return;
+        SetShown(Screen, loading is not null);
+        if (loading is null) return;
         // The load reports 0..0.9 until it switches; the bar reads that as 0..100 %.
-        float p = Maths.Clamp01(loading!.Progress / 0.9f);
+        float p = Maths.Clamp01(loading.Progress / 0.9f);
         if (Exists(Fill)) Fill.FillAmount = p;
         int percent = (int)MathF.Round(p * 100f);
         if (percent != shownPercent)

@@ -9,7 +9,7 @@ namespace Zarvex.Game.Vr;
 /// </summary>
 public sealed class VRSensor : Behaviour
 {
-    /// <summary>The headset kit's sensor class on a phone (a setting).</summary>
+    /// <summary>The headset viewer's sensor class on a phone (a setting).</summary>
     public const string DefaultSensorClass = "com.zarvex.headset.SensorActivity";
 
     /// <summary>The one surviving sensor object of the run; absent before the first VR scene.</summary>

@@ -63,7 +63,7 @@ public sealed class VR_canvasUIcontroller : Behaviour
             var ring = ProgressRings[i];
             if (!Exists(ring)) continue;
             ring.FillAmount = progress;
-            if (ring.Object.ActiveSelf != progress > 0f) ring.Object.SetActive(progress > 0f);
+            SetShown(ring.Object, progress > 0f);
         }
         for (int i = 0; i < Reticles.Count; i++)
         {
