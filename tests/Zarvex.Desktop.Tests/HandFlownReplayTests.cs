@@ -40,19 +40,22 @@ public class HandFlownReplayTests : IDisposable
         Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
     }
 
-    /// <summary>From the view screen through the mission map into "Level1", by the keys alone.</summary>
+    /// <summary>From the main menu through the store, the view screen and the mission map into
+    /// "Level1", played in the window (keys, and the mouse for the store's NEXT).</summary>
     [Fact]
-    public void The_hand_played_way_from_the_selection_screens_to_Level1_replays_headless_to_the_same_state()
+    public void The_hand_played_way_from_the_main_menu_to_Level1_replays_headless_to_the_same_state()
     {
         SharedState.ResetToInitial();
-        var file = Path.Combine(AppContext.BaseDirectory, "Replays", "select-to-level1.txt");
+        var file = Path.Combine(AppContext.BaseDirectory, "Replays", "menu-to-level1.txt");
         var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out var error);
         Assert.Null(error);
         var stdout = new StringWriter();
         Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
         string output = stdout.ToString();
-        Assert.Contains("frames: 1650", output);
-        // The digest moves with the objects the mission is made of (the radio, the briefing, the miss mark, the first-flight tutorial).
-        Assert.Contains("digest: 2e3925eece01d3ba2425a5cbce908213", output);
+        Assert.Contains("frames: 5049", output);
+        // It reached the mission (and flew into the ground there).
+        Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
+        // The digest moves with the objects the scenes are made of: a change to them re-records it.
+        Assert.Contains("digest: 78836f521a0c383916f054d922f89600", output);
     }
 }
