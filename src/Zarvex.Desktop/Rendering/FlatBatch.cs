@@ -10,7 +10,9 @@ namespace Zarvex.Desktop.Rendering;
 /// onto a picture with raylib's top-left pixels (<see cref="BeginFlat"/>), or into the world for the
 /// camera being drawn (<see cref="BeginWorld"/>). An optional clip rectangle in placed space cuts
 /// every polygon on the CPU. Polygons go out as quads (a fan, two triangles a quad), so the batch
-/// stays in one mode and only a texture change starts a new draw.
+/// stays in one mode and only a texture change starts a new draw. Plain colour polygons go through
+/// <see cref="ShaderSources.PlainFragment"/>, which reads no texture; switching between plain and
+/// textured starts a new draw too, and <see cref="End"/> hands raylib back its own program.
 /// </summary>
 public sealed class FlatBatch
 {
@@ -21,6 +23,9 @@ public sealed class FlatBatch
     bool world;
     bool clipped;
     Rect clip;
+    bool plainBound;
+    static Shader plainProgram;
+    static bool plainTried;
 
     /// <summary>Placed space is whole pixels of the target (text may snap to them).</summary>
     public bool PixelAligned { get; private set; }
@@ -43,6 +48,13 @@ public sealed class FlatBatch
         world = true;
         clipped = false;
         PixelAligned = false;
+    }
+
+    /// <summary>Draws what is batched and goes back to raylib's own program; call it when a pass is done.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        UsePlain(false);
     }
 
     /// <summary>Cuts what follows to a rectangle in placed space (or stops cutting).</summary>
@@ -104,6 +116,7 @@ public sealed class FlatBatch
 
     void Emit(ReadOnlySpan<FlatVertex> fan, uint texture, Color colour)
     {
+        UsePlain(texture == Rlgl.GetTextureIdDefault());
         // Mode first: raylib's Begin resets the texture when it changes the mode.
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture);
@@ -117,6 +130,31 @@ public sealed class FlatBatch
             Vertex(fan[i + 2 < fan.Length ? i + 2 : i + 1]);
         }
         Rlgl.End();
+    }
+
+    /// <summary>Switches between the plain program and raylib's own (raylib draws what is batched when
+    /// the program changes). Without the plain program everything stays on raylib's.</summary>
+    void UsePlain(bool plain)
+    {
+        if (plain == plainBound) return;
+        if (plain)
+        {
+            if (!PlainReady()) return;
+            Raylib.BeginShaderMode(plainProgram);
+        }
+        else Raylib.EndShaderMode();
+        plainBound = plain;
+    }
+
+    static bool PlainReady()
+    {
+        if (!plainTried)
+        {
+            plainTried = true;
+            try { plainProgram = Gpu.Load(ShaderSources.ScreenVertex, ShaderSources.PlainFragment, "plain"); }
+            catch (InvalidOperationException e) { Log.Warn($"{e.Message}; flat colours use raylib's program"); }
+        }
+        return plainProgram.Id != 0;
     }
 
     void Vertex(in FlatVertex v)

@@ -203,6 +203,20 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>Plain colour for flat polygons without a texture: raylib's own program would fetch its
+    /// 1x1 white texture for every pixel, and on a software renderer that fetch is about half of what a
+    /// flat pixel costs. White times the colour is the colour, so the picture is the same.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>Barrel correction for a headset lens: the picture is squeezed toward its centre so
     /// that the lens stretches it back; what falls outside the eye's picture is black.</summary>
     public const string LensFragment = """

@@ -25,7 +25,7 @@ public sealed class GuiPass(TextPainter painter, TextureCache textures) : IScree
         Renderer.UseBlend(Shading.Transparent);
         batch.BeginFlat(Matrix3x2.Identity);
         for (int i = 0; i < commands.Length; i++) Draw(commands[i], screen.Frame);
-        Rlgl.DrawRenderBatchActive();
+        batch.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }

@@ -131,9 +131,9 @@ public sealed class UiPass : IScreenPass, ICameraPass, IViewOverlay
         Renderer.UseBlend(Shading.Transparent);
     }
 
-    static void Close()
+    void Close()
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
