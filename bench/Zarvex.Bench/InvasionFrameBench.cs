@@ -12,7 +12,7 @@ namespace Zarvex.Bench;
 
 /// <summary>
 /// One simulated frame of "Invasion" at its busiest: fifty dog-fighters on the physics flight model
-/// hunting the player and one another with their cannon, a few hundred shells in the air, the kit
+/// hunting the player and one another with their cannon, a few hundred shells in the air, the demo
 /// jet, its sight and the game screen; without drawing.
 /// </summary>
 [MemoryDiagnoser]
@@ -42,7 +42,7 @@ public class InvasionFrameBench
         world.FindFirst<EnemySpawner>()!.Enabled = false;
         var kit = new WeaponTemplates();
         shell = kit.CannonShell;
-        var template = KitScenes.FighterTemplate(kit);
+        var template = DemoScenes.FighterTemplate(kit);
         var rng = new Rng(11);
         for (int i = 0; i < Fighters; i++)
         {
@@ -71,7 +71,7 @@ public class InvasionFrameBench
 
     int Count(string tag) { found.Clear(); return world.FindAllWithTag(tag, found); }
 
-    // Cannon shells are tagged "self" (the kit jet fires nothing in the benchmark).
+    // Cannon shells are tagged "self" (the demo jet fires nothing in the benchmark).
     int Shells() => Count(Tags.Self);
 
     [Benchmark]

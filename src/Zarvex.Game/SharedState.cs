@@ -35,6 +35,7 @@ public static class SharedState
         MakeVR_View.ConvertIntoVR = true;
         MakeVRcamera.ConvertIntoVR = true;
         MakeVR_View.raycastDist = 4000f;
+        VRSensor.instance = null;
 
         // Mission state.
         GameController.instance = null;
@@ -60,6 +61,7 @@ public static class SharedState
         ImpFunctions.isCalliberated = false;
         gui.p = gui.MFail = gui.MComp = false;
         gui1.p = gui1.MFail = gui1.MComp = false;
+        Menus.MainMenuController.adck = false;
         CameraSwitch.instance = null;
         CamController.isDodge = false;
         SmoothFollowBB.instance = null;

@@ -3,6 +3,8 @@ using Zarvex.Game;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Content.Tests;
 
@@ -16,6 +18,8 @@ public class Level1HudTests
     {
         SharedState.ResetToInitial();
         world = new World(GameCatalog.Create(), seed: 3);
+        // A pilot who has had the first-flight tutorial.
+        world.Prefs.SetString(Game.Data.SavedKeys.HelpDelivered, Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();
@@ -60,7 +64,7 @@ public class Level1HudTests
     public void Running_out_of_fuel_in_the_air_ends_in_a_crash_that_fails_the_mission()
     {
         var fuel = FuelDecreaser.instance!;
-        Assert.Equal(PowerHud.MissionFuel, fuel.initialTimer);
+        Assert.Equal(Campaign.Plan(1).Fuel, fuel.initialTimer);
         Assert.NotNull(world.FindFirst<Booster>()!.BoosterImage);
         var jet = fuel.Object;
         jet.Position += new System.Numerics.Vector3(0, 120, 0);
@@ -70,5 +74,27 @@ public class Level1HudTests
         Assert.True(fuel.Empty);
         Assert.True(GameController.JetDestroyed);
         Assert.True(GameController.isMissionFail);
+        Assert.Equal(GameController.OutOfFuel, GameController.instance!.FailReason);
+    }
+
+    [Theory]
+    [InlineData("shot down", GameController.ShotDown)]
+    [InlineData("crashed", GameController.Crashed)]
+    [InlineData("base reached", GameController.BaseReached)]
+    public void The_failed_card_says_why_the_mission_was_lost(string cause, string line)
+    {
+        var jet = world.FindWithTag(Tags.Player)!;
+        var health = jet.Get<DamageManager>()!;
+        switch (cause)
+        {
+            case "shot down": health.ApplyDamage(10_000, world.FindWithTag(Tags.EnemyJet)); break;
+            case "crashed": health.ApplyDamage(10_000, world.FindWithTag(Tags.Scene)); break;
+            default: PirateShipAI.enemiesReached = true; GameController.JetDestroyed = true; break;
+        }
+        var gc = GameController.instance!;
+        for (int i = 0; i < 60 * 8 && !gc.MissionFailedDetailsGO!.ActiveSelf; i++) Step(1);
+        Assert.True(gc.MissionFailedDetailsGO!.ActiveInHierarchy);
+        Assert.Equal(line, gc.failReasonTextMF!.Text);
+        Assert.True(gc.failReasonTextMF.Object.ActiveInHierarchy);
     }
 }

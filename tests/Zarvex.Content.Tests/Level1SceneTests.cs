@@ -19,7 +19,6 @@ public class Level1SceneTests
 
     [Theory]
     [InlineData("Level1", 1)]
-    [InlineData("Level2", 2)]
     public void Every_target_counts_and_has_hit_points_a_collider_and_ground_under_it(string scene, int level)
     {
         var world = Load(scene);

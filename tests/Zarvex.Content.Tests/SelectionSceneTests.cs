@@ -17,6 +17,7 @@ public class SelectionSceneTests
         public bool KeepScreenAwake { get; set; }
         public bool HasGyroscope { get; set; }
         public bool GyroscopeEnabled { get; set; }
+        public bool ActivateHeadsetSensor(string sensorClass) => HasGyroscope;
     }
 
     sealed class Events : IAnalyticsSink
@@ -33,7 +34,7 @@ public class SelectionSceneTests
     public SelectionSceneTests()
     {
         SharedState.ResetToInitial();
-        world = new World(new SceneCatalog().Add("SelectionScene", SelectionScreens.Build).Add("MissionSelection", _ => { }).Add("GameStore", _ => { }).Add("ZarvexMainMenu", _ => { }));
+        world = new World(new SceneCatalog().Add("SelectionScene", SelectionScreens.Build).Add("MissionSelection", _ => { }).Add("GameStore", _ => { }).Add("ZarvexMainMenu", _ => { }).Add("HeadsetIntro", _ => { }));
         world.Platform.Analytics.Sink = events;
         world.Scenes.LoadNow("SelectionScene");
         canvas = world.FindByName("SelectionCanvas")!;
@@ -224,7 +225,8 @@ public class SelectionSceneTests
         Vr.NEWSensitivityOK();
         Step();
         Assert.Contains("VRMode_Gyro_Selected", events.Names);
-        Assert.Equal("MissionSelection", world.Scenes.CurrentName);
+        // In VR the headset intro comes before the map.
+        Assert.Equal("HeadsetIntro", world.Scenes.CurrentName);
         Assert.Equal(1f, world.Clock.TimeScale);
     }
 }

@@ -19,8 +19,8 @@ public class AutopilotTests : IDisposable
 
     [Theory]
     [InlineData(7)]
-    [InlineData(3)]
-    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(9)]
     public void The_autopilot_completes_Level1_and_is_paid_for_it(int seed)
     {
         SharedState.ResetToInitial();

@@ -38,6 +38,8 @@ public class CommandLineTests
     [InlineData("--list-scenes")]
     [InlineData("--print-prefs --data-dir d")]
     [InlineData("--timedemo run.txt --uncapped --print-input")]
+    [InlineData("--scene Level1 --vr")]
+    [InlineData("--timedemo run.txt --vr-compare")]
     public void Good_command_lines_parse(string line)
     {
         Assert.NotNull(Parse(line, out var error));
@@ -58,6 +60,7 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless=yes --frames 1", "--headless takes no value")]
     [InlineData("--headless", "--headless needs --frames, a replay or --autopilot")]
+    [InlineData("--replay run.txt --vr-compare", "--vr-compare needs --timedemo")]
     [InlineData("--fps-cap 30 --uncapped", "--fps-cap and --uncapped")]
     [InlineData("--replay a --timedemo b", "--replay and --timedemo")]
     [InlineData("--record a --replay b", "--record cannot be used")]

@@ -49,8 +49,8 @@ public class DeviceSettingsTests
 
         Assert.Equal(new[] { Key.Q, Key.Left }, s.AxisLeft);
         Assert.Equal(new ControlSettings().AxisRight, s.AxisRight);
-        Assert.Equal(120f, s.TiltSpeed);
-        Assert.Equal(35f, s.TiltMaxDegrees);
+        Assert.Equal(new ControlSettings().TiltSpeed, s.TiltSpeed);
+        Assert.Equal(new ControlSettings().TiltMaxDegrees, s.TiltMaxDegrees);
         Assert.True(s.TiltMouse);
         Assert.Equal(0.5f, s.MouseSensitivity);
         Assert.False(s.GyroPresent);
@@ -118,6 +118,21 @@ public class DeviceSettingsTests
 
         head.Update(0.1f, 0, 0, new Vector2(-50, 0));   // the mouse moved left: turn left
         Assert.True(head.Rate.Y > 0);
+    }
+
+    [Fact]
+    public void A_nod_of_the_head_tilts_the_phone_in_the_headset_like_pulling_it_toward_the_player()
+    {
+        var phone = new TiltSimulator();
+        var rest = phone.Update(0.016f, 0, 0);
+        Assert.Equal(rest, phone.ReadingRaised(0f));
+        var up = Calibrated(rest, phone.ReadingRaised(20f));
+        var down = Calibrated(rest, phone.ReadingRaised(-20f));
+        // Looking up reads as the top edge coming toward the player (the jet climbs), down as away.
+        Assert.True(up.Y < -0.3f && MathF.Abs(up.X) < 1e-4f, $"nod up: {up}");
+        Assert.True(down.Y > 0.3f, $"nod down: {down}");
+        for (int i = 0; i < 10; i++) phone.Update(0.016f, 1, 0);
+        Assert.Equal(phone.Reading, phone.ReadingRaised(0f));
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
         string output = stdout.ToString();
         Assert.Contains("frames: 1650", output);
-        Assert.Contains("digest: e1c16b0a47175838c6a36ba4d79e7909", output);
+        // The digest moves with the objects the mission is made of (the radio, the briefing, the miss mark, the first-flight tutorial).
+        Assert.Contains("digest: 2e3925eece01d3ba2425a5cbce908213", output);
     }
 }

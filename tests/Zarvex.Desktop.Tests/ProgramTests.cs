@@ -21,7 +21,8 @@ public class ProgramTests : IDisposable
         string copy = Path.Combine(dir, "bin");
         foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(GameProcess.ProgramPath)!, "*", SearchOption.AllDirectories))
         {
-            if (file.Contains("/runtimes/", StringComparison.Ordinal)) continue;
+            // The native libraries, and the build a ReadyToRun publish leaves beside this one.
+            if (file.Contains("/runtimes/", StringComparison.Ordinal) || file.Contains("/linux-x64/", StringComparison.Ordinal)) continue;
             var target = Path.Combine(copy, Path.GetRelativePath(Path.GetDirectoryName(GameProcess.ProgramPath)!, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);

@@ -54,6 +54,24 @@ public class ReplayFormatTests
     }
 
     [Fact]
+    public void A_replay_played_in_a_window_of_another_size_reports_that_size_with_pointer_and_touches_scaled()
+    {
+        var s = Read("zarvex-replay 1\nscreen 1280x720\nptr=640,360 touch=3,1280,0,moved,128,72\n");
+        var frame = new InputFrame();
+        float dt = 0;
+        Assert.True(new ReplaySource(s, 1024, 768).Next(frame, ref dt));
+        Assert.Equal((1024, 768), (frame.ScreenWidth, frame.ScreenHeight));
+        Assert.Equal(new Vector2(512, 384), frame.Pointer);
+        Assert.Equal((3, new Vector2(1024, 0), new Vector2(102.4f, 76.8f)), (frame.Touches[0].FingerId, frame.Touches[0].Position, frame.Touches[0].DeltaPosition));
+        // At the recorded size (or with no size given) the frames are as recorded.
+        foreach (var source in new[] { new ReplaySource(s, 1280, 720), new ReplaySource(s) })
+        {
+            Assert.True(source.Next(frame, ref dt));
+            Assert.Equal((1280, 720, new Vector2(640, 360)), (frame.ScreenWidth, frame.ScreenHeight, frame.Pointer));
+        }
+    }
+
+    [Fact]
     public void The_example_in_the_format_document_reads()
     {
         string root = typeof(ReplayFormatTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -101,7 +119,8 @@ public class ReplayFormatTests
     [Fact]
     public void Writing_then_reading_gives_back_every_field_and_folds_repeats()
     {
-        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true };
+        var header = new ReplayHeader { Seed = -7, Scene = "Level3", ScreenWidth = 1024, ScreenHeight = 768, Dt = 0.02f, Gyroscope = true, Vr = true,
+            Internet = Reachability.LocalNetwork, MemoryMB = 24000 };
         header.Prefs.Add(new PreferenceEntry("Level", PreferenceType.Int, 3, 0, ""));
         header.Prefs.Add(new PreferenceEntry("sens x", PreferenceType.Float, 0, 0.1f, ""));
         header.Prefs.Add(new PreferenceEntry("name", PreferenceType.String, 0, 0, "Ace \"One\" # 2\nline\\end"));
@@ -125,6 +144,10 @@ public class ReplayFormatTests
         Assert.Equal((-7, "Level3", 1024, 768, 0.02f), (back.Header.Seed, back.Header.Scene, back.Header.ScreenWidth, back.Header.ScreenHeight, back.Header.Dt));
         Assert.Equal(header.Start, back.Header.Start);
         Assert.True(back.Header.Gyroscope);
+        Assert.True(back.Header.Vr);
+        // The machine's answers come back as the device the replay plays on.
+        var device = back.Header.Device();
+        Assert.Equal((Reachability.LocalNetwork, 24000, true), (device.InternetReachability, device.SystemMemoryMB, device.HasGyroscope));
         Assert.Equal(header.Prefs, back.Header.Prefs);
         Assert.Equal(new[] { 3, 2, 1 }, back.Runs.Select(r => r.Count));
         Assert.Equal(1f / 30, back.Runs[1].Dt);

@@ -18,6 +18,7 @@ public class VrScreensTests : GameTest
         public bool KeepScreenAwake { get; set; }
         public bool HasGyroscope { get; set; }
         public bool GyroscopeEnabled { get; set; }
+        public bool ActivateHeadsetSensor(string sensorClass) => HasGyroscope;
     }
 
     SceneObject Part(string name) => W.Create(name);

@@ -23,7 +23,9 @@ public static class EffectTemplates
         // A ship or a site going up is heard right across the fight (full within 600, a third of it at 1.8 km).
         root.Add(new Explosion { Force = 800, Radius = 20, Sounds = new[] { EffectSounds.BigExplosion }, HeardFullWithin = 600f });
         AddBigBlast(root);
-        root.Add(new SelfRemovingEffect(lifetime: 8f));
+        // A column of smoke that stands over the wreck long after the blast, a landmark from afar.
+        Upward(root, "Column").Add(BlastColumn());
+        root.Add(new SelfRemovingEffect(lifetime: 20f));
     });
 
     /// <summary>A shell or rocket going off: a small flash and fireball, a few sparks, a short bang.</summary>
@@ -97,10 +99,15 @@ public static class EffectTemplates
 
     static void AddBigBlast(SceneObject root)
     {
-        // Big enough to read from a fighter's attack run, several hundred metres out.
-        Flash(root, 40f, 0.2f);
-        Child(root, "Fireball", FireballBurst(56, 7f, 16f, 6f, 20f));
-        Child(root, "Smoke", SmokeBurst(32, 9f, 18f, 5f));
+        // Big enough to read from a fighter's attack run, several hundred metres out, and never
+        // smaller on the screen than a finger's width, so it still reads two kilometres away.
+        Flash(root, 40f, 0.2f, minScreenSize: 90f);
+        var fireball = FireballBurst(56, 7f, 16f, 6f, 20f);
+        fireball.MinScreenSize = 18f;
+        Child(root, "Fireball", fireball);
+        var smoke = SmokeBurst(32, 9f, 18f, 5f);
+        smoke.MinScreenSize = 12f;
+        Child(root, "Smoke", smoke);
         Child(root, "Sparks", SparkBurst(40, 20f, 45f));
         root.Add(new ExplosionObject
         {
@@ -110,10 +117,10 @@ public static class EffectTemplates
     }
 
     /// <summary>A glow that lights the blast for an instant and goes.</summary>
-    static void Flash(SceneObject root, float size, float seconds)
+    static void Flash(SceneObject root, float size, float seconds, float minScreenSize = 0f)
     {
         var flash = SceneParts.Child(root, "Flash");
-        flash.Add(new Billboard { Texture = EffectLooks.Puff, Size = new Vector2(size), Colour = new Colour(1f, 0.85f, 0.55f), Fogged = false });
+        flash.Add(new Billboard { Texture = EffectLooks.Puff, Size = new Vector2(size), Colour = new Colour(1f, 0.85f, 0.55f), Fogged = false, MinScreenSize = minScreenSize });
         flash.Add(new DeadTime { LifeTime = seconds });
     }
 
@@ -173,6 +180,17 @@ public static class EffectTemplates
         ColourOverLife = new Gradient((0f, new Colour(1f, 1f, 1f, 0f)), (0.1f, Colour.White), (1f, new Colour(1f, 1f, 1f, 0f))),
         Material = EffectLooks.Smoke,
     };
+
+    /// <summary>The big blast's lasting column: thick dark smoke rising for twelve seconds.</summary>
+    static ParticleEmitter BlastColumn()
+    {
+        var column = SmokeColumn(rate: 12f, duration: 12f);
+        column.StartLifetime = new FloatRange(5f, 8f);
+        column.StartSpeed = new FloatRange(5f, 8f);
+        column.StartSize = new FloatRange(6f, 10f);
+        column.MinScreenSize = 8f;
+        return column;
+    }
 
     static void Child(SceneObject root, string name, Component component) => SceneParts.Child(root, name).Add(component);
 

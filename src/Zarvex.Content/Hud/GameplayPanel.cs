@@ -5,6 +5,7 @@ using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
 
 namespace Zarvex.Content;
 
@@ -23,6 +24,9 @@ public static class GameplayPanel
     public const float HitFlashSeconds = 0.25f;
     /// <summary>The calibration prompt's words.</summary>
     public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
+
+    /// <summary>The ground-proximity warning on the gameplay panel, and its words.</summary>
+    public const string PullUpName = "PullUpWarning", PullUpText = "PULL UP";
 
     /// <summary>The boost gauge's caption; its fill is "Gauges/BOOSTBar/Fill" on the gameplay panel and
     /// its count "Gauges/BOOSTPercent".</summary>
@@ -62,45 +66,64 @@ public static class GameplayPanel
         var fuel = Gauge(b, gauges.Object, 1, "FUEL", MissionPanels.Amber, out var fuelText);
         Gauge(b, gauges.Object, 2, BoostCaption, BoostColour, out _);
 
-        // Low-altitude warning, above the middle.
-        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Centre, new(0, 150), new(420, 56)), MissionPanels.WarnPlate);
+        // The warnings share a row under the heading strip, clear of the middle: the low-altitude
+        // warning on the left, the ground ahead on the right.
+        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Top, new(-195, -250), new(380, 40)), MissionPanels.WarnPlate);
         low.RaycastTarget = false;
-        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 28, TextAlign.MiddleCenter, Colour.White, bold: true);
+        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
         low.Object.SetActive(false);
+        var pullUp = b.Image(PullUpName, gameplay, UiRect.At(Top, new(195, -250), new(380, 40)), MissionPanels.WarnPlate);
+        pullUp.RaycastTarget = false;
+        b.Label("Text", pullUp.Object, UiRect.Stretch(), PullUpText, 26, TextAlign.MiddleCenter, Colour.White, bold: true);
+        pullUp.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.45f, maxAlphaValue = 1f, Speed = 3f });
+        pullUp.Object.Add(PullUpBeep());
+        pullUp.Object.Add(new BeeperSound());
+        pullUp.Object.SetActive(false);
 
         // Fire buttons, bottom right: the cannon fires while held, the guided missile on a tap.
-        var cannon = RoundButton(b, gameplay, "CannonButton", UiRect.At(BottomRight, new(-420, 120), new(150, 150)), "FIRE", null, primary: true);
+        // Every touch control sits in the bottom strip or at the sides, never over the jet or the
+        // middle, and carries the key (and pad button) that does the same.
+        var cannon = RoundButton(b, gameplay, "CannonButton", UiRect.At(BottomRight, new(-410, 110), new(140, 140)), "FIRE", null, primary: true);
+        b.KeyCap(cannon.Object, "X / A");
         var hold = cannon.Object.Add(new PointerEvents());
         hold.PointerDown.Add(buttons.StartGunFire);
         hold.PointerUp.Add(buttons.StopGunFire);
         cannon.Object.SetActive(false);
         var guided = RoundButton(b, gameplay, "GuidedMissileButton", UiRect.At(BottomRight, new(-600, 95), new(112, 112)), "GUIDED", HudSprites.Missile);
+        b.KeyCap(guided.Object, "Z / Y");
         guided.OnClick.Add(buttons.ShootwithGuidedMissile);
         guided.Object.SetActive(false);
 
         // The rest of the touch controls, which the mission hides in the other schemes.
         var touch = b.Element("TouchButtons", gameplay, UiRect.Stretch());
-        var rockets = RoundButton(b, touch, "RocketButton", UiRect.At(BottomRight, new(-580, 230), new(96, 96)), "ROCKETS", HudSprites.Missile);
+        var rockets = RoundButton(b, touch, "RocketButton", UiRect.At(BottomRight, new(-750, 80), new(96, 96)), "ROCKETS", HudSprites.Missile);
         rockets.OnClick.Add(buttons.ShootwithRocket);
-        var flares = RoundButton(b, touch, "FlaresButton", UiRect.At(BottomRight, new(-420, 265), new(84, 84)), "FLARES", HudSprites.Star);
+        b.KeyCap(rockets.Object, "R");
+        var flares = RoundButton(b, touch, "FlaresButton", UiRect.At(BottomLeft, new(200, 200), new(84, 84)), "FLARES", HudSprites.Star);
         flares.OnClick.Add(buttons.ShootFlares);
-        var brake = b.Button("BrakeButton", touch, UiRect.At(BottomLeft, new(230, 80), new(112, 112)), "BRAKE", null);
+        b.KeyCap(flares.Object, "F");
+        var brake = b.Button("BrakeButton", touch, UiRect.At(BottomLeft, new(200, 72), new(96, 96)), "BRAKE", null);
         brake.OnPress.Add(buttons.startBrake);
         brake.OnRelease.Add(buttons.stopBrake);
-        var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(362, 80), new(112, 112)), "GEAR", buttons.LandingButton);
-        b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(494, 80), new(112, 112)), "VIEW", buttons.SwitchCamera);
+        b.KeyCap(brake.Object, "B");
+        var gear = b.Button("GearButton", touch, UiRect.At(BottomLeft, new(308, 72), new(96, 96)), "GEAR", buttons.LandingButton);
+        b.KeyCap(gear.Object, "U");
+        var view = b.Button("ViewButton", touch, UiRect.At(BottomLeft, new(416, 72), new(96, 96)), "VIEW", buttons.SwitchCamera);
+        b.KeyCap(view.Object, "C");
 
         // Five guided missiles for a video, beside the ammunition rows and below the targets counter,
         // so the two stay apart on a 4:3 screen too.
         var video = b.Button("WatchVideoButton", gameplay, UiRect.At(TopLeft, new(250, -64), new(170, 44), TopLeft), "", buttons.BuyMissiles);
         b.Image("Icon", video.Object, UiRect.At(Left, new(12, 0), new(36, 18), Left), Colour.White, HudSprites.Missile).RaycastTarget = false;
-        b.Label("Text", video.Object, UiRect.At(Right, new(-12, 0), new(110, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        b.Label("Text", video.Object, UiRect.At(Right, new(-40, 0), new(100, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        b.KeyCap(video.Object, "V", Right);
 
-        // The dodge prompt, below the middle, over everything else in play.
-        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Centre, new(0, -20), new(340, 110)), MissionPanels.Amber);
+        // The dodge prompt, one bright strip under the heading strip, clear of the middle.
+        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -200), new(540, 44)), MissionPanels.Amber);
         dodge.Object.Add(new UiButton()).OnPress.Add(buttons.dodgeMissile);
-        b.Label("Title", dodge.Object, UiRect.At(Top, new(0, -40), new(320, 56)), "DODGE!", 44, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
-        b.Label("Text", dodge.Object, UiRect.At(Bottom, new(0, 24), new(320, 30)), "Missile incoming - tap now", 20, TextAlign.MiddleCenter, MissionPanels.Ink);
+        b.Label("Title", dodge.Object, UiRect.At(Left, new(14, 0), new(160, 40), Left), "DODGE!", 32, TextAlign.MiddleLeft, MissionPanels.Ink, bold: true);
+        b.Label("Text", dodge.Object, UiRect.At(Right, new(-76, 0), new(290, 30), Right), "Missile incoming - tap now", 19, TextAlign.MiddleRight, MissionPanels.Ink);
+        b.KeyCap(dodge.Object, "Space", Right);
         dodge.Object.SetActive(false);
 
         // Calibration, over the whole canvas; play (and its HUD) starts when it is done.
@@ -112,6 +135,7 @@ public static class GameplayPanel
         var prompt = b.Label("Text", card, UiRect.At(Centre, new(0, 4), new(520, 64)), CalibrationText, 22, TextAlign.MiddleCenter, Colour.White);
         prompt.Wrap = true;
         var ready = b.Button("ReadyButton", card, UiRect.At(Bottom, new(0, 50), new(220, 56)), "READY", buttons.CalliberateBtn, primary: true);
+        b.KeyCap(ready.Object, "Enter");
         gameplay.SetActive(false);
 
         buttons.gamePlayPanel = gameplay;
@@ -144,6 +168,8 @@ public static class GameplayPanel
         {
             // The flight controller shows and hides the brake, gear and fire buttons; its fuel
             // behaviour, if it has one, fills the fuel bar.
+            jet.Object.Add(new GroundProximityWarning { Jet = jet.Object, Warning = pullUp.Object });
+            TakeOff(b, gameplay, canvas, speedTape.Object, jet);
             jet.Brks = brake.Object;
             jet.LandGearButton = gear.Object;
             jet.FireButton = cannon.Object;
@@ -152,6 +178,36 @@ public static class GameplayPanel
         }
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = ready;
+    }
+
+    /// <summary>The "PULL UP" beep: faster than the low-altitude one, playing while the warning shows.</summary>
+    public static AudioSource PullUpBeep() => new(SoundBank.Shared.Beep, loop: true, playOnEnable: true) { Volume = 0.6f, Pitch = 1.6f };
+
+    /// <summary>The hand flares left, beside the cannon's row of the ammunition block.</summary>
+    public static void FlareCounter(World world, SceneObject gameplay, FlaresActivation flares)
+    {
+        var b = new MissionPanels.Builder(world);
+        var plate = b.Image("FLARES", gameplay, UiRect.At(TopLeft, new(250, -116), new(170, 44), TopLeft), MissionPanels.Plate);
+        b.Image("Icon", plate.Object, UiRect.At(Left, new(12, 0), new(22, 22), Left), MissionPanels.Amber, HudSprites.Star).RaycastTarget = false;
+        var count = b.Label("Count", plate.Object, UiRect.At(Left, new(42, 0), new(40, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
+        b.Label("Name", plate.Object, UiRect.At(Right, new(-38, 0), new(70, 30), Right), "FLARES", 15, TextAlign.MiddleRight, MissionPanels.Muted);
+        b.KeyCap(plate.Object, "F", Right);
+        plate.Object.Add(new FlareCount { Flares = flares, Count = count });
+    }
+
+    /// <summary>The take-off mark on the speed tape and the first flight's hint under the heading strip.</summary>
+    static void TakeOff(MissionPanels.Builder b, SceneObject gameplay, SceneObject canvas, SceneObject speedTape, JetController jet)
+    {
+        var mark = b.Image("TakeOffMark", speedTape, UiRect.At(Centre, Vector2.Zero, new(64, 3)), MissionPanels.Amber);
+        mark.RaycastTarget = false;
+        b.Label("Text", mark.Object, UiRect.At(Left, new(-4, 0), new(44, 18), Right), "T/O", 14, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
+        // Between the tapes' read-outs, under the heading strip.
+        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -206), new(520, 54)), MissionPanels.Plate);
+        hint.RaycastTarget = false;
+        var words = b.Label("Text", hint.Object, UiRect.Stretch(8), TakeOffCue.HintText, 17, TextAlign.MiddleCenter, Colour.White, bold: true);
+        words.Wrap = true;
+        hint.Object.SetActive(false);
+        gameplay.Add(new TakeOffCue { Jet = jet, Mark = mark.Object.Get<UiRect>(), Hint = hint.Object });
     }
 
     /// <summary>A tape 64 × 220 on a translucent strip with an amber index across its middle, a caption

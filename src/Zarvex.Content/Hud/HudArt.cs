@@ -31,6 +31,10 @@ public static class HudArt
             Arc(x, y, 25f, 2.5f, left: true), Arc(x, y, 25f, 2.5f, left: false),
             Segment(x, y, new(Mid, 22), new(Mid, 34), 3f), Circle(x, y + 8f, 2.5f)));
 
+    /// <summary>A padlock: the body below, the shackle's arch above.</summary>
+    public static readonly Sprite Padlock = Paint("hud-padlock", (x, y) =>
+        MathF.Min(Box(x, y + 9f, 15f, 12f, 2f), MathF.Max(Band(Circle(x, y - 3f, 11f), 3f), 3f - y)));
+
     /// <summary>A gear leg with its wheel.</summary>
     public static readonly Sprite Gear = Paint("hud-gear", (x, y) =>
         Min(Segment(x, y, new(Mid, 4), new(Mid, 30), 3.5f),

@@ -31,6 +31,7 @@ public static class MissionPanels
     internal static readonly Colour Ink = new(0.07f, 0.08f, 0.1f);
     internal static readonly Colour GoodPlate = new(0.04f, 0.3f, 0.15f, 0.85f);
     internal static readonly Colour WarnPlate = new(0.45f, 0.06f, 0.05f, 0.85f);
+    internal static readonly Colour KeyPlate = new(0.02f, 0.03f, 0.05f, 0.9f);
 
     /// <summary>Builds the panels (the gameplay panel shown, the rest hidden) under a new canvas
     /// object, at the top level or under <paramref name="parent"/>, and sets the controller's panel,
@@ -49,17 +50,18 @@ public static class MissionPanels
 
         // In play. The pause button sits in the corner right of the radar.
         var gameplay = b.Panel("GameplayPanel", root, shown: true);
-        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-32, -42), new(52, 52)), "II", controller.TogglePause);
+        var pause = b.Button("PauseButton", gameplay, UiRect.At(TopRight, new(-36, -40), new(52, 52)), "II", controller.TogglePause);
+        b.KeyCap(pause.Object, "Esc", Bottom);
         var targets = b.Image("TargetsCounter", gameplay, UiRect.At(Top, new(0, -34), new(240, 44)), Plate);
         b.Label("Caption", targets.Object, Inset(16), "TARGETS", 18, TextAlign.MiddleLeft, Muted);
         controller.EnemiesCounter = b.Label("Count", targets.Object, Inset(16), "0 / 0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
 
-        var guided = AmmoRow(b, gameplay, 0, "GUIDED", HudSprites.Missile, new(44, 22), Colour.White, out var guidedIcon);
+        var guided = AmmoRow(b, gameplay, 0, "GUIDED", "Z", HudSprites.Missile, new(44, 22), Colour.White, out var guidedIcon);
         controller.guidedMissiles = b.Label("Count", guidedIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
         controller.ReloaderMissileGO = Reloader(b, guided);
-        AmmoRow(b, gameplay, 1, "ROCKETS", HudSprites.Missile, new(44, 22), Muted, out var rocketIcon);
+        AmmoRow(b, gameplay, 1, "ROCKETS", "R", HudSprites.Missile, new(44, 22), Muted, out var rocketIcon);
         controller.normalMissiles = b.Label("Count", rocketIcon, UiRect.At(Right, new(12, 0), new(100, 40), Left), "0", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
-        var cannon = AmmoRow(b, gameplay, 2, "CANNON", HudSprites.Disc, new(16, 16), Amber, out var roundIcon);
+        var cannon = AmmoRow(b, gameplay, 2, "CANNON", "X", HudSprites.Disc, new(16, 16), Amber, out var roundIcon);
         controller.NormalBullets = b.Label("Count", roundIcon, UiRect.At(Right, new(26, 0), new(100, 40), Left), "0   ", 24, TextAlign.MiddleLeft, Colour.White, bold: true);
         controller.ReloaderCannonGO = Reloader(b, cannon);
 
@@ -89,7 +91,7 @@ public static class MissionPanels
         controller.awardedCoinsTextMC = StatRow(b, completeCard, 2, -226, "Coins earned");
         controller.missionBonusTextMC = StatRow(b, completeCard, 3, -226, "Mission bonus");
         controller.totalCoinsTextMC = StatRow(b, completeCard, 4, -226, "Total reward", Amber);
-        KeyMenu(completeCard, 2,
+        CardKeys(completeCard, 2,
             b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
             b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
@@ -98,12 +100,13 @@ public static class MissionPanels
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
         b.Image("Dim", failedDetails, UiRect.Stretch(), Dim);
-        var failedCard = Card(b, failedDetails, new(600, 360), "MISSION FAILED", FailRed);
-        controller.targetsTextMF = StatRow(b, failedCard, 0, -112, "Targets destroyed");
-        controller.scoreTextMF = StatRow(b, failedCard, 1, -112, "Score");
-        controller.awardedCoinsTextMF = StatRow(b, failedCard, 2, -112, "Coins earned");
-        controller.totalCoinsTextMF = StatRow(b, failedCard, 3, -112, "Total reward", Amber);
-        KeyMenu(failedCard, 1,
+        var failedCard = Card(b, failedDetails, new(600, 380), "MISSION FAILED", FailRed);
+        controller.failReasonTextMF = b.Label("Reason", failedCard, UiRect.At(Top, new(0, -92), new(540, 30)), "", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
+        controller.targetsTextMF = StatRow(b, failedCard, 0, -136, "Targets destroyed");
+        controller.scoreTextMF = StatRow(b, failedCard, 1, -136, "Score");
+        controller.awardedCoinsTextMF = StatRow(b, failedCard, 2, -136, "Coins earned");
+        controller.totalCoinsTextMF = StatRow(b, failedCard, 3, -136, "Total reward", Amber);
+        CardKeys(failedCard, 1,
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
         controller.TotalCoinsCornerMF = CoinBalance(b, failedDetails);
@@ -113,7 +116,7 @@ public static class MissionPanels
         var pausePanel = b.Panel("PausePanel", root);
         b.Image("Dim", pausePanel, UiRect.Stretch(), Dim);
         var pauseCard = Card(b, pausePanel, new(420, 360), "PAUSED", Amber);
-        KeyMenu(pauseCard, 0,
+        CardKeys(pauseCard, 0,
             b.Button("ResumeButton", pauseCard, UiRect.At(Centre, new(0, 40), new(300, 60)), "RESUME", controller.TogglePause, primary: true),
             b.Button("RestartButton", pauseCard, UiRect.At(Centre, new(0, -35), new(300, 60)), "RESTART", controller.RestartBtn),
             b.Button("MenuButton", pauseCard, UiRect.At(Centre, new(0, -110), new(300, 60)), "MENU", controller.MenuBtn));
@@ -127,7 +130,7 @@ public static class MissionPanels
         var status = b.Label("Status", offerCard, UiRect.At(Centre, new(0, -36), new(520, 50)), "", 20, TextAlign.MiddleCenter, Muted);
         var back = b.Button("BackButton", offerCard, UiRect.At(Bottom, new(-130, 54), new(220, 56)), "BACK", controller.HideRewardedVideoPanel);
         var watch = b.Button("WatchButton", offerCard, UiRect.At(Bottom, new(130, 54), new(220, 56)), "WATCH VIDEO", null, primary: true);
-        KeyMenu(offerCard, 1, back, watch);
+        CardKeys(offerCard, 1, back, watch);
 
         // While the next mission loads.
         var nextMission = b.Panel("NextMissionPanel", root);
@@ -163,10 +166,11 @@ public static class MissionPanels
     /// <summary>One row of the ammunition block, top left: a plate with the weapon's name on the right
     /// and its icon on the left. The icon is the count label's parent, the image the launchers fade
     /// when the guided missiles run out.</summary>
-    static SceneObject AmmoRow(Builder b, SceneObject gameplay, int row, string name, Sprite icon, Vector2 iconSize, Colour tint, out SceneObject iconObject)
+    static SceneObject AmmoRow(Builder b, SceneObject gameplay, int row, string name, string key, Sprite icon, Vector2 iconSize, Colour tint, out SceneObject iconObject)
     {
         var plate = b.Image(name, gameplay, UiRect.At(TopLeft, new(20, -12 - row * 52), new(220, 44), TopLeft), Plate);
-        b.Label("Name", plate.Object, UiRect.At(Right, new(-12, 0), new(90, 30), Right), name, 15, TextAlign.MiddleRight, Muted);
+        b.Label("Name", plate.Object, UiRect.At(Right, new(-38, 0), new(80, 30), Right), name, 15, TextAlign.MiddleRight, Muted);
+        b.KeyCap(plate.Object, key, Right);
         iconObject = b.Image("Icon", plate.Object, UiRect.At(Left, new(12, 0), iconSize, Left), tint, icon).Object;
         return plate.Object;
     }
@@ -187,9 +191,10 @@ public static class MissionPanels
 
     static UiText FlashMessage(Builder b, SceneObject root, string name, Colour plate)
     {
-        var message = b.Image(name, root, UiRect.At(Top, new(0, -96), new(420, 52)), plate);
+        // Under the heading strip, above the warnings row, clear of the middle.
+        var message = b.Image(name, root, UiRect.At(Top, new(0, -201), new(420, 44)), plate);
         message.RaycastTarget = false;
-        var text = b.Label("Text", message.Object, Inset(12), "", 28, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var text = b.Label("Text", message.Object, Inset(12), "", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
         message.Object.Add(new SetMeFalse { timer = FlashSeconds });
         message.Object.SetActive(false);
         return text;
@@ -207,11 +212,24 @@ public static class MissionPanels
 
     /// <summary>The card's buttons are chosen with the arrow keys and pressed with Enter; the chosen
     /// one is amber.</summary>
-    internal static void KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
+    public static UiKeyMenu KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
     {
         Buttons = buttons, DefaultIndex = chosen,
         ChosenPlate = Amber, ChosenCaption = Ink, PlainPlate = ButtonColour, PlainCaption = Colour.White,
     });
+
+    /// <summary>A mission card's key menu, with the keys that answer it written under its buttons.</summary>
+    static void CardKeys(SceneObject card, int chosen, params UiButton[] buttons)
+    {
+        KeyMenu(card, chosen, buttons);
+        var hint = new SceneObject("KeyHint");
+        hint.SetParent(card, keepWorldPose: false);
+        hint.Add(UiRect.At(Bottom, new(0, 12), new(460, 18)));
+        hint.Add(new UiText { Text = KeyMenuHint, FontSize = 14, Alignment = TextAlign.MiddleCenter, Colour = Muted });
+    }
+
+    /// <summary>What the keys do on a card of buttons.</summary>
+    public const string KeyMenuHint = "Arrow keys or d-pad choose, Enter or A presses";
 
     internal static SceneObject Card(Builder b, SceneObject panel, Vector2 size, string title, Colour accent)
     {
@@ -264,6 +282,21 @@ public static class MissionPanels
 
         public UiText Label(string name, SceneObject parent, UiRect rect, string text, float size, TextAlign align, Colour colour, bool bold = false) =>
             Element(name, parent, rect).Add(new UiText { Text = text, FontSize = size, Alignment = align, Colour = colour, Bold = bold, Wrap = false });
+
+        /// <summary>A small key plate on <paramref name="control"/>, at its <paramref name="corner"/>
+        /// (top right unless told), naming the key and pad button that answer it on a desktop.</summary>
+        public UiText KeyCap(SceneObject control, string keys, Vector2? corner = null)
+        {
+            var at = corner ?? TopRight;
+            var inward = new Vector2(at.X < 0.5f ? 6 : at.X > 0.5f ? -6 : 0, at.Y < 0.5f ? 6 : at.Y > 0.5f ? -6 : 0);
+            if (at == Bottom) inward = new Vector2(0, -4);
+            var pivot = at == Bottom ? Top : at;
+            var cap = Image("KeyCap", control, UiRect.At(at, inward, new(12 + 9 * keys.Length, 20), pivot), KeyPlate);
+            cap.RaycastTarget = false;
+            var text = Label("Key", cap.Object, UiRect.Stretch(), keys, 13, TextAlign.MiddleCenter, Amber, bold: true);
+            text.RaycastTarget = false;
+            return text;
+        }
 
         /// <summary>A plate button with a centred caption; the primary one is amber with dark text.</summary>
         public UiButton Button(string name, SceneObject parent, UiRect rect, string caption, Action? onClick, bool primary = false)

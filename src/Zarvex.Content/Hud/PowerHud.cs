@@ -38,7 +38,8 @@ public static class PowerHud
         // Fuel: the cover over the lower controls, the warning and its beep once it is out.
         var cover = b.Image("FuelOutCover", gameplay, new UiRect { AnchorMin = BottomLeft, AnchorMax = new Vector2(1f, 0f), Pivot = Bottom, SizeDelta = new Vector2(0, 220) }, Cover);
         cover.Object.SetActive(false);
-        var warning = b.Image("FuelOutWarning", gameplay, UiRect.At(Centre, new Vector2(0, 95), new Vector2(380, 44)), MissionPanels.WarnPlate);
+        // The warning stands on the cover, clear of the jet and the middle.
+        var warning = b.Image("FuelOutWarning", gameplay, UiRect.At(Bottom, new Vector2(0, 160), new Vector2(380, 44)), MissionPanels.WarnPlate);
         warning.RaycastTarget = false;
         b.Label("Text", warning.Object, UiRect.Stretch(), EngineOut, 24, TextAlign.MiddleCenter, Colour.White, bold: true);
         warning.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.35f, maxAlphaValue = 1f, Speed = 1.6f });
@@ -61,17 +62,20 @@ public static class PowerHud
         var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
         sound.Enabled = false;
         booster.BoosterSound = sound;
-        booster.BoosterImage = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill")?.Get<UiImage>();
+        var boostFill = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Bar/Fill");
+        if (Component.Exists(boostFill)) booster.BoosterImage = boostFill.Get<UiImage>();
         booster.topBar = controller.pauseButton;
-        booster.bst = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent")?.Get<UiText>();
+        var boostText = gameplay.Find("Gauges/" + GameplayPanel.BoostCaption + "Percent");
+        if (Component.Exists(boostText)) booster.bst = boostText.Get<UiText>();
         booster.BoosterBundle = Offer(b, canvasRoot, booster, out var status);
         booster.BundleStatus = status;
 
-        var face = b.Image("BoostButton", touchButtons, UiRect.At(BottomLeft, new Vector2(362, 212), new Vector2(100, 100)), BoostBlue, HudArt.Disc);
+        var face = b.Image("BoostButton", touchButtons, UiRect.At(BottomLeft, new Vector2(322, 205), new Vector2(90, 90)), BoostBlue, HudArt.Disc);
         var hold = face.Object.Add(new PointerEvents());
         hold.PointerDown.Add(booster.BoostStart);
         hold.PointerUp.Add(booster.BoostStop);
         b.Label("Caption", face.Object, UiRect.Stretch(), "BOOST", 20, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
+        b.KeyCap(face.Object, "Shift / RB");
         return booster;
     }
 

@@ -68,8 +68,7 @@ public static class TargetMarks
         var middle = b.Element("TargetPointers", gameplay, UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
         // Behind the buttons and read-outs, above the speed lines and the hit flash.
         middle.SetSiblingIndex(2);
-        Pointers(world, middle, "GroundTargets", Tags.Enemy, GroundRed, canvas);
-        Pointers(world, middle, "Fighters", Tags.EnemyJet, FighterOrange, canvas);
+        Both(world, middle, canvas);
 
         var plate = b.Image("Compass", gameplay, UiRect.At(Top, new(0, -156), new(372, 34)), new Colour(0.06f, 0.08f, 0.11f, 0.45f));
         plate.RaycastTarget = false;
@@ -81,15 +80,41 @@ public static class TargetMarks
         plate.Object.Add(new Compass { CompassImage = tape, CompassDirectionText = label, Player = player });
     }
 
-    static void Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas)
+    /// <summary>The range labels keep off these HUD elements of <paramref name="gameplay"/> (by path)
+    /// and off <paramref name="more"/>.</summary>
+    public static void KeepLabelsClear(SceneObject gameplay, params SceneObject[] more)
+    {
+        var rects = new List<UiRect>();
+        foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
+                     "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
+            if (gameplay.Find(path)?.Get<UiRect>() is { } r) rects.Add(r);
+        foreach (var o in more)
+            if (o.Get<UiRect>() is { } r) rects.Add(r);
+        foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
+            if (gameplay.Find(name)?.Get<pointer_OnScreenOffScreen>() is { } p) p.KeepClear = rects.ToArray();
+    }
+
+    /// <summary>The ground and sea targets' marks and the fighters'; the two sets' range labels step
+    /// aside from each other.</summary>
+    internal static void Both(World world, SceneObject parent, Canvas canvas, bool rightEye = false)
+    {
+        var ground = Pointers(world, parent, "GroundTargets", Tags.Enemy, GroundRed, canvas, rightEye);
+        var fighters = Pointers(world, parent, "Fighters", Tags.EnemyJet, FighterOrange, canvas, rightEye);
+        ground.ShareLabelsWith = fighters;
+        fighters.ShareLabelsWith = ground;
+    }
+
+    /// <summary>The marks of one tag on <paramref name="canvas"/>; <paramref name="rightEye"/> for the copy
+    /// in the headset's right eye.</summary>
+    internal static pointer_OnScreenOffScreen Pointers(World world, SceneObject parent, string name, string tag, Colour colour, Canvas canvas, bool rightEye = false)
     {
         var o = world.Create(name, parent);
         o.Add(UiRect.At(Centre, Vector2.Zero, Vector2.Zero));
-        o.Add(new pointer_OnScreenOffScreen
+        return o.Add(new pointer_OnScreenOffScreen
         {
             indicatorPrefeb = Mark("TargetMarker", Marker, new Vector2(44, 44), withRange: true),
             arrowPrefeb = Mark("TargetArrow", Arrow, new Vector2(30, 30)),
-            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas,
+            EnemyTag = tag, PlayerTag = Tags.Player, EnemyColor = colour, canvas = canvas, IamForVR = rightEye,
         });
     }
 
@@ -101,7 +126,7 @@ public static class TargetMarks
         // The range under the diamond, in a quiet white.
         var range = new SceneObject("Range");
         range.SetParent(root, keepWorldPose: false);
-        range.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(90, 20)));
+        range.Add(UiRect.At(new Vector2(0.5f, 0f), new Vector2(0, -10), pointer_OnScreenOffScreen.LabelSize));
         range.Add(new UiText { Text = "", FontSize = 15, Alignment = TextAlign.MiddleCenter, Colour = new Colour(1f, 1f, 1f, 0.85f) });
     });
 }

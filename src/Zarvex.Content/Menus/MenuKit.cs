@@ -77,8 +77,7 @@ internal static class MenuKit
     /// <summary>Arrows choose among <paramref name="buttons"/>, Enter presses, Escape presses <paramref name="back"/>.</summary>
     public static (UiKeyMenu Keys, EscapeButton Escape) Keys(SceneObject screen, int chosen, UiButton? back, params UiButton[] buttons)
     {
-        MissionPanels.KeyMenu(screen, chosen, buttons);
-        var keys = screen.Get<UiKeyMenu>()!;
+        var keys = MissionPanels.KeyMenu(screen, chosen, buttons);
         var escape = screen.Add(new EscapeButton { Button = back });
         return (keys, escape);
     }

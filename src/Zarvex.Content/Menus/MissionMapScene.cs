@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Vr;
 using static Zarvex.Content.MenuKit;
 
 namespace Zarvex.Content;
@@ -75,7 +77,8 @@ public static class MissionMapScene
         b.Image("Dim", loading, UiRect.Stretch(), Backdrop);
         b.Label("Text", loading, UiRect.Stretch(), "LOADING...", 40, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
 
-        controller.MissionPanel = panel; controller.mapUpperLayer = upper; controller.loadingTex = loading; controller.VR_LoadingTex = loading;
+        controller.MissionPanel = panel; controller.mapUpperLayer = upper; controller.loadingTex = loading;
+        controller.VR_LoadingTex = VR_nonVRSelector.isVR_Control ? HeadsetView(world, cam, root) : loading;
         controller.MissionDescGO = desc; controller.MissionDesc_Non_VR = descText.Object; controller.MissionDesc_VR = descText.Object;
         controller.missionDescText = card; controller.playBtn = play.Object; controller.loadingBar = fill;
 
@@ -120,6 +123,49 @@ public static class MissionMapScene
             if (!act.lockedPlane.ActiveSelf && !act.currentPlane.ActiveSelf && !act.UnlockedPlane.ActiveSelf) act.lockedPlane.SetActive(true);
         }
         map.Add(new MapKeys { Markers = markers, MissionPanel = panel, Selection = selection, CameraOffset = cameraOffset, ChosenText = chosenText });
+    }
+
+    /// <summary>How far below the map camera its panels float in the headset (beyond its near plane),
+    /// and their size in metres per canvas unit.</summary>
+    const float HeadsetPanelDistance = 14f, HeadsetPanelScale = 0.0095f;
+
+    /// <summary>In the headset the map camera is the left eye with the right one beside it, through the
+    /// lenses, turning with the head; the map's panels float below it, pressed by gaze. Returns the
+    /// loading screen drawn in each eye.</summary>
+    static SceneObject HeadsetView(World world, SceneObject cam, SceneObject mapCanvas)
+    {
+        // The flat panels become a card in the world under the camera, facing it, following it as
+        // the map glides; the head turns the view across it.
+        mapCanvas.Get<Canvas>()!.Mode = CanvasMode.World;
+        mapCanvas.Add(new UiRect { SizeDelta = MissionPanels.ReferenceSize });
+        mapCanvas.LocalEulerAngles = new Vector3(90, 0, 0);
+        mapCanvas.LocalScale = new Vector3(HeadsetPanelScale, HeadsetPanelScale, HeadsetPanelScale);
+        mapCanvas.Position = cam.Position - new Vector3(0, HeadsetPanelDistance, 0);
+        mapCanvas.Add(new ObjectFollow { m_vOffset = new Vector3(0, -HeadsetPanelDistance, 0) });
+        cam.Add(new VrHead());
+
+        var leftCam = cam.Get<Camera>()!;
+        var right = world.Create("RightEye", cam);
+        right.LocalPosition = new Vector3(VrPresentation.EyeSpacing, 0, 0);
+        var rightCam = right.Add(new Camera { FieldOfView = leftCam.FieldOfView, Near = leftCam.Near, Far = leftCam.Far, Viewport = new Rect(0.5f, 0f, 0.5f, 1f) });
+        right.Add(new LensCorrection());
+        right.SetActive(false);
+        cam.Add(new LensCorrection());
+        cam.Add(new MakeVRcamera { RightCam = rightCam });
+        VrPresentation.GazeOnly(world, cam, leftCam, rightCam);
+
+        var b = new MissionPanels.Builder(world);
+        var loading = world.Create("VR_LoadingTex");
+        foreach (var eye in new[] { leftCam, rightCam })
+        {
+            var canvas = world.Create(eye == leftCam ? "LeftEye" : "RightEye", loading);
+            canvas.Add(new Canvas { TargetCamera = eye, Scaling = CanvasScaling.FitInside, ReferenceResolution = VrPresentation.EyeReference, SortOrder = 30 });
+            b.Image("Dim", canvas, UiRect.Stretch(), Backdrop).RaycastTarget = false;
+            b.Label("Text", canvas, UiRect.At(Centre, new(0, 20), new(560, 60)), "LOADING...", 44, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+            b.Label("Hint", canvas, UiRect.At(Centre, new(0, -40), new(560, 40)), "Keep the headset on", 22, TextAlign.MiddleCenter, Colour.White);
+        }
+        loading.SetActive(false);
+        return loading;
     }
 
     static LocalizedText Term(MissionPanels.Builder b, SceneObject parent, string name, UiRect rect, float size, Colour colour, bool bold = false)

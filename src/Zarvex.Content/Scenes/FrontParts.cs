@@ -66,13 +66,6 @@ public static class FrontParts
         root.Add(new LoadingBar { Screen = screen, Fill = fill, Percent = percent });
     }
 
-    /// <summary>Arrow keys or the d-pad choose among a card's buttons; Enter or A presses.</summary>
-    public static UiKeyMenu KeyMenu(SceneObject card, int chosen, params UiButton[] buttons) => card.Add(new UiKeyMenu
-    {
-        Buttons = buttons, DefaultIndex = chosen,
-        ChosenPlate = MissionPanels.Amber, ChosenCaption = MissionPanels.Ink, PlainPlate = MissionPanels.ButtonColour, PlainCaption = Colour.White,
-    });
-
     /// <summary>A dark card with an accent line and a title, centred in its panel.</summary>
     internal static SceneObject Card(MissionPanels.Builder b, SceneObject panel, Vector2 size, string title, Vector2? at = null)
     {

@@ -1,4 +1,5 @@
 using Zarvex.Engine;
+using Zarvex.Game.Data;
 
 namespace Zarvex.Content;
 
@@ -17,15 +18,20 @@ public static class GameCatalog
         c.Add("SelectionScene", SelectionScreens.Build);
         c.Add("MissionSelection", MissionMapScene.Build);
         c.Add(HangarScene.Name, HangarScene.Build);
-        c.Add("Level1", Level1Scene.Build);
-        c.Add("Level2", Level1Scene.BuildLevel2);
+        c.Add(SceneNames.Menu2, SortieFront.BuildMenu);
+        c.Add(SceneNames.Store, SortieFront.BuildStore);
+        c.Add(SceneNames.Missions, SortieFront.BuildList);
+        c.Add(SceneNames.Mission2, SortieFront.BuildCockpit);
+        Sorties.AddTo(c);
+        for (int n = 1; n <= 10; n++) c.Add("Level" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Campaign.Scene(n));
         c.Add("Sandbox", SandboxScene.Build);
         c.Add("TestFlight", TestFlightScene.Build);
         // The starter flight model's demo set, outside the game's flow.
-        c.Add("Mainmenu", KitScenes.BuildMainmenu);
-        c.Add("Classic", KitScenes.BuildClassic);
-        c.Add("Modern", KitScenes.BuildModern);
-        c.Add("Invasion", KitScenes.BuildInvasion);
+        c.Add("Mainmenu", DemoScenes.BuildMainmenu);
+        c.Add("Classic", DemoScenes.BuildClassic);
+        c.Add("Modern", DemoScenes.BuildModern);
+        c.Add("Invasion", DemoScenes.BuildInvasion);
+        c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
         return c;
     }
 }

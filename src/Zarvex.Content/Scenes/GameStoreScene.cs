@@ -155,7 +155,7 @@ public static class GameStoreScene
         loading.Object.SetActive(false);
         store.loadingTex = loading.Object;
         b.Label("Keys", canvas, UiRect.At(FrontParts.Bottom, new(0, 14), new(760, 26)), "Drag to turn · wheel to zoom · arrows / d-pad choose · Enter / A select · Esc / B back", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
-        var keys = FrontParts.KeyMenu(canvas, 5, tabs[0], tabs[1], tabs[2], tabs[3], up, down, buy, select, video, back, next);
+        var keys = MissionPanels.KeyMenu(canvas, 5, tabs[0], tabs[1], tabs[2], tabs[3], up, down, buy, select, video, back, next);
 
         // Not enough coins.
         var blocker = b.Panel("NotEnoughBlocker", canvas);
@@ -168,7 +168,7 @@ public static class GameStoreScene
         // The notice's buttons go through the store object by name, as the older notice's did.
         cancel.Object.Add(new GObuttons());
         getCoins.Object.Add(new GObuttons());
-        FrontParts.KeyMenu(nCard, 1, cancel, getCoins);
+        MissionPanels.KeyMenu(nCard, 1, cancel, getCoins);
         store.notEnoughCOins = notice; store.fakeEnoughCoinsBlocker = blocker;
 
         // Swipes: over the showcase they step the tabs, over the item panel the items.

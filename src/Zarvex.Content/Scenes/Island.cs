@@ -18,14 +18,17 @@ public sealed record IslandParts(TerrainShape Shape, HeightField Field, Airfield
 /// </summary>
 public static class Island
 {
-    public static IslandParts Build(World world)
+    public static IslandParts Build(World world) => Build(world, Weather.Afternoon);
+
+    /// <summary>The island under <paramref name="weather"/>: its light, sky and haze, the land and the sea in its colours.</summary>
+    public static IslandParts Build(World world, Weather weather)
     {
-        Sky(world.Look);
+        Sky(world.Look, weather);
 
         var sun = world.Create("Sun");
-        // Low in the south-west: light runs north-east and down, warm on the jet's flank.
-        sun.LocalEulerAngles = new Vector3(38, 52, 0);
-        var light = sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1.0f, 0.92f, 0.80f), Intensity = 1.0f });
+        // The afternoon's sun is low in the south-west: light runs north-east and down, warm on the jet's flank.
+        sun.LocalEulerAngles = weather.SunAngles;
+        var light = sun.Add(new Light { Kind = LightKind.Directional, Colour = weather.SunColour, Intensity = weather.SunIntensity });
 
         var shape = new TerrainShape();
         // Scenery is tagged "Scene": an airframe touching it is a crash.
@@ -38,6 +41,8 @@ public static class Island
             new FacetLight(-light.Direction, new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B)));
         Wiring.Ground(terrain, field);
         Wiring.Sea(sea);
+        if (weather.Ground != Land.Green) Recolour(terrain, weather.Tint);
+        if (weather.Sea != Vector3.One) Recolour(sea, (c, _) => weather.TintSea(c));
 
         var baseRoot = world.Create("Military Base");
         baseRoot.Position = new Vector3(0, shape.AirfieldHeight, 0);
@@ -46,8 +51,8 @@ public static class Island
 
         // Groves close round the airfield, then a thinner spread over the lowland and the foothills.
         var trees = world.Create("Vegetation");
-        Vegetation.Scatter(trees, field, new Vector2(60, 0), 1300f, 260, 30, 5);
-        Vegetation.Scatter(trees, field, new Vector2(0, 400), 3200f, 340, 70, 6);
+        Vegetation.Scatter(trees, field, new Vector2(60, 0), 1300f, (int)(260 * weather.Trees), 30, 5);
+        Vegetation.Scatter(trees, field, new Vector2(0, 400), 3200f, (int)(340 * weather.Trees), 70, 6);
 
         var carrier = world.Create("Carrier");
         carrier.Tag = "cva";
@@ -64,16 +69,35 @@ public static class Island
     }
 
     /// <summary>A clear afternoon: blue overhead, a pale hazy horizon that the fog matches, so the map's far edge melts away.</summary>
-    public static void Sky(SceneLook look)
+    public static void Sky(SceneLook look) => Sky(look, Weather.Afternoon);
+
+    /// <summary>The sky of <paramref name="weather"/>, with a fog of the horizon's colour.</summary>
+    public static void Sky(SceneLook look, Weather weather)
     {
         look.Sky = SkyKind.Gradient;
-        look.SkyTop = new Colour(0.19f, 0.40f, 0.76f);
-        look.SkyHorizon = new Colour(0.74f, 0.82f, 0.90f);
-        look.SkyBottom = new Colour(0.60f, 0.68f, 0.76f);
+        look.SkyTop = weather.SkyTop;
+        look.SkyHorizon = weather.SkyHorizon;
+        look.SkyBottom = weather.SkyBottom;
         look.Fog = true;
         look.FogColour = look.SkyHorizon;
-        look.FogStart = 900f;
-        look.FogEnd = 11000f;
-        look.Ambient = new Colour(0.40f, 0.43f, 0.50f);
+        look.FogStart = weather.FogStart;
+        look.FogEnd = weather.FogEnd;
+        look.Ambient = weather.Ambient;
+    }
+
+    /// <summary>Recolours the vertex colours of every mesh under <paramref name="root"/>, their far stand-ins too.</summary>
+    static void Recolour(SceneObject root, Func<Color32, float, Color32> tint)
+    {
+        var seen = new HashSet<Mesh>();
+        void Do(Mesh? m)
+        {
+            if (m is null || !seen.Add(m)) return;
+            for (int i = 0; i < m.Colors.Length && i < m.Vertices.Length; i++) m.Colors[i] = tint(m.Colors[i], m.Vertices[i].Y);
+            m.MarkChanged();
+            foreach (var far in m.Farther) Do(far.Mesh);
+        }
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers, includeHidden: true);
+        foreach (var r in renderers) Do(r.Mesh);
     }
 }

@@ -90,7 +90,9 @@ public static class MainMenuScene
         var more = b.Button("MoreAppsButton", main, UiRect.At(FrontParts.Bottom, new(110, 140), new(200, 56)), "MORE GAMES", menu.MoreAppsBtn);
         var social = b.Button("CommunityButton", main, UiRect.At(FrontParts.Bottom, new(330, 140), new(200, 56)), "COMMUNITY", menu.FaceBookBtn);
         // HANGAR: the jets, the mission list and the settings of the hangar menu.
-        var hangar = b.Button("HangarButton", main, UiRect.At(FrontParts.Bottom, new(0, 350), new(240, 56)), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
+        var hangar = b.Button("HangarButton", main, UiRect.At(FrontParts.BottomLeft, new(30, 350), new(200, 56), FrontParts.BottomLeft), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
+        // SORTIES: the older set of scripted sorties with their own menu, hangar and cash.
+        var sorties = b.Button("SortiesButton", main, UiRect.At(FrontParts.BottomRight, new(-30, 350), new(200, 56), FrontParts.BottomRight), "SORTIES", () => world.Scenes.Load(SceneNames.Menu2));
         var info = b.Button("InfoButton", main, UiRect.At(FrontParts.Bottom, new(0, 60), new(200, 50)), "INFO", menu.InfoBtn);
         b.Label("Keys", main, UiRect.At(FrontParts.Bottom, new(0, 18), new(900, 26)), "Arrows / d-pad choose  ·  Enter / A select  ·  Esc / B quit", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
         // The hidden frame-rate switch: a small plain corner, bottom left (press it twice).
@@ -100,7 +102,7 @@ public static class MainMenuScene
         var fps = b.Label(ObjectNames.FPS_TEXT, root, UiRect.At(FrontParts.BottomLeft, new(12, 12), new(160, 30), FrontParts.BottomLeft), "", 20, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
         fps.Enabled = false;
         fps.Object.Add(new FrameRateCounter());
-        FrontParts.KeyMenu(main, 1, hangar, play, settings, share, more, social, info);
+        MissionPanels.KeyMenu(main, 1, hangar, play, settings, share, more, social, info, sorties);
         // One of three pilot's tips, picked each time the main panel comes back.
         var tips = new SceneObject[3];
         string[] tipTexts = ["TIP: flares (F) pull enemy missiles away", "TIP: guided missiles (Z) lock on inside the nose cone", "TIP: a mission won pays 1000 coins on top of every kill"];
@@ -119,7 +121,7 @@ public static class MainMenuScene
         var musicOff = b.Button("MusicOffBtn", sCard, UiRect.At(FrontParts.Centre, new(0, -20), new(340, 60)), "MUSIC: OFF", menu.MusicOffBtn);
         soundOff.Object.SetActive(false); musicOff.Object.SetActive(false);
         var close = b.Button("CloseButton", sCard, UiRect.At(FrontParts.Bottom, new(0, 50), new(220, 56)), "CLOSE", menu.settingOff);
-        FrontParts.KeyMenu(sCard, 0, soundOn, soundOff, musicOn, musicOff, close);
+        MissionPanels.KeyMenu(sCard, 0, soundOn, soundOff, musicOn, musicOff, close);
         var coinsCopy = b.Label("Coins", sCard, UiRect.At(FrontParts.Top, new(0, -80), new(400, 30)), "", 20, TextAlign.MiddleCenter, MissionPanels.Amber);
         coinsCopy.Object.Add(new CopyAllTextFromAnotherText { CopyFrom = menu.TotalCoinsText });
         var escHint = b.Label("EscHint", root, UiRect.At(FrontParts.Bottom, new(0, 18), new(600, 26)), "Esc / B closes the settings", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
@@ -137,7 +139,7 @@ public static class MainMenuScene
             "Every kill pays 500 coins and every mission won 1000 more: spend them on jets and missiles in the store.", 22, TextAlign.MiddleCenter, Colour.White);
         infoText.Wrap = true;
         var cross = b.Button("CloseButton", iCard, UiRect.At(FrontParts.Bottom, new(0, 50), new(220, 56)), "CLOSE", menu.crossClicked, primary: true);
-        FrontParts.KeyMenu(iCard, 0, cross);
+        MissionPanels.KeyMenu(iCard, 0, cross);
         menu.infoText = infoPanel; menu.LightGO = title;
 
         // Quit dialog.
@@ -147,7 +149,7 @@ public static class MainMenuScene
         b.Label("Text", qCard, UiRect.At(FrontParts.Centre, new(0, 10), new(460, 40)), "Your coins and jets are saved.", 22, TextAlign.MiddleCenter, MissionPanels.Muted);
         var no = b.Button("NoButton", qCard, UiRect.At(FrontParts.Bottom, new(-120, 50), new(200, 56)), "NO", menu.QuitNo, primary: true);
         var yes = b.Button("YesButton", qCard, UiRect.At(FrontParts.Bottom, new(120, 50), new(200, 56)), "YES", menu.QuitYes);
-        FrontParts.KeyMenu(qCard, 0, no, yes);
+        MissionPanels.KeyMenu(qCard, 0, no, yes);
         var seeYou = b.Label("SeeYou", root, UiRect.At(FrontParts.Top, new(0, -205), new(700, 40)), "See you in the sky, pilot.", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
         seeYou.Object.SetActive(false);
         quit.Add(new TurnItOn { TurnGOItOn = [seeYou.Object] });
@@ -167,7 +169,7 @@ public static class MainMenuScene
         var accept = b.Button("AcceptButton", pCard, UiRect.At(FrontParts.Bottom, new(150, 50), new(260, 56)), JetMenuController.AcceptTerm, menu.CancelPrivacyPolicyClicked, primary: true);
         accept.Object.Find("Caption")!.Add(new LocalizedText { Term = JetMenuController.AcceptTerm });
         var x = b.Button("CloseX", pCard, UiRect.At(FrontParts.TopRight, new(-30, -30), new(44, 44)), "X", menu.CancelPrivacyPolicyClicked);
-        FrontParts.KeyMenu(pCard, 1, link, accept, x);
+        MissionPanels.KeyMenu(pCard, 1, link, accept, x);
         menu.PrivacyPolicyHolder = privacy;
         var shield = b.Label("ConsentNote", root, UiRect.At(FrontParts.Bottom, new(0, 100), new(700, 30)), "Nothing leaves this computer until you agree.", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
         shield.Object.SetActive(false);
@@ -187,7 +189,7 @@ public static class MainMenuScene
         var dailyWindow = new DailyRewardWindow { calendar = calendar, window = window, dayText = day, amountText = amount, showOnClose = new SceneObject?[] { main, title, coins.Object } };
         var claim = b.Button("ClaimButton", dCard, UiRect.At(FrontParts.Bottom, new(0, 50), new(240, 56)), "CLAIM", dailyWindow.Claim, primary: true);
         dailyWindow.claimButton = claim;
-        FrontParts.KeyMenu(dCard, 0, claim);
+        MissionPanels.KeyMenu(dCard, 0, claim);
         daily.Add(dailyWindow);
         menu.dailyReward = daily;
         menu.RewardInternalCanvas = window;

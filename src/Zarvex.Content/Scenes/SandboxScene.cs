@@ -31,6 +31,7 @@ public static class SandboxScene
         cam.LookAt(jet.Position + new Vector3(-9, 0f, 20));
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
         cam.Add(new FreeFlyCamera());
+        Hud.SceneCaption.Build(world, Hud.SceneCaption.SandboxTitle, Hud.SceneCaption.SandboxText);
     }
 
     static void Park(World world, JetLook look, Vector3 at, float heading, float ground)

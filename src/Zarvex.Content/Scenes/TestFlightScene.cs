@@ -36,6 +36,7 @@ public static class TestFlightScene
         controls.Add(new FlightReadout { jet = jet, Speed = hud.SpeedText, Altitude = hud.AltitudeText });
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = hud.CalibrateButton;
+        SceneCaption.Build(world, SceneCaption.TestFlightTitle, SceneCaption.TestFlightText, top: true);
 
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";

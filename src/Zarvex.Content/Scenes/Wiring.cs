@@ -24,7 +24,7 @@ public static class Wiring
         JetRig.Attach(jet);
     }
 
-    /// <summary>An enemy or kit airframe that its own flight model or path moves: the body capsule and
+    /// <summary>An enemy or demo airframe that its own flight model or path moves: the body capsule and
     /// a box over the wings (shots and missiles strike the wings too, not only the slim fuselage),
     /// the roll animator and the engine, gear up. Its rigid body is the scene's choice.</summary>
     public static void Airframe(JetParts jet)

@@ -36,12 +36,13 @@ public static class Landscape
         Func<int, float, float> water = (step, error) => DetailFrom(step * SeaCell, error, seaFacet, stray, fogStart, fogEnd);
         var field = shape.Sample(Cells, CellSize);
         var tint = new Noise(17);
-        for (int cj = 0; cj < Cells / ChunkCells; cj++)
-            for (int ci = 0; ci < Cells / ChunkCells; ci++)
-            {
-                var mesh = TerrainMeshes.Chunk(field, ci * ChunkCells, cj * ChunkCells, ChunkCells, tint, GroundDetail, ground, light);
-                if (mesh is not null) SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
-            }
+        // Chunks are built side by side (each reads only the field) and placed in their usual order.
+        int across = Cells / ChunkCells;
+        var chunks = new Mesh?[across * across];
+        Parallel.For(0, chunks.Length, k =>
+            chunks[k] = TerrainMeshes.Chunk(field, k % across * ChunkCells, k / across * ChunkCells, ChunkCells, tint, GroundDetail, ground, light));
+        foreach (var mesh in chunks)
+            if (mesh is not null) SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
         float half = Cells * CellSize / 2;
         foreach (var mesh in TerrainMeshes.DistantRing(shape, half, DistantReach, DistantCell, tint))
             SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);

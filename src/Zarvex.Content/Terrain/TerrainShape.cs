@@ -109,9 +109,13 @@ public sealed class TerrainShape
     {
         float half = cells * cellSize * 0.5f;
         var field = new HeightField(cells + 1, cells + 1, cellSize, new Vector3(-half, 0, -half));
-        for (int j = 0; j <= cells; j++)
+        // Rows side by side on every core: the first frame of a mission waits for this field, and each
+        // height is a pure function of its place.
+        Parallel.For(0, cells + 1, j =>
+        {
             for (int i = 0; i <= cells; i++)
                 field[i, j] = Height(-half + i * cellSize, -half + j * cellSize);
+        });
         return field;
     }
 }

@@ -4,33 +4,33 @@ namespace Zarvex.Content;
 
 /// <summary>
 /// The ten missions' titles, briefings and tasks in the localisation table (English), under the terms
-/// "MissionNTitle", "MissionNBriefing", "MissionNTask" and "MissionNName". Mission 1 is the island
-/// strike that flies today; the others describe the campaign as it is being built.
+/// "MissionNTitle", "MissionNBriefing", "MissionNTask" and "MissionNName". Each says what its
+/// mission sets against the player.
 /// </summary>
 public static class MissionTexts
 {
     static readonly (string Title, string Briefing, string Task)[] Missions =
     {
-        ("ISLAND STRIKE", "Enemy forces have dug in along the island's west coast. Take off from the home runway and clear them out before they strike the carrier.",
-            "Destroy 2 missile boats, the radar site, the fuel depot, the AA site and 2 fighters."),
-        ("HOLD THE BASE", "Pirate ships are running for our military base. Every one that reaches the harbour costs us the base: stop them before the clock runs out.",
-            "Sink every pirate ship before it reaches the base."),
-        ("DUSK RAID", "At dusk an enemy radar and its SAM batteries watch the northern hills. Fly low, blind the radar, then take the launchers apart.",
-            "Destroy the radar and every SAM site."),
-        ("DOG FIGHT", "A squadron of enemy fighters is coming for our airspace. Meet them over the sea and bring every one of them down.",
-            "Shoot down the whole squadron."),
-        ("CANYON RUN", "The only way to the enemy depot is through a canyon lined with AA guns. Stay low, stay fast, and silence the guns as you pass.",
-            "Destroy the AA guns along the canyon and the depot at its end."),
-        ("CONVOY", "An enemy convoy is steaming south with fuel and arms. Catch it at sea and sink it before it reaches port.",
-            "Sink every ship of the convoy."),
-        ("NIGHT RAID", "Under cover of night, strike the enemy's forward camp. Patrols circle above it: keep clear of them or take them down.",
-            "Destroy the camp's targets; deal with the patrols."),
-        ("MOUNTAIN AIRBASE", "The enemy flies from an airbase high in the mountains. Hit its hangars and fuel before its fighters can launch.",
-            "Destroy the airbase's hangars, fuel and defences."),
-        ("INVASION", "Our landing on the enemy island has begun. Clear the beach defences and cover the landing craft as they go in.",
-            "Destroy the beach defences and every threat to the landing."),
-        ("FINAL ASSAULT", "The enemy's fortified fleet is all that stands between us and victory. Break through its guns and sink the flagship.",
-            "Sink the fortified fleet and its flagship."),
+        ("ISLAND STRIKE", "Enemy forces have dug in along the island's west coast and a pirate ship is steaming for our carrier. Take off from the home runway and clear them all out.",
+            "Destroy 2 missile boats, the radar, the fuel depot, the AA site, the pirate ship, 4 fighters and the 2 gunboats of the patrol."),
+        ("HOLD THE BASE", "Four pirate ships are running for the carrier, our base at sea, under a missile boat's cover. Every one that reaches it costs us the base: the clock shows when the first gets there.",
+            "Sink the 4 pirate ships and their escort before the clock runs out."),
+        ("DUSK RAID", "At dusk an enemy radar net and its SAM batteries watch the eastern hills. Take off, keep low in the failing light and take the network apart.",
+            "Destroy 2 radars, 4 SAM sites and their depot."),
+        ("DOG FIGHT", "An enemy squadron is coming for our airspace over the sea, its fighters joining the fight one after another. You are already up: meet them and bring every one down.",
+            "Shoot down the 3 hunters and the 2 pickets."),
+        ("CANYON RUN", "In the desert heat a line of AA guns guards the dry valley behind the south coast. Fly the valley low and fast, and silence every gun on the way to the depot.",
+            "Destroy the 6 valley guns, the radar and the depot."),
+        ("CONVOY", "Under a grey sky an enemy convoy steams round the open sea with its escorts, and gunboats wait to join it. Catch it at sea and sink it all.",
+            "Sink 3 cargo ships, 2 escorts and the 2 gunboats."),
+        ("NIGHT RAID", "Under cover of night, strike the enemy's forward camp on the south-east coast. A fighter patrols above it and its gunboats keep coming back.",
+            "Destroy the camp's fuel, hangar, radar and 2 guns, the patrol fighter and 3 gunboats."),
+        ("SNOWFIELD AIRBASE", "Winter has come to the island. The enemy flies from an airbase on the snowfield under the peaks: hit its hangars and fuel, and its fighters when they come up.",
+            "Destroy 3 hangars, the fuel tanks, 2 guns and the 2 fighters."),
+        ("INVASION", "At dawn landing ships make for our carrier under fighter cover, with guns on the islets. Stop the landing before the clock runs out.",
+            "Sink the 3 landing ships, destroy the 2 islet guns and the 2 cover fighters."),
+        ("FINAL ASSAULT", "In the storm the enemy's fortified fleet gathers round its flagship in the west. Break through its guns and its fighters and sink the flagship.",
+            "Sink the flagship, 3 fleet boats and 2 gunboats; down 2 fighters and the picket."),
     };
 
     /// <summary>How many missions the table describes.</summary>

@@ -28,7 +28,7 @@ public static class WeaponEffects
     {
         PlayOnEnable = false, Looping = false, Duration = 0.5f, RateOverTime = 0f,
         Bursts = new[] { new Burst(0f, 6), new Burst(0.15f, 6), new Burst(0.3f, 6) },
-        StartLifetime = new FloatRange(0.8f, 1.6f), StartSpeed = new FloatRange(18f, 40f), StartSize = new FloatRange(0.5f, 1.1f),
+        StartLifetime = new FloatRange(1.2f, 2.2f), StartSpeed = new FloatRange(18f, 40f), StartSize = new FloatRange(1.4f, 2.8f),
         StartColour = new Colour(1f, 0.85f, 0.55f), Shape = EmitterShape.Cone, ConeAngle = 50f, Radius = 0.3f,
         Space = SimulationSpace.World, GravityMultiplier = 0.6f, Drag = 0.8f, Material = FlashMaterial,
     };

@@ -144,7 +144,7 @@ public sealed class WeaponTemplates
     Template BuildFlare() => Template.Build("flare", root =>
     {
         root.Add(new MeshRenderer(WeaponMeshes.Ball(0.3f), new Material("flare") { Shading = Shading.Unlit, Colour = new Colour(1f, 0.95f, 0.8f) }));
-        root.Add(new Billboard { Size = new Vector2(5f, 5f), Colour = new Colour(1f, 0.7f, 0.3f), Blend = Shading.Additive, Fogged = false });
+        root.Add(new Billboard { Size = new Vector2(9f, 9f), Colour = new Colour(1f, 0.75f, 0.35f), Blend = Shading.Additive, Fogged = false });
         root.Add(new ParticleEmitter
         {
             RateOverTime = 40f, StartLifetime = new FloatRange(0.3f, 0.7f), StartSpeed = new FloatRange(0.5f, 2f),

@@ -25,6 +25,8 @@ public static class CommandLine
           --autopilot           let the game fly itself
           --ads MODE            the stand-in ads: on (default), primary-fails (the second network
                                 stands in for the first), fail (no ad ever fills)
+          --vr                  start in the headset's presentation (VR with gyro control): two eye views
+                                side by side with lens correction, gaze menus, the cannon firing under the gaze
 
         Scripted runs:
           --frames N            stop after N frames
@@ -34,6 +36,8 @@ public static class CommandLine
           --record-audio FILE   write the mixed sound of the run to a WAV file (also headless)
           --replay FILE         play a replay file instead of the devices
           --timedemo FILE       play a replay as fast as possible and print frame-rate figures
+          --vr-compare          with --timedemo: play it in the normal and then in the VR presentation
+                                and print both figures and the ratio of their frame times
           --screenshot PATH     save a PNG of frame --screenshot-at (default: the last frame)
           --screenshot-at N     the frame to capture
           --skip-to N           simulate the first N frames without drawing them (to look at a late point of a replay)
@@ -46,7 +50,8 @@ public static class CommandLine
                                 with --replay, the store as the replay left it
           --help                this text
 
-        Keys in the window: F11 fullscreen, F12 screenshot, F3 frame-rate read-out.
+        Keys in the window: F11 fullscreen, F12 screenshot, F3 frame-rate read-out, F9 lens correction
+        on / off in the VR presentation (for a plain monitor).
         Controls (axes, simulated tilt) are set in controls.txt in the data folder.
 
         Examples:
@@ -54,6 +59,8 @@ public static class CommandLine
           zarvex --record flight.txt
           zarvex --replay flight.txt --screenshot /tmp/end.png
           zarvex --timedemo flight.txt --width 1024 --height 768
+          zarvex --timedemo flight.txt --width 1024 --height 768 --vr-compare
+          zarvex --scene Level1 --vr
           zarvex --headless --replay flight.txt
           zarvex --headless --replay flight.txt --record-audio flight.wav
           zarvex --headless --replay flight.txt --print-prefs
@@ -88,6 +95,8 @@ public static class CommandLine
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--list-scenes": o.ListScenes = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--vr": o.Vr = true; break;
+                case "--vr-compare": o.VrCompare = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--print-input": o.PrintInput = true; break;
                 case "--scene": if (!Text(name, Value(), out o.Scene, out error)) return null; break;
@@ -146,7 +155,7 @@ public static class CommandLine
     }
 
     static bool IsFlag(string name) => name is "--help" or "-h" or "--headless" or "--no-audio" or "--print-prefs"
-        or "--list-scenes" or "--autopilot" or "--uncapped" or "--print-input";
+        or "--list-scenes" or "--autopilot" or "--vr" or "--vr-compare" or "--uncapped" or "--print-input";
 
     /// <summary>Combinations that cannot work together.</summary>
     static string? Check(Options o)
@@ -160,6 +169,7 @@ public static class CommandLine
             if (o.Scene is not null) return "--scene cannot be used with a replay (the replay holds its scene)";
             if (o.FixedDt is not null) return "--fixed-dt cannot be used with a replay (the replay holds every frame's time step)";
         }
+        if (o.VrCompare && !o.IsTimedemo) return "--vr-compare needs --timedemo";
         if (o.Headless && o.Frames == 0 && o.PlaybackFile is null && !o.PrintPrefs && !o.ListScenes && !o.Autopilot)
             return "--headless needs --frames, a replay or --autopilot to know when to stop";
         if (o.FpsCap > 0 && o.Uncapped) return "--fps-cap and --uncapped cannot be used together";

@@ -31,6 +31,10 @@ public sealed class Options
     /// <summary>The simulated ads: "on" (both networks fill), "primary-fails" (the first never fills, so the
     /// second stands in), "fail" (neither fills: the game goes on without ads).</summary>
     public string Ads = "on";
+    /// <summary>Start in the VR presentation with gyro control (as if chosen in the menus).</summary>
+    public bool Vr;
+    /// <summary>Play the timedemo twice, normal then VR, and compare their frame times.</summary>
+    public bool VrCompare;
     /// <summary>Frame-rate cap without vsync (0 = none).</summary>
     public int FpsCap;
     public bool Uncapped;

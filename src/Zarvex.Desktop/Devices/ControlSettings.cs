@@ -22,7 +22,7 @@ public sealed class ControlSettings
     public Key[] TiltBack = [Key.K, Key.Keypad2, Key.W, Key.Up];
     public Key[] TiltLeft = [Key.J, Key.Keypad4, Key.A, Key.Left];
     public Key[] TiltRight = [Key.L, Key.Keypad6, Key.D, Key.Right];
-    public float TiltHoldDegrees = 40f, TiltMaxDegrees = 35f, TiltSpeed = 120f, TiltSpring = 6f;
+    public float TiltHoldDegrees = 40f, TiltMaxDegrees = 55f, TiltSpeed = 300f, TiltSpring = 8f;
     public bool TiltMouse;
     public Key[] GyroLeft = [Key.N], GyroRight = [Key.M], GyroUp = [Key.Y], GyroDown = [Key.H];
     public float GyroSpeed = 90f;
@@ -51,11 +51,13 @@ public sealed class ControlSettings
         tilt.left = J Keypad4 A Left
         tilt.right = L Keypad6 D Right
         # How far from flat the phone is held at rest, the most it tilts, how fast (degrees a second)
-        # and how quickly it springs back (share of the way a second).
+        # and how quickly it springs back (share of the way a second). A held key keeps the phone
+        # tilted, so the jet keeps turning; let go and it levels. Full tilt turns the jet about 50
+        # degrees a second; a smaller max-degrees flies gentler.
         tilt.hold-degrees = 40
-        tilt.max-degrees = 35
-        tilt.speed = 120
-        tilt.spring = 6
+        tilt.max-degrees = 55
+        tilt.speed = 300
+        tilt.spring = 8
         # on: the pointer's place in the window tilts the phone instead of the keys.
         tilt.mouse = off
 

@@ -22,6 +22,13 @@ public sealed class DesktopDevice : IDevice
     public bool GyroscopeEnabled { get => HasGyroscope && gyroOn; set => gyroOn = value; }
     bool gyroOn = true;
 
+    /// <summary>The headset's sensor on the desktop is the simulated gyroscope: nothing to start.</summary>
+    public bool ActivateHeadsetSensor(string sensorClass)
+    {
+        Log.Info($"device: headset sensor '{sensorClass}' is the simulated gyroscope ({(HasGyroscope ? "present" : "absent")})");
+        return HasGyroscope;
+    }
+
     public Reachability InternetReachability
     {
         get

@@ -10,7 +10,8 @@ namespace Zarvex.Desktop.Devices;
 /// The window's devices as one <see cref="InputFrame"/> a frame: keyboard, mouse (its y flipped once
 /// to the engine's bottom-left origin), the axes from keys and the first gamepad's left stick, up to
 /// four gamepads (connected and disconnected while the game runs), the simulated tilt sensor and,
-/// unless controls.txt says the machine has none, the simulated gyroscope.
+/// unless controls.txt says the machine has none, the simulated gyroscope. Tilt and gyroscope are one
+/// phone: looking up and down with the gyroscope tilts the accelerometer's reading the same way.
 /// </summary>
 public sealed unsafe class DeviceInput : IInputSource
 {
@@ -105,6 +106,9 @@ public sealed unsafe class DeviceInput : IInputSource
                 settings.GyroMouse ? new Vector2(delta.X, -delta.Y) : default);
             frame.GyroRate = gyro.Rate;
             frame.GyroAttitude = gyro.Attitude;
+            // One phone: in a headset it nods with the head, and its accelerometer sees that too
+            // (the head's turn left and right leaves gravity where it was).
+            frame.Acceleration = tilt.ReadingRaised(gyro.Pitch);
         }
         return true;
     }

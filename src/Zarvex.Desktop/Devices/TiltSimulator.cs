@@ -13,11 +13,12 @@ public sealed class TiltSimulator
 {
     /// <summary>Degrees from flat at rest: how a player holds a phone to play.</summary>
     public float HoldDegrees = 40f;
-    public float MaxDegrees = 35f;
-    /// <summary>Degrees per second while a key is held.</summary>
-    public float Speed = 120f;
+    /// <summary>The most the keys tilt it: enough that a held key turns the jet like an arcade fighter.</summary>
+    public float MaxDegrees = 55f;
+    /// <summary>Degrees per second while a key is held: full tilt in a fifth of a second, so the jet answers at once.</summary>
+    public float Speed = 300f;
     /// <summary>Share of the way back to rest covered per second once the keys are let go.</summary>
-    public float Spring = 6f;
+    public float Spring = 8f;
 
     /// <summary>Top edge away from the player (+) or toward (−), in degrees.</summary>
     public float Pitch { get; private set; }
@@ -50,13 +51,14 @@ public sealed class TiltSimulator
     }
 
     /// <summary>Gravity in the phone's screen axes for the current pose.</summary>
-    public Vector3 Reading
+    public Vector3 Reading => ReadingRaised(0f);
+
+    /// <summary>The reading with the phone's top edge raised toward the player by <paramref name="degrees"/>
+    /// more: a phone in a headset looking up as the head nods up (negative: down).</summary>
+    public Vector3 ReadingRaised(float degrees)
     {
-        get
-        {
-            float e = (HoldDegrees - Pitch) * Maths.Deg2Rad, r = Roll * Maths.Deg2Rad;
-            return new Vector3(MathF.Sin(r) * MathF.Sin(e), -MathF.Cos(r) * MathF.Sin(e), -MathF.Cos(e));
-        }
+        float e = (HoldDegrees - Pitch + degrees) * Maths.Deg2Rad, r = Roll * Maths.Deg2Rad;
+        return new Vector3(MathF.Sin(r) * MathF.Sin(e), -MathF.Cos(r) * MathF.Sin(e), -MathF.Cos(e));
     }
 
     public void Reset() { Pitch = 0; Roll = 0; }

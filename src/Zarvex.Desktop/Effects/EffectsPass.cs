@@ -143,30 +143,34 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         var ps = e.Particles;
         // Small ones first as point sprites, then the big ones as quads, so each emitter is two draws at most.
         int big = 0;
+        // The least size, in world units per unit of depth (pixels of a 720-high view to this view's).
+        float least = e.MinScreenSize > 0f && ppu > 0f ? e.MinScreenSize * view.Height / 720f / ppu : 0f;
         for (int i = 0; i < ps.Length; i++)
         {
             ref readonly var p = ref ps[i];
             if (!(p.Size > 0f)) continue;
             var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float depth = Vector3.Dot(at - eye, forward);
-            float pixels = depth > near ? p.Size * ppu / depth : float.MaxValue;
+            float size = depth > near ? MathF.Max(p.Size, least * depth) : p.Size;
+            float pixels = depth > near ? size * ppu / depth : float.MaxValue;
             if (!batch.FitsSpot(pixels)) { big++; continue; }
             var c = p.Colour * tint;
             // A point is at least a pixel: one that should cover less shows as a fainter pixel.
             if (pixels < 1f) c.A *= pixels * pixels;
             var colour = Color32.From(c);
-            if (colour.A == 0 || !view.SphereVisible(at, p.Size * 0.71f)) continue;
-            batch.Spot(at, p.Size, p.Rotation * Maths.Deg2Rad, colour);
+            if (colour.A == 0 || !view.SphereVisible(at, size * 0.71f)) continue;
+            batch.Spot(at, size, p.Rotation * Maths.Deg2Rad, colour);
         }
         if (big == 0) return;
         for (int i = 0; i < ps.Length; i++)
         {
             ref readonly var p = ref ps[i];
-            float half = p.Size * 0.5f;
-            if (!(half > 0f)) continue;
+            if (!(p.Size > 0f)) continue;
             var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float depth = Vector3.Dot(at - eye, forward);
-            if (depth > near && batch.FitsSpot(p.Size * ppu / depth)) continue;
+            float size = depth > near ? MathF.Max(p.Size, least * depth) : p.Size;
+            float half = size * 0.5f;
+            if (depth > near && batch.FitsSpot(size * ppu / depth)) continue;
             var colour = Color32.From(p.Colour * tint);
             if (colour.A == 0 || !view.SphereVisible(at, half * 1.42f)) continue;
             Vector3 r = right, u = up;
@@ -202,9 +206,17 @@ public sealed class EffectsPass : ICameraPass, IDisposable
             (r, u) = (r * cos + u * sin, u * cos - r * sin);
         }
         var s = o.LossyScale;
-        r *= 0.5f * b.Size.X * s.X;
-        u *= 0.5f * b.Size.Y * s.Y;
         var at = o.Position;
+        float grow = 1f;
+        float ppu = batch.PixelsPerUnit, depth = Vector3.Dot(at - view.Eye, view.Camera.Object.Forward);
+        if (b.MinScreenSize > 0f && ppu > 0f && depth > view.Near)
+        {
+            float side = MathF.Max(MathF.Abs(b.Size.X * s.X), MathF.Abs(b.Size.Y * s.Y));
+            float least = b.MinScreenSize * view.Height / 720f / ppu * depth;
+            if (side > 0f && side < least) grow = least / side;
+        }
+        r *= 0.5f * b.Size.X * s.X * grow;
+        u *= 0.5f * b.Size.Y * s.Y * grow;
         batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, st, Color32.From(b.Colour));
     }
 

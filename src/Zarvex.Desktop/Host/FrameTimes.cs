@@ -15,6 +15,17 @@ public sealed class FrameTimes
 
     public int Count { get; private set; }
 
+    /// <summary>The average whole frame, in seconds (0 with no frames).</summary>
+    public double AverageSeconds
+    {
+        get
+        {
+            double sum = 0;
+            for (int i = 0; i < Count; i++) sum += total[i];
+            return Count == 0 ? 0 : sum / Count;
+        }
+    }
+
     public FrameTimes(int capacity)
     {
         capacity = Math.Max(1, capacity);

@@ -30,6 +30,45 @@ public static class Launcher
     public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
         Func<World, int, int, IInputSource?>? autopilotFactory = null)
     {
+        if (o.VrCompare && o.IsTimedemo && !o.Help) return CompareVr(o, catalog, firstScene, stdout, stderr);
+        return RunOnce(o, catalog, firstScene, stdout, stderr, autopilotFactory, out _);
+    }
+
+    /// <summary>The timedemo played in the normal and then in the VR presentation, one after the other
+    /// in fresh worlds, with both reports and the ratio of their average frame times.</summary>
+    static int CompareVr(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double normal = 0, vr = 0;
+        foreach (bool inVr in (bool[])[false, true])
+        {
+            o.VrCompare = false;
+            o.Vr = inVr;
+            SharedState.ResetToInitial();
+            stdout.WriteLine(inVr ? "presentation: VR" : "presentation: normal");
+            int code = RunOnce(o, catalog, firstScene, stdout, stderr, null, out var times);
+            if (code != Ok) return code;
+            double average = times?.AverageSeconds ?? 0;
+            if (inVr) vr = average; else normal = average;
+        }
+        o.VrCompare = true;
+        stdout.WriteLine(string.Create(inv, $"timedemo: VR frame {vr * 1000:0.00} ms against normal {normal * 1000:0.00} ms: ratio {(normal > 0 ? vr / normal : 0):0.00}"));
+        return Ok;
+    }
+
+    /// <summary>Puts the run's presentation flags where the menus would have: VR with gyro control.</summary>
+    static void StartInVr()
+    {
+        Zarvex.Game.Vr.VR_nonVRSelector.isVR_Control = true;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithGyrocontrols = true;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithGamepad = false;
+        Zarvex.Game.Vr.VR_Non_VR_Manager.PlayWithTouchControls = false;
+    }
+
+    static int RunOnce(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
+        Func<World, int, int, IInputSource?>? autopilotFactory, out FrameTimes? times)
+    {
+        times = null;
         var inv = CultureInfo.InvariantCulture;
         if (o.Help) { stdout.Write(CommandLine.HelpText); return Ok; }
         if (o.ListScenes)
@@ -90,8 +129,19 @@ public static class Launcher
         // brings the answer it was recorded with, a headless run has none.
         var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
         world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? controls?.GyroPresent ?? false;
+        // The game follows the machine's answers (the internet, its memory) into its ads: a recording
+        // keeps them as they stood at its start and plays on them, and a replay asks only the recording.
+        if (replay is not null) world.Platform.Device = replay.Header.Device();
+        else if (o.Record is not null)
+            world.Platform.Device = new FixedDevice
+            {
+                InternetReachability = world.Platform.Device.InternetReachability, SystemMemoryMB = world.Platform.Device.SystemMemoryMB,
+                HasGyroscope = world.Platform.Device.HasGyroscope,
+            };
         // The game's calendar advances with game time, so a replay sees the same dates as its recording.
         world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
+        // A run recorded in the headset plays in it again; --vr asks for it.
+        if (o.Vr || replay is { Header.Vr: true }) StartInVr();
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
         if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
@@ -103,6 +153,8 @@ public static class Launcher
             {
                 Seed = seed, Scene = world.Scenes.CurrentName, ScreenWidth = width, ScreenHeight = height,
                 Dt = o.FixedDt ?? ReplayHeader.StandardDt, Start = start, Gyroscope = world.Platform.Device.HasGyroscope,
+                Internet = world.Platform.Device.InternetReachability, MemoryMB = world.Platform.Device.SystemMemoryMB,
+                Vr = Zarvex.Game.Vr.VR_nonVRSelector.isVR_Control,
             };
             header.Prefs.AddRange(startPrefs!);
             try { recorder = ReplayWriter.Create(recordPath, header); }
@@ -126,9 +178,9 @@ public static class Launcher
         }
 
         long lastFrame = replay is null ? o.Frames : o.Frames > 0 ? Math.Min(o.Frames, replay.FrameCount) : replay.FrameCount;
-        var times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
+        times = o.IsTimedemo ? new FrameTimes((int)Math.Min(lastFrame, 10_000_000)) : null;
         IInputSource? autopilot = o.Autopilot ? autopilotFactory?.Invoke(world, width, height) : null;
-        int coinsAtStart = MissionResult.Coins(world);
+        int coinsAtStart = MissionResult.Coins(world), cashAtStart = MissionResult.Cash(world);
         if (o.Autopilot && autopilot is null) Log.Info("autopilot: switched on for the game; the input still comes from the devices");
 
         IInputSource Reported(IInputSource source) => o.FlightReport > 0 ? new FlightReportInput(source, world, o.FlightReport) : source;
@@ -155,7 +207,7 @@ public static class Launcher
                 window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
                 if (capture is not null) window.CaptureSound(capture);
-                IInputSource source = Reported(replay is not null ? new ReplaySource(replay) : autopilot ?? window.Devices);
+                IInputSource source = Reported(replay is not null ? new ReplaySource(replay, width, height) : autopilot ?? window.Devices);
                 host = new GameHost(world, source)
                 {
                     Sink = window, Recorder = recorder, MaxFrames = o.Frames, Times = times, DrawFrom = o.SkipTo,
@@ -176,7 +228,7 @@ public static class Launcher
         // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
         // scenes without a mission say so only for the autopilot.
         if (o.Autopilot || (replay is not null && Component.Exists(Zarvex.Game.Missions.GameController.instance)))
-            stdout.WriteLine(MissionResult.Line(world, coinsAtStart));
+            stdout.WriteLine(MissionResult.Line(world, coinsAtStart, cashAtStart));
         if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {
             stdout.WriteLine(string.Create(inv, $"frames: {host.FramesRun}"));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
 
 namespace Zarvex.Desktop.Host;
 
@@ -9,12 +10,22 @@ namespace Zarvex.Desktop.Host;
 public static class MissionResult
 {
     public static int Coins(World world) => world.Prefs.GetInt(SavedKeys.TotalCash, 0);
+    /// <summary>The sorties' own balance.</summary>
+    public static int Cash(World world) => world.Prefs.GetInt(SavedKeys.Cash, 0);
 
-    /// <summary>For example "mission: Level1 complete, 7 of 7 targets, +4500 coins".</summary>
-    public static string Line(World world, int coinsAtStart)
+    /// <summary>For example "mission: Level1 complete, 7 of 7 targets, +4500 coins", or for a sortie
+    /// "mission: Scene1d complete, +1500 cash".</summary>
+    public static string Line(World world, int coinsAtStart, int cashAtStart = 0)
     {
         var mission = GameController.instance;
         string scene = world.Scenes.CurrentName;
+        if (!Component.Exists(mission) && Component.Exists(world.FindFirst<SortieHud>()))
+        {
+            bool timed = SceneNames.OlderMissionDNumber(scene) > 0;
+            bool won = timed ? gui1.MComp : gui.MComp, lost = timed ? gui1.MFail : gui.MFail;
+            string result = won ? "complete" : lost ? "failed" : "not finished";
+            return string.Create(CultureInfo.InvariantCulture, $"mission: {scene} {result}, {Cash(world) - cashAtStart:+0;-0;+0} cash");
+        }
         if (!Component.Exists(mission)) return $"mission: none (scene {scene})";
         string outcome = GameController.isMissionComplete ? "complete" : GameController.isMissionFail ? "failed" : "not finished";
         return string.Create(CultureInfo.InvariantCulture,

@@ -68,12 +68,11 @@ public readonly struct CameraView
         return true;
     }
 
-    /// <summary>Clip space back to world directions, for the sky (rotation only: the eye sits at the origin).</summary>
-    public Matrix4x4 InverseRotationProjection()
+    /// <summary>World directions to clip space with the eye at the origin (turn and lens only), for the sky.</summary>
+    public Matrix4x4 RotationProjection()
     {
         var rotationOnly = View;
         rotationOnly.M41 = rotationOnly.M42 = rotationOnly.M43 = 0;
-        Matrix4x4.Invert(rotationOnly * Projection, out var inv);
-        return inv;
+        return rotationOnly * Projection;
     }
 }

@@ -59,11 +59,12 @@ public sealed unsafe class FontFace
     /// <summary>The pixel size the atlas was made at.</summary>
     public float BaseSize { get; }
 
-    /// <summary>The glyph for a character; characters the font lacks show as '?'.</summary>
+    /// <summary>The glyph for a character; characters the font lacks show as '?', a tab as a space.</summary>
     public ref readonly Glyph this[int codepoint]
     {
         get
         {
+            if (codepoint == '\t') codepoint = ' ';
             int i = (uint)codepoint < 256 ? latin[codepoint] : others.TryGetValue(codepoint, out int j) ? j : -1;
             return ref glyphs[i >= 0 ? i : fallback];
         }

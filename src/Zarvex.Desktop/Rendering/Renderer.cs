@@ -26,6 +26,9 @@ public sealed class Renderer : IDisposable
     }
 
     static readonly EngineMaterial DefaultMaterial = new("default");
+    /// <summary>From this gloss on a highlight is sharp enough to need working out per pixel; a fainter
+    /// sheen is lit per vertex by the plain lit program.</summary>
+    const float PixelGloss = 0.2f;
     static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Key.CompareTo(b.Key);
     static readonly Comparison<DrawItem> FarFirst = (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Key.CompareTo(a.Key);
     static readonly Comparison<EngineCamera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
@@ -74,6 +77,8 @@ public sealed class Renderer : IDisposable
     /// <summary>Figures of the last frame.</summary>
     public RenderStats Stats => stats;
     public int MeshesOnGpu => meshes.Count;
+    /// <summary>Eye views are laid side by side without the lens correction (a plain monitor).</summary>
+    public bool LensCorrectionOff { get; set; }
 
     /// <summary>A scene switch leaves the old scene's meshes, textures and camera targets on the GPU
     /// (and, through them, its arrays in memory) until they age out, so quick restarts piled up
@@ -145,7 +150,8 @@ public sealed class Renderer : IDisposable
             var cam = cameras[i];
             if (!PixelRect(cam, width, height, out int x, out int y, out int w, out int h)) continue;
             if (OwnTarget(cam, w, h, width, height))
-                targets.LayEye(cam, x, height - (y + h), w, h, opaque: cam.Clear is CameraClear.Sky or CameraClear.SolidColour);
+                targets.LayEye(cam, x, height - (y + h), w, h, opaque: cam.Clear is CameraClear.Sky or CameraClear.SolidColour,
+                    squeeze: LensCorrectionOff ? 0f : cam.LensDistortion);
             else DrawView(new CameraView(cam, x, y, w, h, ++viewSerial), width, height, full: w == width && h == height);
         }
         if (blurring)
@@ -339,7 +345,7 @@ public sealed class Renderer : IDisposable
 
     void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
     {
-        int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss > 0 ? 1 : 0 };
+        int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss >= PixelGloss ? 1 : 0 };
         var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
         if (!ReferenceEquals(bound, shader))
         {
@@ -381,8 +387,10 @@ public sealed class Renderer : IDisposable
         var v = currentView;
         Gpu.Vec4(s.PixelToView, new Vector4(2 * v.TanX / v.Width, 2 * v.TanY / v.Height,
             -(2f * v.X / v.Width + 1) * v.TanX, -(2f * v.Y / v.Height + 1) * v.TanY));
-        // The transpose of the world-to-view turn is its inverse; the shader reads only the turn.
-        Gpu.Matrix(s.ViewToWorld, Matrix4x4.Transpose(v.EngineView));
+        // The shader reads only the turn of the world-to-view matrix.
+        Gpu.Matrix(s.WorldToView, v.EngineView);
+        Gpu.Vec3(s.SunView, Vector3.Normalize(Vector3.TransformNormal(-sunDir, v.EngineView)));
+        Gpu.Vec3(s.Eye, v.Eye);
         Gpu.Vec3(s.SunDir, sunDir);
         Gpu.Vec3(s.SunColour, sunLight);
         Gpu.Vec3(s.Ambient, Gpu.Rgb(look.Ambient));

@@ -58,8 +58,9 @@ sealed class ScreenTargets : IDisposable
         return rt;
     }
 
-    /// <summary>Lays a camera's own picture at (x, top) in the current target (raylib's top-left pixels).</summary>
-    public unsafe void LayEye(EngineCamera cam, int x, int top, int w, int h, bool opaque)
+    /// <summary>Lays a camera's own picture at (x, top) in the current target (raylib's top-left pixels),
+    /// through the lens correction of strength <paramref name="squeeze"/> (0: none).</summary>
+    public unsafe void LayEye(EngineCamera cam, int x, int top, int w, int h, bool opaque, float squeeze)
     {
         RenderTexture2D? found = null;
         foreach (var e in eyes) if (ReferenceEquals(e.Camera, cam)) { found = e.Target; break; }
@@ -68,9 +69,9 @@ sealed class ScreenTargets : IDisposable
         var dest = new Rectangle(x, top, w, h);
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.DisableColorBlend();
-        if (cam.LensDistortion > 0)
+        if (squeeze > 0)
         {
-            float k = cam.LensDistortion;
+            float k = squeeze;
             Raylib.BeginShaderMode(lens);
             Raylib.SetShaderValue(lens, lensStrength, &k, ShaderUniformDataType.Float);
             Raylib.DrawTexturePro(rt.Texture, source, dest, Vector2.Zero, 0, Color.White);

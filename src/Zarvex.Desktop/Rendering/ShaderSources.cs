@@ -4,8 +4,8 @@ namespace Zarvex.Desktop.Rendering;
 /// The GLSL 330 programs. Surfaces share one source; defines pick lit, unlit or additive, with or
 /// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
 /// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
-/// (exact for flat faces under a directional sun) and only fog distance, the texture and the
-/// highlight are per pixel.
+/// (exact for flat faces under a directional sun), and so is a faint sheen; only fog distance, the
+/// texture and a strong highlight are per pixel.
 /// </summary>
 static class ShaderSources
 {
@@ -28,6 +28,12 @@ static class ShaderSources
         uniform vec3 uSunColour;
         uniform vec3 uAmbient;
         uniform float uTwoSided;
+        uniform float uGloss;
+        #if defined(GLOSSY)
+        uniform mat4 uWorldToView;
+        #elif defined(LIT)
+        uniform vec3 uEye;
+        #endif
         FACET out vec4 vColour;
         #if defined(TEXTURED)
         out vec2 vUv;
@@ -44,7 +50,17 @@ static class ShaderSources
             float facing = dot(n, -uSunDir);
             // A two-sided sheet is lit on whichever face the sun falls.
             float diffuse = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
-            vColour = vec4(base.rgb * (uAmbient + uSunColour * diffuse), base.a);
+            vec3 rgb = base.rgb * (uAmbient + uSunColour * diffuse);
+        #if !defined(GLOSSY)
+            // A faint sheen (paint, tarmac) is worked out per corner: too soft to show the corners,
+            // and it spares the pixels the highlight's sums.
+            if (uGloss > 0.0 && facing > 0.0)
+            {
+                vec3 h = normalize(normalize(uEye - world.xyz) - uSunDir);
+                rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
+            }
+        #endif
+            vColour = vec4(rgb, base.a);
         #else
             vColour = base;
         #endif
@@ -53,7 +69,8 @@ static class ShaderSources
             vUv = vec2(vertexTexCoord.x * uTexScale, 1.0 - vertexTexCoord.y * uTexScale);
         #endif
         #if defined(GLOSSY)
-            vNormal = n;
+            // In the eye's space, where the pixel's own ray needs no turning.
+            vNormal = mat3(uWorldToView) * n;
         #endif
             gl_Position = uViewProj * world;
         }
@@ -73,9 +90,8 @@ static class ShaderSources
         #if defined(GLOSSY)
         FACET in vec3 vNormal;
         uniform float uGloss;
-        uniform vec3 uSunDir;
         uniform vec3 uSunColour;
-        uniform mat4 uViewToWorld;
+        uniform vec3 uSunView;
         #endif
         uniform vec3 uEmission;
         uniform float uFogged;
@@ -93,14 +109,16 @@ static class ShaderSources
             // The eye's distance comes from the pixel itself: its place on the view gives the ray's
             // slope, 1/w its depth. No per-vertex distance to set up for every triangle.
             vec3 ray = vec3(gl_FragCoord.xy * uPixelToView.xy + uPixelToView.zw, 1.0);
-            float dist = length(ray) / gl_FragCoord.w;
+            float rayLength = length(ray);
+            float dist = rayLength / gl_FragCoord.w;
         #if defined(GLOSSY)
+            // Water, glass and polished paint: the glint moves across a face, so it is found per pixel,
+            // all in the eye's space (normal, sun and ray) to spare a turn per pixel.
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 l = -uSunDir;
-            if (dot(n, l) > 0.0)
+            if (dot(n, uSunView) > 0.0)
             {
-                vec3 h = normalize(l - mat3(uViewToWorld) * normalize(ray));
+                vec3 h = normalize(uSunView - ray / rayLength);
                 rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
             }
         #endif
@@ -114,34 +132,24 @@ static class ShaderSources
         }
         """;
 
-    /// <summary>A sky over the whole view: one triangle covering the screen, drawn after the opaque
-    /// surfaces just in front of the far plane so only the pixels they left are shaded; each pixel's
-    /// world direction picks the gradient. The horizon takes the fog colour so fogged land meets the sky.</summary>
+    /// <summary>The sky: a dome of unit directions round the eye, drawn after the opaque surfaces just in
+    /// front of the far plane so only the pixels they left are shaded. The gradient depends on height
+    /// alone, so it is worked out at the dome's rings (close together near the horizon, where the haze
+    /// turns quickest) and only the sun's glow and disc are per pixel. The horizon takes the fog colour
+    /// so fogged land meets the sky.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 uInvViewProj;
-        out vec4 vDir;
-        void main()
-        {
-            vDir = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
-            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec4 vDir;
+        uniform mat4 uRotViewProj;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform vec3 uBottom;
         uniform vec3 uHaze;
-        uniform vec3 uSunDir;
-        uniform vec3 uSunColour;
-        out vec4 finalColor;
+        out vec3 vColour;
+        out vec3 vDir;
         void main()
         {
-            vec3 d = normalize(vDir.xyz / vDir.w);
+            vec3 d = vertexPosition;
             float y = d.y;
             vec3 colour;
             if (y >= 0.0)
@@ -153,13 +161,28 @@ static class ShaderSources
             {
                 colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
             }
-            float s = max(dot(d, -uSunDir), 0.0);
+            vColour = colour;
+            vDir = d;
+            vec4 p = uRotViewProj * vec4(d, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vColour;
+        in vec3 vDir;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColour;
+        out vec4 finalColor;
+        void main()
+        {
+            float s = max(dot(normalize(vDir), -uSunDir), 0.0);
             // Whole powers by squaring: a few multiplies where pow() is a logarithm and an exponential
             // per pixel. s^24 is the glow round the sun, s^1024 its disc.
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
             float s1024 = s32 * s32; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024;
-            colour += uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12);
-            finalColor = vec4(colour, 1.0);
+            finalColor = vec4(vColour + uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12), 1.0);
         }
         """;
 

@@ -10,7 +10,7 @@ sealed class SurfaceShader : IDisposable
     public readonly Shader Shader;
     public readonly string Name;
     public readonly int ViewProj, Model, NormalMatrix, TexScale, Colour, Emission, Gloss, Fogged,
-        PixelToView, ViewToWorld, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided;
+        PixelToView, WorldToView, SunView, Eye, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided;
     /// <summary>The view whose uniforms this program holds now.</summary>
     public int ViewSerial = -1;
 
@@ -22,7 +22,7 @@ sealed class SurfaceShader : IDisposable
         int L(string u) => Raylib.GetShaderLocation(Shader, u);
         ViewProj = L("uViewProj"); Model = L("uModel"); NormalMatrix = L("uNormalMatrix"); TexScale = L("uTexScale");
         Colour = L("uColour"); Emission = L("uEmission"); Gloss = L("uGloss"); Fogged = L("uFogged");
-        PixelToView = L("uPixelToView"); ViewToWorld = L("uViewToWorld"); SunDir = L("uSunDir"); SunColour = L("uSunColour"); Ambient = L("uAmbient");
+        PixelToView = L("uPixelToView"); WorldToView = L("uWorldToView"); SunView = L("uSunView"); Eye = L("uEye"); SunDir = L("uSunDir"); SunColour = L("uSunColour"); Ambient = L("uAmbient");
         FogColour = L("uFogColour"); Fog = L("uFog"); Texture = L("texture0"); TwoSided = L("uTwoSided");
     }
 

@@ -120,7 +120,8 @@ public sealed unsafe class TextPainter : IDisposable
         foreach (Rune r in text.EnumerateRunes())
         {
             if (n == MaxChars) break;
-            codepoints[n++] = r.Value;
+            // The font has no tab: it draws as a space.
+            codepoints[n++] = r.Value == '\t' ? ' ' : r.Value;
         }
         return n;
     }

@@ -23,6 +23,17 @@ public sealed class ReplayHeader
     public DateTime Start = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Unspecified);
     /// <summary>The machine reported a gyroscope (the game shows its gyro choices by it).</summary>
     public bool Gyroscope;
+    /// <summary>The run started in the VR presentation with gyro control.</summary>
+    public bool Vr;
+    /// <summary>How the machine said the internet could be reached (ads and links follow it).</summary>
+    public Reachability Internet = Reachability.None;
+    /// <summary>The machine's memory as it reported it (the ads follow it).</summary>
+    public int MemoryMB = DefaultMemoryMB;
+    /// <summary>What a headless run's machine reports.</summary>
+    public const int DefaultMemoryMB = 2048;
+
+    /// <summary>The machine as the recording saw it: a replay asks this one, never the machine it plays on.</summary>
+    public FixedDevice Device() => new() { InternetReachability = Internet, SystemMemoryMB = MemoryMB, HasGyroscope = Gyroscope };
     /// <summary>The preference store at the first frame: a replay runs on these, not on the player's own.</summary>
     public List<PreferenceEntry> Prefs { get; } = new();
 
@@ -36,6 +47,9 @@ public sealed class ReplayHeader
         w.WriteLine(string.Create(c, $"dt {Dt}"));
         w.WriteLine($"date {Start.ToString("yyyy-MM-dd'T'HH:mm:ss", c)}");
         if (Gyroscope) w.WriteLine("gyroscope on");
+        if (Vr) w.WriteLine("presentation vr");
+        if (Internet != Reachability.None) w.WriteLine(Internet == Reachability.LocalNetwork ? "internet local" : "internet carrier");
+        if (MemoryMB != DefaultMemoryMB) w.WriteLine(string.Create(c, $"memory {MemoryMB}"));
         var line = new StringBuilder(64);
         foreach (var p in Prefs)
         {

@@ -114,6 +114,17 @@ public static class ReplayReader
                 if (t.Count != 2 || t[1] is not ("on" or "off")) throw new FormatException("gyroscope needs on or off");
                 h.Gyroscope = t[1] == "on";
                 return true;
+            case "internet":
+                if (t.Count != 2 || t[1] is not ("none" or "local" or "carrier")) throw new FormatException("internet needs none, local or carrier");
+                h.Internet = t[1] switch { "local" => Reachability.LocalNetwork, "carrier" => Reachability.CarrierData, _ => Reachability.None };
+                return true;
+            case "memory":
+                if (t.Count != 2 || !int.TryParse(t[1], NumberStyles.None, c, out h.MemoryMB) || h.MemoryMB <= 0) throw new FormatException("memory needs a whole number of megabytes");
+                return true;
+            case "presentation":
+                if (t.Count != 2 || t[1] is not ("vr" or "normal")) throw new FormatException("presentation needs vr or normal");
+                h.Vr = t[1] == "vr";
+                return true;
             case "date":
                 if (t.Count != 2 || !DateTime.TryParseExact(t[1], "yyyy-MM-dd'T'HH:mm:ss", c, DateTimeStyles.None, out h.Start))
                     throw new FormatException("date needs YYYY-MM-DDTHH:MM:SS");

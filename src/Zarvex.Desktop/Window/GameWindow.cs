@@ -17,7 +17,7 @@ namespace Zarvex.Desktop.Window;
 /// <summary>
 /// The game's window: drawing (renderer, then the screen passes; the GUI passes after the GUI
 /// pass), presenting, the devices, the sound output, and the window keys (F11 fullscreen, F12
-/// screenshot, F3 read-out). Escape belongs to the game; closing the window ends the run.
+/// screenshot, F3 read-out, F9 the headset's lens correction on and off). Escape belongs to the game; closing the window ends the run.
 /// It comes with the engine's own drawing and sound attached: particles, lines, trails and
 /// billboards and world canvases in every camera (<see cref="Effects"/>, <see cref="Ui"/>), the
 /// screen UI over the picture and inside eye textures, the immediate GUI, the ad stand-ins' overlay,
@@ -107,6 +107,12 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         frames++;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) showReadout = !showReadout;
+        // A plain monitor shows the headset's eye views better without the lens's squeeze.
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            renderer.LensCorrectionOff = !renderer.LensCorrectionOff;
+            Log.Info($"display: lens correction {(renderer.LensCorrectionOff ? "off" : "on")}");
+        }
         if (world.Look.CursorLocked != cursorLocked)
         {
             cursorLocked = world.Look.CursorLocked;

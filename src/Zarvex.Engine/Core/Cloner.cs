@@ -15,19 +15,34 @@ internal static class Cloner
             typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // Kept from copy to copy (one set per thread: tests run worlds side by side), so spawning a
+    // shell does not build two maps each time.
+    [ThreadStatic] static Dictionary<SceneObject, SceneObject>? objectMap;
+    [ThreadStatic] static Dictionary<Component, Component>? componentMap;
 
     public static SceneObject CopyTree(SceneObject source, List<Component> newComponents)
     {
-        var objects = new Dictionary<SceneObject, SceneObject>();
-        var comps = new Dictionary<Component, Component>();
-        var copy = CopyObject(source, null, objects, comps, newComponents);
-        foreach (var c in newComponents) Remap(c, objects, comps);
-        foreach (var c in newComponents)
+        var objects = objectMap ??= new Dictionary<SceneObject, SceneObject>();
+        var comps = componentMap ??= new Dictionary<Component, Component>();
+        // A copy made from inside another's copy calls (OnCopied spawning) gets maps of its own.
+        objectMap = null; componentMap = null;
+        try
         {
-            try { c.OnCopied(); }
-            catch (Exception e) { Log.Error($"copy of {c}: {e.Message}"); }
+            var copy = CopyObject(source, null, objects, comps, newComponents);
+            for (int i = 0; i < newComponents.Count; i++) Remap(newComponents[i], objects, comps);
+            for (int i = 0; i < newComponents.Count; i++)
+            {
+                var c = newComponents[i];
+                try { c.OnCopied(); }
+                catch (Exception e) { Log.Error($"copy of {c}: {e.Message}"); }
+            }
+            return copy;
         }
-        return copy;
+        finally
+        {
+            objects.Clear(); comps.Clear();
+            objectMap = objects; componentMap = comps;
+        }
     }
 
     static SceneObject CopyObject(SceneObject src, SceneObject? parent, Dictionary<SceneObject, SceneObject> objects,
@@ -45,8 +60,9 @@ internal static class Cloner
         o.activeSelf = src.activeSelf;
         objects[src] = o;
         if (parent is not null) { o.parent = parent; parent.children.Add(o); }
-        foreach (var c in src.components)
+        for (int i = 0; i < src.components.Count; i++)
         {
+            var c = src.components[i];
             if (c.removed) continue;
             var nc = (Component)memberwise(c);
             nc.owner = o; nc.serial = 0; nc.created = false; nc.started = false; nc.removed = false; nc.enabledCalled = false;
@@ -54,8 +70,9 @@ internal static class Cloner
             comps[c] = nc;
             newComponents.Add(nc);
         }
-        foreach (var child in src.children)
+        for (int i = 0; i < src.children.Count; i++)
         {
+            var child = src.children[i];
             if (child.destroyed) continue;
             CopyObject(child, o, objects, comps, newComponents);
         }
@@ -82,8 +99,10 @@ internal static class Cloner
 
     static void Remap(Component c, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> comps)
     {
-        foreach (var fi in FieldsOf(c.GetType()))
+        var fields = FieldsOf(c.GetType());
+        for (int i = 0; i < fields.Length; i++)
         {
+            var fi = fields[i];
             var v = fi.GetValue(c);
             if (v is null) continue;
             var nv = MapValue(v, objects, comps);

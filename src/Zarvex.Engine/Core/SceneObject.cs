@@ -20,6 +20,19 @@ public sealed class SceneObject
     internal bool activeSelf = true;
     internal bool activeInHierarchy;
     internal long serial;
+    /// <summary>Components here that listen for visibility; only such objects pay for the frustum test.</summary>
+    internal int visibilityListeners;
+    string? cloneName, cloneNameOf;
+
+    /// <summary>This name with "(Clone)" appended, made once per name (every shot spawns a copy).</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (cloneName is null || !ReferenceEquals(cloneNameOf, name)) { cloneNameOf = name; cloneName = name + "(Clone)"; }
+            return cloneName;
+        }
+    }
 
     string name;
     string tag = DefaultTag;

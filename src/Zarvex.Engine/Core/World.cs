@@ -147,6 +147,7 @@ public sealed class World
         o.world = this;
         o.serial = ++serials;
         o.destroyed = false;
+        o.visibilityListeners = 0;
         Index.Add(o);
         if (o.parent is null) roots.Add(o);
         foreach (var c in o.components) Register(c);
@@ -162,6 +163,7 @@ public sealed class World
         if ((c.phases & ComponentPhases.PhysicsStep) != 0) physicsList.Add(c);
         if ((c.phases & ComponentPhases.LateFrame) != 0) lateList.Add(c);
         if ((c.phases & ComponentPhases.Gui) != 0) guiList.Add(c);
+        if ((c.phases & ComponentPhases.Visibility) != 0) c.owner!.visibilityListeners++;
         try { c.AttachToWorld(this); }
         catch (Exception e) { Report(c, "attach", e); }
     }
@@ -251,7 +253,7 @@ public sealed class World
     {
         scratch.Clear();
         var copy = Cloner.CopyTree(original, scratch);
-        copy.Name = original.Name + "(Clone)";
+        copy.Name = original.CloneName;
         if (parent is not null) { copy.parent = parent; parent.children.Add(copy); }
         Register(copy);
         copy.Position = position;
@@ -355,6 +357,7 @@ public sealed class World
         }
         if (c.created) { try { c.OnDestroyed(); } catch (Exception e) { Report(c, "destroy", e); } }
         c.removed = true;
+        if ((c.phases & ComponentPhases.Visibility) != 0) c.owner.visibilityListeners--;
         Scheduler.Forget(c);
         try { c.DetachFromWorld(this); } catch (Exception e) { Report(c, "detach", e); }
         c.owner.components.Remove(c);
@@ -675,11 +678,13 @@ public sealed class World
 
     void UpdateVisibility()
     {
-        // Only renderers whose objects listen pay for the frustum test.
+        // Only renderers whose objects listen pay for the frustum test: the renderer draws what it
+        // sees on its own, so testing every mesh against every camera here would be wasted work.
         for (int i = 0; i < Renderers.Count; i++)
         {
             var r = Renderers[i];
             var o = r.owner!;
+            if (o.visibilityListeners == 0) continue;
             bool visible = r.IsActiveAndEnabled && r.Mesh is not null && SeenByAnyCamera(r);
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;

@@ -44,6 +44,9 @@ public sealed class ParticleEmitter : Component
     public FloatRange StartLifetime = 5f;
     public FloatRange StartSpeed = 5f;
     public FloatRange StartSize = 1f;
+    /// <summary>The least a particle covers on the screen, in pixels of a 720-pixel-high view, however
+    /// far off it is (0: no least), so a big blast still reads from kilometres away.</summary>
+    public float MinScreenSize;
     /// <summary>Degrees.</summary>
     public FloatRange StartRotation = 0f;
     /// <summary>Degrees per second.</summary>
@@ -91,14 +94,17 @@ public sealed class ParticleEmitter : Component
             int v = Math.Clamp(value, 0, 100_000);
             if (v != value) Log.Warn($"particle emitter on '{owner?.Path}': max particles {value} limited to {v}");
             maxParticles = v;
-            if (particles is not null && particles.Length != v)
-            {
-                var grown = new Particle[v];
-                count = Math.Min(count, v);
-                Array.Copy(particles, grown, count);
-                particles = grown;
-            }
+            if (particles is not null && particles.Length > v) Resize(v);
         }
+    }
+
+    Particle[] Resize(int size)
+    {
+        var store = new Particle[size];
+        count = Math.Min(count, size);
+        if (particles is not null) Array.Copy(particles, store, count);
+        particles = store;
+        return store;
     }
 
     /// <summary>The live particles, for the host (positions in <see cref="Space"/>).</summary>
@@ -238,7 +244,9 @@ public sealed class ParticleEmitter : Component
     void Spawn()
     {
         if (count >= maxParticles) return;
-        particles ??= new Particle[maxParticles];
+        // The store grows with need: a muzzle flash of ten sparks has no use for room for a thousand,
+        // and every shot spawns one.
+        var store = particles is null || count == particles.Length ? Resize(Math.Min(maxParticles, Math.Max(16, count * 2))) : particles;
         var rng = Random;
         float lifetime = StartLifetime.Sample(rng);
         if (!(lifetime > 0f)) return;
@@ -251,7 +259,7 @@ public sealed class ParticleEmitter : Component
         }
         float size = StartSize.Sample(rng);
         var colour = ColourOverLife is null ? StartColour : StartColour * ColourOverLife.Evaluate(0f);
-        particles[count++] = new Particle
+        store[count++] = new Particle
         {
             Position = pos, Velocity = velocity,
             StartSize = size, Size = SizeOverLife is null ? size : size * SizeOverLife.Evaluate(0f),

@@ -12,4 +12,11 @@ public sealed class FixedDevice : IDevice
     public bool HasGyroscope { get; set; }
     public bool GyroscopeEnabled { get => HasGyroscope && gyroOn; set => gyroOn = value; }
     bool gyroOn = true;
+    /// <summary>How many times the headset sensor was started.</summary>
+    public int HeadsetSensorStarts { get; private set; }
+    public bool ActivateHeadsetSensor(string sensorClass)
+    {
+        HeadsetSensorStarts++;
+        return HasGyroscope;
+    }
 }

@@ -15,4 +15,7 @@ public interface IDevice
     bool HasGyroscope { get; set; }
     /// <summary>The gyroscope is on and reporting: never without one; on by default where there is one.</summary>
     bool GyroscopeEnabled { get; set; }
+    /// <summary>Starts the headset viewer's sensor service, named by its platform class; true when it
+    /// runs. The desktop's headset sensor is its simulated gyroscope.</summary>
+    bool ActivateHeadsetSensor(string sensorClass);
 }

@@ -14,6 +14,9 @@ public sealed class Billboard : Component
     public Sprite? Sprite;
     /// <summary>Width and height in world units (times the object's scale).</summary>
     public Vector2 Size = Vector2.One;
+    /// <summary>The least its larger side covers on the screen, in pixels of a 720-pixel-high view,
+    /// however far off it is (0: no least).</summary>
+    public float MinScreenSize;
     public Colour Colour = Colour.White;
     /// <summary>Additive (glows) or Transparent (everything else is drawn as Transparent).</summary>
     public Shading Blend = Shading.Additive;

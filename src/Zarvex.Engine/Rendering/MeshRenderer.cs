@@ -6,7 +6,8 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material? Material;
     public bool CastShadow = true;
-    /// <summary>Set by the visibility pass: inside some enabled camera's view this frame.</summary>
+    /// <summary>Set by the visibility pass: inside some enabled camera's view this frame. Kept only on
+    /// objects with a component that listens for visibility (others stay false).</summary>
     public bool IsVisible { get; internal set; }
 
     public MeshRenderer() { }

@@ -404,7 +404,7 @@ public sealed class UiEvents
     }
 
     /// <summary>Whether looking at (or clicking) this object would do something.</summary>
-    internal static bool IsClickable(SceneObject? target)
+    public static bool IsClickable(SceneObject? target)
     {
         if (!Component.Exists(target)) return false;
         var list = target.components;

@@ -101,21 +101,33 @@ public sealed class AiPilot
         {
             // No jet to fly (a menu, or the jet is lost): take whatever button the screen offers.
             Phase = "menu";
-            if (!GameController.isMissionFail) PressOfferedButton(frame);
+            if (!GameController.isMissionFail && !SortieOver) PressOfferedButton(frame);
             Hold(frame, tilt);
             return;
         }
 
         // On the result card the pilot lets the results show rather than pressing on (NEXT is offered).
-        bool over = GameController.isMissionComplete || GameController.isMissionFail;
+        bool over = GameController.isMissionComplete || GameController.isMissionFail || SortieOver;
+        var rail = jet.Object.Get<JetController1>();
         if (!over && PressOfferedButton(frame))
             Phase = "calibrating";
+        else if (Component.Exists(rail) && rail.Enabled)
+        {
+            Phase = "rail";
+            tilt = RailAim(frame, rail);
+        }
         else if (JetController.Landed && Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue < 0.999f)
         {
             Phase = "throttle";
             frame.SetKey(Key.E, true);
         }
         else if (!jet.AllowToControlJet) Phase = "take-off";
+        else if (myActionCam.ActionCamLive)
+        {
+            // The missile camera has the screen: hands steady, wings level, until play comes back.
+            Phase = "watching";
+            nextMissile = time + MissileInterval;
+        }
         else
         {
             if (airborneSince < 0f) airborneSince = time;
@@ -136,7 +148,13 @@ public sealed class AiPilot
         target = null;
         var terrain = world.FindFirst<TerrainCollider>();
         ground = Component.Exists(terrain) ? terrain.Field : null;
+        sortie = world.FindFirst<SortieHud>();
     }
+
+    SortieHud? sortie;
+
+    /// <summary>A sortie of the older sets has ended, won or lost.</summary>
+    static bool SortieOver => gui.MComp || gui.MFail || gui1.MComp || gui1.MFail;
 
     void FindJet()
     {
@@ -151,9 +169,9 @@ public sealed class AiPilot
 
     void WatchMission()
     {
-        bool over = GameController.isMissionComplete || GameController.isMissionFail;
+        bool over = GameController.isMissionComplete || GameController.isMissionFail || SortieOver;
         // The flags of an earlier mission are still up until this one's first frame sets them back.
-        if (!over) { sawPlay = Component.Exists(GameController.instance); return; }
+        if (!over) { sawPlay = Component.Exists(GameController.instance) || Component.Exists(sortie); return; }
         if (!sawPlay) return;
         if (endedAt < 0f) endedAt = time;
         if (time - endedAt >= ResultWait) Finished = true;
@@ -446,6 +464,31 @@ public sealed class AiPilot
     }
 
     // ---------------------------------------------------------------- the phone
+
+    /// <summary>On a rail the jet only slides in its box: slide onto the nearest fighter ahead and
+    /// fire once it sits in the sights.</summary>
+    Vector2 RailAim(InputFrame frame, JetController1 rail)
+    {
+        var self = rail.Object;
+        var carrier = self.Parent;
+        SceneObject? best = null;
+        float bestAhead = float.MaxValue;
+        world.FindAllWithTag(Tags.EnemyJet, found);
+        foreach (var e in found)
+        {
+            float ahead = Vector3.Dot(e.Position - self.Position, Component.Exists(carrier) ? carrier.Forward : self.Forward);
+            if (ahead > 20f && ahead < bestAhead) { best = e; bestAhead = ahead; }
+        }
+        if (best is null) return Vector2.Zero;
+        var offset = best.Position - self.Position;
+        var right = Component.Exists(carrier) ? carrier.Right : self.Right;
+        var up = Component.Exists(carrier) ? carrier.Up : self.Up;
+        float dx = Vector3.Dot(offset, right), dy = Vector3.Dot(offset, up);
+        frame.SetKey(Key.X, bestAhead < GunRange * 1.5f && MathF.Abs(dx) < 10f && MathF.Abs(dy) < 16f);
+        // The box answers four times the tilt and tips the nose with it, so the slide eases off as it
+        // lines up (the shells go where the nose points); a positive pitch input lowers the jet.
+        return new Vector2(Maths.Clamp(dx / 300f, -0.2f, 0.2f), Maths.Clamp(-dy / 300f, -0.2f, 0.2f));
+    }
 
     /// <summary>Holds the phone so the calibrated reading comes out as <paramref name="calibrated"/>
     /// (x turn, y nose down): the pose is the one held at calibration turned by that much, within

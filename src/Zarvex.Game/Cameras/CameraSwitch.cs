@@ -56,7 +56,8 @@ public sealed class CameraSwitch : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.Platform == RuntimePlatform.Desktop && Input.GetKeyDown(InputNames.ViewKey) && !GameController.isPause)
+        // The headset's view is the cockpit's: the desktop's view key leaves it there.
+        if (Input.Platform == RuntimePlatform.Desktop && Input.GetKeyDown(InputNames.ViewKey) && !GameController.isPause && !VR_nonVRSelector.isVR_Control)
             CockPitView();
 
         var cockpitCamera = CockpitCamera;

@@ -27,7 +27,9 @@ public sealed class SmoothFollowBB : Behaviour
     public SceneObject? target;
     /// <summary>How far behind the target the camera sits, world units.</summary>
     public float distance = 25f;
-    /// <summary>Carried for the scene; the camera's height comes from where the target point sits.</summary>
+    /// <summary>How far above the chase line the camera rides, in the jet's own "up", still looking
+    /// at the target: the jet then sits low on the screen and the line of fire (the sights and what
+    /// they are on) shows above its tail instead of behind it.</summary>
     public float height;
     /// <summary>What shakes: best a child camera at its parent's origin. When it is this object
     /// itself the shake is laid over each frame's placement instead.</summary>
@@ -54,7 +56,7 @@ public sealed class SmoothFollowBB : Behaviour
     Quaternion chase = Quaternion.Identity;
     float armLength;
     bool tracking;
-    Vector3 shakeOffset, appliedOffset;
+    Vector3 shakeOffset, appliedOffset, lift;
 
     protected override void OnCreate() => instance = this;
 
@@ -112,16 +114,19 @@ public sealed class SmoothFollowBB : Behaviour
             {
                 rest = Chase(rest, aim, Dt);
                 up = BankedUp();
+                lift = Vector3.Transform(Vector3.UnitY, chase) * height;
             }
             else tracking = false;
-            self.Position = rest;
+            // Standing still, the camera keeps the lift it had, so nothing jumps.
+            appliedOffset = lift;
+            self.Position = rest + lift;
             self.LookAt(aim, up);
         }
         else self.Position = rest;
         if (ShakesItself && shakeOffset != Vector3.Zero)
         {
-            appliedOffset = shakeOffset;
-            self.Position = rest + shakeOffset;
+            appliedOffset += shakeOffset;
+            self.Position += shakeOffset;
         }
     }
 
@@ -165,7 +170,7 @@ public sealed class SmoothFollowBB : Behaviour
         clock = default;
         if (Exists(motion)) motion.Stop();
         if (appliedOffset != Vector3.Zero) Object.Position -= appliedOffset;
-        appliedOffset = shakeOffset = Vector3.Zero;
+        appliedOffset = shakeOffset = lift = Vector3.Zero;
         tracking = false;
     }
 
@@ -174,7 +179,7 @@ public sealed class SmoothFollowBB : Behaviour
         clock = default;
         motion = null;
         tracking = false;
-        appliedOffset = shakeOffset = Vector3.Zero;
+        appliedOffset = shakeOffset = lift = Vector3.Zero;
     }
 
     protected override void OnDestroyed()

@@ -6,7 +6,7 @@ using Zarvex.Game.Weapons;
 namespace Zarvex.Game.Combat;
 
 /// <summary>
-/// A stationary gun of the kit's scenes: it turns toward the nearest object of its tags, fires when
+/// A stationary gun of the demo set's scenes: it turns toward the nearest object of its tags, fires when
 /// it points at it, and chooses again every 3 s.
 /// </summary>
 public sealed class AILook : Behaviour

@@ -86,6 +86,8 @@ public sealed class DamageManager : Behaviour
         HP -= damage;
         if (HP <= 0 && !deathDone)
         {
+            var mission = GameController.instance;
+            if (Tag == Tags.Player && Exists(mission)) mission.NoteJetLost(killer);
             var onDead = Object.Get<FlightOnDead>();
             if (Exists(onDead)) onDead.OnDead(Exists(killer) ? killer : null);
             Dead();

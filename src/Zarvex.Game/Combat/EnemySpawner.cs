@@ -4,7 +4,7 @@ using Zarvex.Game.Data;
 namespace Zarvex.Game.Combat;
 
 /// <summary>
-/// The kit's wave spawner: every <see cref="timeSpawn"/> seconds, while fewer than
+/// The demo set's wave spawner: every <see cref="timeSpawn"/> seconds, while fewer than
 /// <see cref="enemyCount"/> objects carry <see cref="Tag"/>, it puts one of its templates (chosen at
 /// random) at a random point around itself and tags it. With no templates it does nothing.
 /// </summary>

@@ -34,6 +34,8 @@ public static class InputNames
     public const Key RollKey = Key.G;
     /// <summary>Desktop equivalent of the view button (outside view / cockpit view).</summary>
     public const Key ViewKey = Key.C;
+    /// <summary>Desktop equivalent of the "+5 VIDEO" button (the offer of guided missiles for a video).</summary>
+    public const Key VideoKey = Key.V;
 
     /// <summary>Pointer buttons that stand in for fingers on a desktop.</summary>
     public const int PointerButtonCount = 3;

@@ -14,6 +14,8 @@ public static class SceneNames
     public const string SelectionScene = "SelectionScene";
     public const string MissionSelection = "MissionSelection";
     public const string Level1 = "Level1";
+    /// <summary>The headset intro between the VR choice and the mission map.</summary>
+    public const string HeadsetIntro = "HeadsetIntro";
 
     /// <summary>Level selection of the older VR flow.</summary>
     public const string LevelSelectionStarter = "LevelSelectionStarter";
@@ -47,6 +49,19 @@ public static class SceneNames
     /// <summary>"Scene" + N + "d", older missions 1..6 (served by <c>gui1</c>).</summary>
     public static string OlderMissionD(int n) => olderMissionD.For(n);
 
+    /// <summary>1..6 for the sorties "Scene1" … "Scene6", else 0.</summary>
+    public static int OlderMissionNumber(string? sceneName) => SortieNumber(olderMission, sceneName);
+    /// <summary>1..6 for the sorties "Scene1d" … "Scene6d", else 0.</summary>
+    public static int OlderMissionDNumber(string? sceneName) => SortieNumber(olderMissionD, sceneName);
+    /// <summary>How many sorties each of the two older sets has.</summary>
+    public const int SortieCount = 6;
+
+    static int SortieNumber(NumberedName set, string? sceneName)
+    {
+        int n = set.NumberOf(sceneName);
+        return n is >= 1 and <= SortieCount ? n : 0;
+    }
+
     /// <summary>1..10 for the scenes "Level1" … "Level10" (exact case), else 0.</summary>
     public static int MissionNumber(string? sceneName)
     {
@@ -67,6 +82,7 @@ public static class SceneNames
     {
         Splash, ZarvexMainMenu, GameStore, SelectionScene, MissionSelection,
         "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
+        HeadsetIntro,
     };
 
     /// <summary>The links between the menu scenes. The two forward steps out of the main menu and the
@@ -81,6 +97,8 @@ public static class SceneNames
         new(GameStore, SelectionScene, "next button (setting)"),
         new(GameStore, ZarvexMainMenu, "back key"),
         new(SelectionScene, MissionSelection, "OK"),
+        new(SelectionScene, HeadsetIntro, "OK with VR chosen"),
+        new(HeadsetIntro, MissionSelection, "after 7 s"),
         new(SelectionScene, ZarvexMainMenu, "back button of the mode choice"),
         new(SelectionScene, GameStore, "back button of the control choice; get coins"),
         new(MissionSelection, GameStore, "back key"),

@@ -15,6 +15,8 @@ public static class Tags
     public const string Crosshair = "Crosshair";
     public const string MissionComplete = "MissionComplete";
     public const string Mover = "Mover";
+    /// <summary>The enemy base's buildings in the base strike ("Scene4d").</summary>
+    public const string EnemyBase = "EnemyBase";
     public const string Guided = "guided";
     public const string Gunl = "gunl";
     public const string Missilel = "missilel";

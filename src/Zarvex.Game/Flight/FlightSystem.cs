@@ -8,7 +8,7 @@ using Zarvex.Game.Weapons;
 namespace Zarvex.Game.Flight;
 
 /// <summary>
-/// The physics flight model of the enemy fighters (and of the desktop pilot's kit jet): each physics
+/// The physics flight model of the enemy fighters (and of the desktop pilot's demo jet): each physics
 /// step it turns the rigid body toward where it wants to point and pulls the body's velocity toward
 /// its nose times its speed. Under <see cref="AutoPilot"/> it steers for <see cref="PositionTarget"/>
 /// (the AI sets it); by hand it follows <see cref="AxisControl"/>, <see cref="TurnControl"/> and
@@ -132,7 +132,7 @@ public sealed class FlightSystem : Behaviour, IActionCamFreeze
     protected override void OnFrame()
     {
         // The action camera watches the last enemy flying; both the in-flight buttons and the mission
-        // controller must be there (the kit's demo scenes have neither).
+        // controller must be there (the demo scenes have neither).
         var buttons = ImpFunctions.instance;
         var mission = GameController.instance;
         if (Exists(buttons) && Exists(mission) && buttons.ActionCamAllow) mission.LastEnemy = Object.Root;

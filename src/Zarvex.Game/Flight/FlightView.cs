@@ -5,7 +5,7 @@ using Zarvex.Game.Data;
 namespace Zarvex.Game.Flight;
 
 /// <summary>
-/// The kit's camera: trails the pilot's jet from behind and above, catching up faster the farther
+/// The demo set's camera: trails the pilot's jet from behind and above, catching up faster the farther
 /// it lags, and C steps through its list of cameras (the cockpit camera joins it). When none of the
 /// listed cameras is on, its own camera is.
 /// </summary>

@@ -5,7 +5,7 @@ using Zarvex.Game.Data;
 namespace Zarvex.Game.Flight;
 
 /// <summary>
-/// The desktop pilot of the kit's jet: the mouse is the stick (sideways rolls, pushing it away
+/// The desktop pilot of the demo set's jet: the mouse is the stick (sideways rolls, pushing it away
 /// lowers the nose), with the arrow keys as a second stick for a player without a mouse; A and D
 /// are the rudder, W the afterburner, the left button (or left Ctrl) fires and R changes weapon.
 /// The cursor stays locked in the window while it flies.

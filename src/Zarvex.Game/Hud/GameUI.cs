@@ -7,7 +7,7 @@ using Zarvex.Game.Flight;
 namespace Zarvex.Game.Hud;
 
 /// <summary>
-/// The kit scenes' game screen in the immediate GUI: kills, score and the weapon read-out while
+/// The demo scenes' game screen in the immediate GUI: kills, score and the weapon read-out while
 /// flying; Escape pauses (Resume, Main menu); a lost pilot sees Game Over (Restart, Main menu).
 /// </summary>
 public sealed class GameUI : Behaviour

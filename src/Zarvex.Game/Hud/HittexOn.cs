@@ -38,7 +38,7 @@ public sealed class HittexOn : Behaviour
         if (World.Random.Range(0, 3) != 2) return;
         var voice = World.FindWithTag(Tags.Cva);
         var sounds = Exists(voice) ? voice.Get<CommandSounds>() : null;
-        if (Exists(sounds)) sounds.CleaUpMind();
+        if (Exists(sounds)) sounds.CleaUpMindd();
     }
 
     protected override void OnCopied() => chk = false;

@@ -363,6 +363,7 @@ public sealed class ImpFunctions : Behaviour
         if (input.GetKeyDown(InputNames.BrakeKey)) startBrake();
         if (input.GetKeyDown(InputNames.GunToggleKey)) ToggleGunFireBool();
         if (input.GetKeyDown(InputNames.DodgeKey) && IsShown(dodge)) dodgeMissile();
+        if (input.GetKeyDown(InputNames.VideoKey)) BuyMissiles();
 
         if (AllowFire && panelShown) ShootwithGun();
     }
@@ -448,7 +449,10 @@ public sealed class ImpFunctions : Behaviour
     /// <summary>Switches between the outside and the cockpit view.</summary>
     public void SwitchCamera()
     {
-        if (Exists(ActiveJetCameraSwitch)) ActiveJetCameraSwitch.CockPitView();
+        // Asked for before this behaviour's first frame found the jet (the VR view sets up on its
+        // own first frame): the scene's view switch is the jet's.
+        var cameras = Exists(ActiveJetCameraSwitch) ? ActiveJetCameraSwitch : CameraSwitch.instance;
+        if (Exists(cameras)) cameras.CockPitView();
     }
 
     /// <summary>Does nothing: the brake button shows itself.</summary>

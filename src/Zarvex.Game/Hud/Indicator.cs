@@ -5,7 +5,7 @@ using Zarvex.Game.Flight;
 namespace Zarvex.Game.Hud;
 
 /// <summary>
-/// The kit jet's sight: a crosshair in the middle of the screen (the cockpit one while the cockpit
+/// The demo jet's sight: a crosshair in the middle of the screen (the cockpit one while the cockpit
 /// camera is on) and a mark over every target of its tags within about 45° of the nose and
 /// <see cref="DistanceSee"/>.
 /// </summary>

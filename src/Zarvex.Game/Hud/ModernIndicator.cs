@@ -3,7 +3,7 @@ using Zarvex.Engine;
 namespace Zarvex.Game.Hud;
 
 /// <summary>
-/// The kit's modern sight: green, with the target marks in every view and a pitch ladder that
+/// The demo set's modern sight: green, with the target marks in every view and a pitch ladder that
 /// turns with the jet's roll and scrolls with its height.
 /// </summary>
 public sealed class ModernIndicator : Indicator

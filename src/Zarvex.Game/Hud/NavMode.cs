@@ -1,6 +1,6 @@
 namespace Zarvex.Game.Hud;
 
-/// <summary>Which view the kit's indicator draws for.</summary>
+/// <summary>Which view the demo set's indicator draws for.</summary>
 public enum NavMode
 {
     Third = 0,

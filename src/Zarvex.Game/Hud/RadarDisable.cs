@@ -3,7 +3,7 @@ using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Hud;
 
-/// <summary>Keeps the kit radar of the player's jet off while this object is shown.</summary>
+/// <summary>Keeps the older radar of the player's jet off while this object is shown.</summary>
 public sealed class RadarDisable : Behaviour
 {
     RadarSystem? radar;

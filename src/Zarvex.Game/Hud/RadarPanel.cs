@@ -82,7 +82,7 @@ public abstract class RadarPanel : Behaviour
         inposition = Place(AlignmentIndex, ScreenW, ScreenH, Size, PositionOffset, RightTopMargin, inposition);
     }
 
-    /// <summary>Takes the radar's own object as its centre again (the kit radars are choosier).</summary>
+    /// <summary>Takes the radar's own object as its centre again (the older radar are choosier).</summary>
     protected virtual void RetakePlayer() => Player = Object;
 
     /// <summary>The panel's top-left corner for an alignment (an unknown one keeps <paramref name="current"/>).</summary>

@@ -4,8 +4,8 @@ using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Hud;
 
-/// <summary>The flight kit's radar: a sixth of the screen wide in its chosen corner, small blips.</summary>
-public sealed class RadarSystem : KitRadar
+/// <summary>The starter flight model's radar: a sixth of the screen wide in its chosen corner, small blips.</summary>
+public sealed class RadarSystem : OlderRadar
 {
     public Alignment PositionAlignment = Alignment.None;
 
@@ -18,7 +18,7 @@ public sealed class RadarSystem : KitRadar
         Size = 0.175f * ScreenW;
     }
 
-    /// <summary>The kit took its centre again only while an enemy jet was about.</summary>
+    /// <summary>The demo set took its centre again only while an enemy jet was about.</summary>
     protected override void RetakePlayer()
     {
         if (Exists(World.FindWithTag(Tags.EnemyJet))) Player = Object;

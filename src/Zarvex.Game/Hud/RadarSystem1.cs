@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Zarvex.Game.Hud;
 
-/// <summary>The kit radar's copy: an eighth of the screen wide, lower down, large blips, and drawn
+/// <summary>The older radar's copy: an eighth of the screen wide, lower down, large blips, and drawn
 /// whatever the mission's state.</summary>
-public sealed class RadarSystem1 : KitRadar
+public sealed class RadarSystem1 : OlderRadar
 {
     public Alignment1 PositionAlignment1 = Alignment1.None;
 

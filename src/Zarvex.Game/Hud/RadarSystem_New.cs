@@ -23,8 +23,9 @@ public sealed class RadarSystem_New : RadarPanel
     public float appearingValueFactor = 2f;
 
     protected override int AlignmentIndex => (int)PositionAlignment;
-    /// <summary>The top-right corner keeps clear of the pause button.</summary>
-    protected override float RightTopMargin => 75f;
+    /// <summary>The top-right corner keeps clear of the pause button, which grows with the HUD's
+    /// canvas (laid out for 1280 × 720 and fitted inside the screen).</summary>
+    protected override float RightTopMargin => 75f * MathF.Max(0.5f, MathF.Min(ScreenW / 1280f, ScreenH / 720f));
     protected override float DisplayRadius => Size / AppearingValue * 1.25f;
     protected override Vector2 BlipSize(float tw0, float th0, float s) => new(navTextureScale * tw0 / s, navTextureScale * th0 / s);
 

@@ -18,8 +18,10 @@ public abstract class VrAimMarks : Behaviour
     public UiImage? Aim_ForBullets_VR, Aim_ForMissiles_VR;
     /// <summary>Show the cannon's and the missiles' target marks.</summary>
     public bool ShowBulletAim, ShowMissilesAim;
-    /// <summary>The eye canvas's size in canvas units.</summary>
+    /// <summary>The eye canvas's size in canvas units; read from <see cref="canvas"/> each frame when set.</summary>
     public Vector2 CanvasRect;
+    /// <summary>The eye's canvas; may be absent (then the scene sets <see cref="CanvasRect"/>).</summary>
+    public Canvas? canvas;
     /// <summary>The camera the marks follow: the second eye's for the right-eye copy, else the main one.</summary>
     public Camera? RefCam;
     /// <summary>This copy serves the second (right-eye) camera.</summary>
@@ -35,6 +37,7 @@ public abstract class VrAimMarks : Behaviour
 
     protected override void OnFrame()
     {
+        if (Exists(canvas)) CanvasRect = canvas.Size;
         Mark(EnemyGOForBullets, ShowBulletAim, Aim_ForBullets_VR);
         Mark(EnemyGOforMissiles, ShowMissilesAim, Aim_ForMissiles_VR);
     }
@@ -50,8 +53,11 @@ public abstract class VrAimMarks : Behaviour
         }
         image.Object.SetActive(show);
         SetShown(parent, show);
-        if (!show || !Exists(RefCam)) return;
-        var v = RefCam.WorldToViewportPoint(target.Position);
+        // The left eye becomes the main camera only once the headset view is set up: until this
+        // copy's camera draws, the current main camera stands in.
+        var cam = Exists(RefCam) && RefCam.IsActiveAndEnabled ? RefCam : World.MainCamera;
+        if (!show || !Exists(cam)) return;
+        var v = cam.WorldToViewportPoint(target.Position);
         var rect = image.Object.Get<UiRect>();
         if (Exists(rect)) rect.AnchoredPosition = new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2f, v.Y * CanvasRect.Y - CanvasRect.Y / 2f);
     }

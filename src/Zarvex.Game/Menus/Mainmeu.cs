@@ -3,7 +3,7 @@ using Zarvex.Game.Data;
 
 namespace Zarvex.Game.Menus;
 
-/// <summary>The kit's demo menu in the immediate GUI: the logo and a button for each of its three
+/// <summary>The demo menu in the immediate GUI: the logo and a button for each of its three
 /// scenes, "Classic", "Modern" and "Invasion".</summary>
 public sealed class Mainmeu : Behaviour
 {

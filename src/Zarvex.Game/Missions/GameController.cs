@@ -4,6 +4,7 @@ using Zarvex.Game.Ads;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
 using Zarvex.Game.Menus;
 using Zarvex.Game.Vr;
 using Zarvex.Game.Weapons;
@@ -84,6 +85,14 @@ public sealed class GameController : Behaviour
     public UiText? normalMissiles, guidedMissiles, NormalBullets;
     /// <summary>Statistics of the failed panel.</summary>
     public UiText? targetsTextMF, scoreTextMF, awardedCoinsTextMF, totalCoinsTextMF, TotalCoinsCornerMF;
+    /// <summary>The failed card's line saying why the mission was lost.</summary>
+    public UiText? failReasonTextMF;
+
+    /// <summary>Why a mission is lost, in the pilot's words, for the failed card.</summary>
+    public const string ShotDown = "Your jet was shot down", Crashed = "Your jet crashed into the ground",
+        OutOfFuel = "Your jet ran out of fuel", BaseReached = "Enemy ships reached the base";
+    /// <summary>Why this mission was lost ("" while it is not): the first cause noted holds.</summary>
+    public string FailReason = "";
     /// <summary>Statistics of the complete panel.</summary>
     public UiText? targetsTextMC, scoreTextMC, awardedCoinsTextMC, missionBonusTextMC, totalCoinsTextMC, TotalCoinsCornerMC;
     public AudioClip? buttonClickSound;
@@ -223,6 +232,7 @@ public sealed class GameController : Behaviour
         shownKills = shownTotal = int.MinValue;
         StarsEarned = 0;
         HealthAtEnd = 0f;
+        FailReason = "";
     }
 
     protected override void OnDestroyed()
@@ -250,9 +260,24 @@ public sealed class GameController : Behaviour
         }
     }
 
+    /// <summary>The player's jet is going down, brought down by <paramref name="by"/> (which may be
+    /// gone): the sea or the ground (anything not an enemy or its shot) is a crash, unless the fuel
+    /// had run out first.</summary>
+    public void NoteJetLost(SceneObject? by)
+    {
+        if (FailReason.Length > 0) return;
+        var fuel = FuelDecreaser.instance;
+        if (Exists(fuel) && fuel.Empty) FailReason = OutOfFuel;
+        else if (Exists(by) && by.Root.Tag == Tags.Scene) FailReason = Crashed;
+        else FailReason = ShotDown;
+    }
+
     void FailMission()
     {
         isMissionFail = true;
+        if (PirateShipAI.enemiesReached) FailReason = BaseReached;
+        else NoteJetLost(null);
+        SetText(failReasonTextMF, FailReason);
         // A mission can now be lost before the player has even calibrated (a pirate ship arriving):
         // the prompt must not stay over the result card.
         SetShown(calliberatePanel, false);

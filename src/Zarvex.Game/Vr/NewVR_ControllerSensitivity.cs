@@ -219,7 +219,8 @@ public sealed class NewVR_ControllerSensitivity : Behaviour
         else if (VR_Non_VR_Manager.PlayWithGamepad) analytics.CustomEvent(AnalyticsEvents.VRMode_Gamepad_Selected);
         else if (VR_Non_VR_Manager.PlayWithTouchControls) analytics.CustomEvent(AnalyticsEvents.NormalMode_Selected);
         SetShown(LoadingBG, true);
-        World.Scenes.Load(SceneNames.MissionSelection);
+        // Into the headset: its intro comes first and leads on to the map.
+        World.Scenes.Load(VR_nonVRSelector.isVR_Control ? SceneNames.HeadsetIntro : SceneNames.MissionSelection);
     }
 
     /// <summary>OK inside a mission.</summary>

@@ -23,6 +23,34 @@ public sealed class FlaresActivation : Behaviour
     public List<SceneObject> missiles = new(8);
     /// <summary>The burning flare dropped behind the aircraft that a drawn-away missile chases.</summary>
     public Template? Decoy;
+    /// <summary>Flares the pilot can still throw by hand (the automatic throw costs none).</summary>
+    public int HandFlares = 12;
+    /// <summary>A hand throw draws away every missile this close.</summary>
+    public const float HandReach = 600f;
+
+    /// <summary>The pilot throws flares (a key or the button): a bright spray and a burning decoy
+    /// behind the jet, which every missile close enough turns to chase. False when none are left or
+    /// flares are already out.</summary>
+    public bool ThrowByHand()
+    {
+        if (HandFlares <= 0 || emit) return false;
+        HandFlares--;
+        if (Exists(Flares)) Flares.Play();
+        FindMissiles();
+        var here = Position;
+        var me = Object.Root;
+        SceneObject? decoy = Decoy is not null ? World.Spawn(Decoy, here, Rotation) : null;
+        for (int i = 0; i < missiles.Count; i++)
+        {
+            var m = missiles[i];
+            if (FiredBy(m, me) || (m.Position - here).Length() >= HandReach) continue;
+            if (Exists(decoy)) DrawAway(m, decoy);
+            StartRoutine(Retag(m));
+        }
+        emit = true;
+        CallLater(nameof(stopFlares), FlareTime);
+        return true;
+    }
 
     protected override void OnFirstFrame() => FindMissiles();
 

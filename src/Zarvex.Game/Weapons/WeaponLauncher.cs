@@ -104,6 +104,10 @@ public sealed class WeaponLauncher : WeaponBase
     /// it. 0 aims at the target itself.</summary>
     public float LeadSpeed;
     TargetMotion leadMotion;
+    /// <summary>Where the gun aimed this frame to meet its locked target (the sights' lead mark), and
+    /// whether it did.</summary>
+    public Vector3 LeadAim { get; private set; }
+    public bool Leading { get; private set; }
     /// <summary>Scale of the lock box.</summary>
     public float lockTextureSize = 1f;
     /// <summary>An action-camera missile is in flight: launchers spawn nothing.</summary>
@@ -263,6 +267,7 @@ public sealed class WeaponLauncher : WeaponBase
             AimDetected(false);
             EnemyInfront = false;
         }
+        Leading = false;
         // A lock the box shows keeps the gun on its target, as the lock display turns it: put back
         // on its mount here, before the shot of this frame, the gun would only ever fire straight.
         // Judged from the mount's own direction, so the turned gun does not hold its lock by itself.
@@ -272,7 +277,9 @@ public sealed class WeaponLauncher : WeaponBase
             var to = target.Position - Position;
             if (to.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Transform(Vector3.UnitZ, mount), Vector3.Normalize(to)) >= AimDirection)
             {
-                Object.LookAt(LeadPoint(target));
+                LeadAim = LeadPoint(target);
+                Leading = true;
+                Object.LookAt(LeadAim);
                 return;
             }
         }

@@ -9,7 +9,8 @@ namespace Zarvex.Desktop.Tests;
 
 /// <summary>
 /// The fight's sounds over the jet's engine as a player in the chase view hears them: the cannon,
-/// a round striking an airframe, a target blowing up a kilometre off and the low-altitude beep each
+/// a round striking an airframe, a target blowing up a kilometre off, the low-altitude beep and the
+/// "PULL UP" beep each
 /// stand out of the engine when they happen, and nothing clips.
 /// </summary>
 public class CombatSoundTests : IDisposable
@@ -30,21 +31,24 @@ public class CombatSoundTests : IDisposable
         // The gun plays its rounds on its own source, as the launcher does.
         var gun = world.Create("Gun", jet).Add(new AudioSource());
         var beep = jet.Add(new AudioSource(GameplayArt.LowHeightBeep, loop: true, playOnEnable: true) { Enabled = false });
+        var pullUp = world.Create("PullUpWarning").Add(GameplayPanel.PullUpBeep());
+        pullUp.Enabled = false;
 
-        // Second by second: the cannon, a hit on a bandit 40 m ahead, a blast 1 km off, the beep.
+        // Second by second: the cannon, a hit on a bandit 40 m ahead, a blast 1 km off, the two beeps.
         var moments = new (double At, Action Start, string What)[]
         {
             (1, () => gun.PlayOneShot(WeaponSounds.CannonShot()), "cannon"),
             (2, () => world.Spawn(EffectTemplates.HitSparks, new Vector3(0, 0, 55), Quaternion.Identity), "hit"),
             (3, () => world.Spawn(EffectTemplates.BigExplosion, new Vector3(600, 0, 800), Quaternion.Identity), "explosion"),
             (4, () => beep.Enabled = true, "beep"),
+            (5, () => { beep.Enabled = false; pullUp.Enabled = true; }, "pull-up beep"),
         };
 
         string file = Path.Combine(dir, "fight.wav");
         using (var capture = new AudioCapture(file, () => world.Clock.UnscaledDt))
         using (var sink = new SoundCaptureSink(capture))
         {
-            var host = new GameHost(world, new IdleInputSource(1280, 720)) { Sink = sink, FixedDt = 1f / 60f, MaxFrames = 300 };
+            var host = new GameHost(world, new IdleInputSource(1280, 720)) { Sink = sink, FixedDt = 1f / 60f, MaxFrames = 360 };
             int next = 0;
             while (true)
             {

@@ -29,6 +29,16 @@ public sealed class ParticleEmitterTests
         var capped = Smoke(w, e => e.MaxParticles = 7);
         Steps(w, 16);
         Assert.Equal(7, capped.ParticleCount);
+
+        // The store grows as particles come, past its first size, and keeps every live one in order;
+        // a lower cap later keeps the oldest.
+        var big = Smoke(w, e => { e.MaxParticles = 50; e.Bursts = new[] { new Burst(0f, 45) }; e.RateOverTime = 0f; });
+        w.Step(Dt);
+        Assert.Equal(45, big.ParticleCount);
+        var first = big.Particles[0].Position;
+        big.MaxParticles = 20;
+        Assert.Equal(20, big.ParticleCount);
+        Assert.Equal(first, big.Particles[0].Position);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Combat;
 
-/// <summary>The enemy's pilots: the jinking fighter on its path, the dog-fighter and the kit's gun.</summary>
+/// <summary>The enemy's pilots: the jinking fighter on its path, the dog-fighter and the demo set's gun.</summary>
 public class EnemyAiTests : GameTest
 {
     readonly List<string> log = new();

@@ -225,7 +225,7 @@ public class RadarTests : GameTest
         var kit = Radar<RadarSystem>();
         Assert.Equal((0.175f * 1280, 0.02f * 720), (kit.Size, kit.PositionOffset.Y));
         kit.Size = 160f; kit.Scale = 10f; kit.PositionOffset = new Vector2(10, 20);
-        // Without an enemy jet about the kit radar has no centre and draws no blip.
+        // Without an enemy jet about the older radar has no centre and draws no blip.
         Target(new Vector3(100, 0, 100));
         Step();
         Assert.Empty(Drawn(blip));

@@ -82,4 +82,30 @@ public class FlareTests : WeaponTest
         Seconds(4f);
         Assert.Equal(Tags.Missile, far.Tag);
     }
+
+    [Fact]
+    public void A_hand_throw_draws_every_missile_in_reach_costs_one_flare_and_none_are_thrown_once_they_are_gone()
+    {
+        Defender();
+        flares.HandFlares = 2;
+        var near = IncomingMissile(400f);
+        var far = IncomingMissile(900f);
+        // The release object the flare button shows throws once and puts itself away.
+        var release = W.Create("release", aircraft);
+        release.Add(new FlareRelease { Flares = flares });
+        Step();
+        Assert.False(release.ActiveSelf);
+        Assert.Equal(1, flares.HandFlares);
+        Assert.True(flares.Flares!.IsPlaying);
+        Assert.Equal("decoy(Clone)", near.Get<LookAtObject>()!.TargetGO!.Name);
+        Assert.Equal(aircraft, far.Get<LookAtObject>()!.TargetGO);
+
+        Assert.False(flares.ThrowByHand());          // still out
+        Seconds(3.5f);
+        Assert.True(flares.ThrowByHand());
+        Seconds(3.5f);
+        Assert.Equal(0, flares.HandFlares);
+        Assert.False(flares.ThrowByHand());
+        Assert.Equal(0, flares.HandFlares);
+    }
 }

@@ -7,10 +7,10 @@ using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Tests.Hud;
 
-/// <summary>The kit scenes' game screen, score keeper, menu and sights.</summary>
-public class KitScreenTests : GameTest
+/// <summary>The demo scenes' game screen, score keeper, menu and sights.</summary>
+public class DemoScreenTests : GameTest
 {
-    public KitScreenTests() : base(Catalog()) { }
+    public DemoScreenTests() : base(Catalog()) { }
 
     static SceneCatalog Catalog()
     {
@@ -20,7 +20,7 @@ public class KitScreenTests : GameTest
         return c;
     }
 
-    (SceneObject Jet, PlayerController Pilot, GameManager Score, GameUI Screen) Kit()
+    (SceneObject Jet, PlayerController Pilot, GameManager Score, GameUI Screen) Demo()
     {
         var jet = W.Create("KitJet");
         jet.Tag = Tags.Player;
@@ -49,7 +49,7 @@ public class KitScreenTests : GameTest
     [Fact]
     public void Escape_pauses_the_game_and_resume_flies_on()
     {
-        var (_, pilot, _, ui) = Kit();
+        var (_, pilot, _, ui) = Demo();
         Step();
         Assert.Contains("Killed 0", Texts());
         Assert.Contains("R : Switch Guns C : Change Camera", Texts());
@@ -83,7 +83,7 @@ public class KitScreenTests : GameTest
     [Fact]
     public void Kills_by_the_pilot_score_and_a_lost_pilot_sees_game_over_and_can_go_to_the_menu()
     {
-        var (jet, _, score, ui) = Kit();
+        var (jet, _, score, ui) = Demo();
         var gun = W.Create("cannon", jet).Add(new WeaponLauncher());
         var enemy = W.Create("Enemy");
         enemy.Tag = Tags.Enemy;

@@ -6,7 +6,7 @@ using Zarvex.Game.Hud;
 
 namespace Zarvex.Content.Tests;
 
-public class KitScenesTests
+public class DemoScenesTests
 {
     [Theory]
     [InlineData("Mainmenu", 0)]

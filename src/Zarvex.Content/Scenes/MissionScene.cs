@@ -15,72 +15,104 @@ using Zarvex.Game.Weapons;
 namespace Zarvex.Content;
 
 /// <summary>
-/// The first mission, "Level1": take off from the island's runway and clear the west coast of what
-/// <see cref="Level1Enemies"/> sets there, before the pirate ship reaches the carrier offshore (the
-/// player's base and its radio voice). Every enemy counts. "Level2" is the same mission for now.
+/// What every mission scene is made of, whatever its plan: the island under the plan's weather, the
+/// player's jet on the runway or in the air, armed, with its HUD, cameras and fuel; the mission
+/// controller and its panels; the base's radio voice with its subtitles, the typed briefing and, where
+/// the plan has one, the clock. The plan's enemies decide how many kills win it.
 /// </summary>
-public static class Level1Scene
+public static class MissionScene
 {
     /// <summary>Seconds after READY from which the guided missile may carry the action camera.</summary>
     public const float ActionCamAfter = 20f;
+    /// <summary>The briefing types a letter this often (game seconds), and stays this long after.</summary>
+    public const float BriefingLetter = 0.03f, BriefingStays = 6f;
 
-    /// <summary>"Level1".</summary>
-    public static void Build(World world) => Build(world, 1);
-
-    /// <summary>"Level2": the first mission again under the next number, so Next has somewhere to go.</summary>
-    public static void BuildLevel2(World world) => Build(world, 2);
-
-    static void Build(World world, int level)
+    public static void Build(World world, MissionPlan plan)
     {
-        var island = Island.Build(world);
+        int level = plan.Level;
+        var island = Island.Build(world, plan.Weather);
         var kit = new WeaponTemplates();
         var carrier = island.Carrier;
         carrier.Add(new AudioSource { SpatialBlend = 0f });
-        carrier.Add(new CommandSounds());
+        var voice = carrier.Add(new CommandSounds());
+        RadioClips.Shared.Give(voice);
+        carrier.Add(new RadioScript { Opening = RadioClips.Shared["open_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture)] });
 
         var controls = world.Create("Controls");
         controls.Add(new AccelerometerCalibrator());
 
-        // The player's jet on the runway's holding point, armed, with its flares.
-        // The jet chosen in the hangar.
+        // The jet chosen in the hangar, on the runway's holding point or flying in, armed, with its flares.
         int chosenJet = myUI.lastSelectedJetIndex;
-        var jet = TestFlightScene.PlayerJet(world, island, airStart: false, speed: 0f, HangarScene.LookFor(chosenJet));
+        var jet = TestFlightScene.PlayerJet(world, island, airStart: plan.InAir, speed: plan.InAir ? plan.AirSpeed : 0f, HangarScene.LookFor(chosenJet));
         var root = jet.Object;
+        if (plan.InAir)
+        {
+            root.Position = plan.AirStart;
+            root.LocalEulerAngles = new Vector3(0, plan.AirHeading, 0);
+        }
         var fire = PlayerWeapons.Arm(root, kit);
         RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
-        root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        var flaresOut = root.Add(new FlaresActivation { Decoy = kit.Flare, Flares = flares.Add(WeaponEffects.FlareBurst()) });
+        // The flare button and key show the jet's flares object: it throws a hand flare and hides again.
+        var release = SceneParts.Child(root, "FlareRelease", Vector3.Zero);
+        release.Add(new FlareRelease { Flares = flaresOut });
+        release.SetActive(false);
+        root.Get<DamageManager>()!.MyFlaresGO = release;
 
         // The flight HUD gives the mission its throttle and stick; the gameplay panel below has the
         // rest (brake, gear, fire, read-outs, the calibration prompt), so the HUD's own are put away.
-        var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
+        var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.InAir ? 1f : 0f);
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
 
         var mainCamera = Cameras(world, root);
 
+        // The controller is made before anything that counts a kill, so its start comes first.
         var mission = world.Create("GameController");
         var buttons = world.Create("ImpFunctions").Add(new ImpFunctions { AllJets = HangarScene.ModelSlots(root, root.Find("Model")!, chosenJet) });
 
-        int targets = Level1Enemies.Build(world, island, kit, root.Name);
+        int targets = plan.Enemies(world, island, kit, root.Name);
         var controller = mission.Add(new GameController
         {
-            __CurrentLevel = level, TotalEnemies = targets, InAirMission = false,
+            __CurrentLevel = level, TotalEnemies = targets, InAirMission = plan.InAir,
             MainCameraGO = mainCamera,
         });
         var canvas = MissionPanels.Build(world, controller, buttons);
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
-        PauseControls(world, canvas, controller);
         var gameplay = controller.gameplayPanel!;
+        PauseControls(world, canvas, controller);
         TargetMarks.Build(world, canvas, gameplay, root);
+        SightMarks.Build(world, canvas, gameplay, fire);
+        GameplayPanel.FlareCounter(world, gameplay, flaresOut);
+        root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
         AimHud.HealthBar(world, canvas, gameplay);
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, GaugeFill(gameplay, "FUEL"),
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
+        var tank = root.Get<FuelDecreaser>();
+        if (Component.Exists(tank)) tank.timeToEndMission = plan.Fuel;
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
+        // The stick, throttle and touch buttons step aside while the keyboard or a pad flies.
+        var throttlePanel = hud.Root.Find("ThrottlePanel")!;
+        gameplay.Add(new TouchControlsFader
+        {
+            Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
+        });
+        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
         EffectsHud.MissMark(world, gameplay);
+        ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
+        // The first flight of all has its tutorial.
+        if (level == 1)
+        {
+            var help = HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
+            var cue = gameplay.Get<TakeOffCue>();
+            if (Component.Exists(cue)) cue.GivesWayTo = help.gameHelpPanel;
+        }
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
-        buttons.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
+        // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
+        VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
     }
 
     /// <summary>The fill of one of the gauges on the gameplay panel (its caption names it).</summary>
@@ -102,9 +134,12 @@ public static class Level1Scene
         keys.Buttons = [.. keys.Buttons, controls];
     }
 
+    /// <summary>How far above the chase line the chase camera rides.</summary>
+    public const float ChaseLift = 2.4f;
+
     /// <summary>The chase camera ("cameras_Follower" following the jet's "CamHelper") and the cockpit
     /// camera with the view switch; returns the main camera's object.</summary>
-    static SceneObject Cameras(World world, SceneObject jet)
+    internal static SceneObject Cameras(World world, SceneObject jet)
     {
         SceneParts.Child(jet, ObjectNames.CamHelper, new Vector3(0, 3.2f, 0));
         var follower = world.Create(ObjectNames.Cameras_Follower);
@@ -113,9 +148,13 @@ public static class Level1Scene
         main.Tag = Tags.MainCamera;
         main.Add(new Camera { FieldOfView = 60, Near = 0.5f, Far = 16000 });
         main.Add(new AudioListener());
-        follower.Add(new SmoothFollowBB { distance = 24f, camTransform = main });
+        // Riding a little above the chase line keeps the sights and the target above the jet's tail.
+        follower.Add(new SmoothFollowBB { distance = 24f, height = ChaseLift, camTransform = main });
 
         var cockpit = SceneParts.Child(jet, "CockpitCam", new Vector3(0, 1.1f, 3.6f));
+        // Tagged as the main camera too: while it is the one drawing (in the cockpit view), the target
+        // markers and the sights' marks project through it.
+        cockpit.Tag = Tags.MainCamera;
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         // The aim marks: points ahead of the nose that the cannon's sights look down.
         var normalAim = SceneParts.Child(jet, "NormalAim", new Vector3(0, 0, AimHud.SightDistance));

@@ -4,11 +4,11 @@ using Zarvex.Engine;
 namespace Zarvex.Game.Hud;
 
 /// <summary>
-/// The flight kit's simpler radar: a fixed scale, blips drawn out to half the panel, and the
+/// The starter flight model's simpler radar: a fixed scale, blips drawn out to half the panel, and the
 /// background drawn over the blips in the tint (turning with the map). Nothing draws while
 /// <see cref="RadarPanel.Show"/> is off.
 /// </summary>
-public abstract class KitRadar : RadarPanel
+public abstract class OlderRadar : RadarPanel
 {
     protected override float DisplayRadius => Size * 0.5f;
 

@@ -17,9 +17,9 @@ namespace Zarvex.Content;
 /// The starter flight model's demo set, outside the game's flow: "Mainmenu" leads to "Classic" (a
 /// duel over the sea with the classic sight), "Modern" (two fighters and two gun sites, the modern
 /// sight with its pitch ladder) and "Invasion" (waves of fighters over the island). The player flies
-/// the kit jet by mouse and keys; score and kills count on the kit's game screen.
+/// the demo jet by mouse and keys; score and kills count on the demo set's game screen.
 /// </summary>
-public static class KitScenes
+public static class DemoScenes
 {
     public const string Footer = "Mouse: stick   A / D: rudder   W: afterburner   Left button: fire   R: weapon   C: camera   Esc: pause";
     /// <summary>Points for each enemy shot down.</summary>
@@ -30,7 +30,7 @@ public static class KitScenes
 
     static readonly Vector3 SeaDuel = new(-3400, 500, -1400);
 
-    /// <summary>"Mainmenu": the kit's menu over the carrier.</summary>
+    /// <summary>"Mainmenu": the demo set's menu over the carrier.</summary>
     public static void BuildMainmenu(World world)
     {
         var island = Island.Build(world);
@@ -39,7 +39,7 @@ public static class KitScenes
         cam.Position = island.Carrier.Position + new Vector3(-220, 90, -320);
         cam.LookAt(island.Carrier.Position + new Vector3(200, 40, 400));
         cam.Add(new Camera { FieldOfView = 55, Near = 0.5f, Far = 16000 });
-        world.Create("Menu").Add(new Mainmeu { Logo = KitArt.Logo, Footer = Footer });
+        world.Create("Menu").Add(new Mainmeu { Logo = DemoArt.Logo, Footer = Footer });
     }
 
     /// <summary>"Classic": one fighter against the player over the sea.</summary>
@@ -95,10 +95,10 @@ public static class KitScenes
     {
         var screen = world.Create("Game Screen");
         screen.Add(new GameManager());
-        screen.Add(new GameUI { Logo = KitArt.Logo });
+        screen.Add(new GameUI { Logo = DemoArt.Logo });
     }
 
-    /// <summary>The player's kit jet with its sight, weapons, cockpit camera and the chase camera.</summary>
+    /// <summary>The player's demo jet with its sight, weapons, cockpit camera and the chase camera.</summary>
     public static SceneObject Pilot(World world, WeaponTemplates kit, Vector3 at, float heading, bool modern)
     {
         var root = world.Create("KitJet");
@@ -108,8 +108,8 @@ public static class KitScenes
         var parts = JetModel.Build(root, JetLook.Standard());
         Wiring.Airframe(parts);
         root.Add(new RigidBody { Mass = 12000, UseGravity = false, AngularDrag = 5f });
-        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), kit.CannonShell, 0.06f, 1f, kit.CannonShot, KitArt.GunIcon);
-        var missiles = Launcher(root, "missile rack", new Vector3(0, -1f, 3f), kit.HomingMissile, 0.8f, 0f, kit.Whoosh, KitArt.MissileIcon);
+        var gun = Launcher(root, "cannon", new Vector3(0, 0, 8f), kit.CannonShell, 0.06f, 1f, kit.CannonShot, DemoArt.GunIcon);
+        var missiles = Launcher(root, "missile rack", new Vector3(0, -1f, 3f), kit.HomingMissile, 0.8f, 0f, kit.Whoosh, DemoArt.MissileIcon);
         gun.TargetTag = missiles.TargetTag = new[] { Tags.Enemy };
         missiles.InfinityAmmo = false;
         missiles.Ammo = missiles.AmmoMax = 6;
@@ -124,10 +124,10 @@ public static class KitScenes
         cockpit.Add(new Camera { FieldOfView = 70, Near = 0.1f, Far = 16000, Enabled = false });
         cockpit.Add(new AudioListener { Enabled = false });
         var marks = new List<string> { Tags.Enemy };
-        var textures = new List<Texture?> { KitArt.TargetMark };
+        var textures = new List<Texture?> { DemoArt.TargetMark };
         Indicator sight = modern
-            ? new ModernIndicator { TargetTag = marks, NavTexture = textures, Crosshair_in = KitArt.CrosshairIn, HlineTexture = KitArt.HorizonLine, HlineStepTexture = KitArt.Ladder, CockpitCamera = cockpit }
-            : new Indicator { TargetTag = marks, NavTexture = textures, Crosshair = KitArt.Crosshair, Crosshair_in = KitArt.CrosshairIn, CockpitCamera = cockpit };
+            ? new ModernIndicator { TargetTag = marks, NavTexture = textures, Crosshair_in = DemoArt.CrosshairIn, HlineTexture = DemoArt.HorizonLine, HlineStepTexture = DemoArt.Ladder, CockpitCamera = cockpit }
+            : new Indicator { TargetTag = marks, NavTexture = textures, Crosshair = DemoArt.Crosshair, Crosshair_in = DemoArt.CrosshairIn, CockpitCamera = cockpit };
         root.Add(sight);
         root.Add(new PlayerController());
         root.Add(new PlayerManager());

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Content.Hud;
+using Zarvex.Game.Data;
+using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
+using Timer = Zarvex.Game.Missions.Timer;
+
+namespace Zarvex.Content;
+
+/// <summary>
+/// The sorties' HUD: a top bar with the clock, the altimeter and airspeed plates, the wing-missile
+/// lights, the pause and guided-missile buttons and the crosshair; the pause menu; the won (MC) and
+/// lost (MF) cards with replay, list and next; the three buy pop-ups. It keeps to the screen's edges.
+/// </summary>
+public static class SortiePanels
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f),
+        TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+
+    public static void Build(World world, SortieHud hud, FireController fire, Sorties.Spec spec, Timer clock, SceneObject mainCamera)
+    {
+        var root = world.Create("SortieCanvas");
+        root.Add(new Canvas { Scaling = CanvasScaling.FitInside, ReferenceResolution = MissionPanels.ReferenceSize, SortOrder = 5 });
+        var b = new MissionPanels.Builder(world);
+        var amber = MissionPanels.Amber;
+
+        var top = b.Element("TopBar", root, UiRect.Stretch());
+        // The clock, top middle.
+        var clockPlate = b.Image("Clock", top, UiRect.At(Top, new(0, -14), new(210, 48), Top), MissionPanels.Plate);
+        clock.mins = b.Label("Mins", clockPlate.Object, UiRect.At(Centre, new(-60, 0), new(56, 40)), "00", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
+        b.Label("Colon", clockPlate.Object, UiRect.At(Centre, new(-30, 0), new(10, 40)), ":", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
+        clock.secs = b.Label("Secs", clockPlate.Object, UiRect.At(Centre, new(0, 0), new(56, 40)), "00", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
+        clock.MilliSecs = b.Label("Hundredths", clockPlate.Object, UiRect.At(Centre, new(56, -2), new(50, 34)), "00", 22, TextAlign.MiddleCenter, MissionPanels.Muted);
+        b.Label("Sortie", top, UiRect.At(TopLeft, new(20, -18), new(360, 36), TopLeft), SortieTitle(spec), 22, TextAlign.MiddleLeft, amber, bold: true);
+
+        // Altimeter and airspeed, left and right of the middle band's bottom.
+        var alt = b.Image("Altmeter", top, UiRect.At(TopLeft, new(20, -64), new(190, 56), TopLeft), MissionPanels.Plate);
+        b.Label("Caption", alt.Object, UiRect.At(TopLeft, new(10, -4), new(170, 18), TopLeft), "ALTITUDE", 13, TextAlign.MiddleLeft, MissionPanels.Muted);
+        hud.AltitudeText = b.Label("Value", alt.Object, UiRect.At(BottomLeft, new(10, 4), new(170, 32), BottomLeft), "", 26, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var spd = b.Image("Speedmeter", top, UiRect.At(TopRight, new(-20, -74), new(190, 56), TopRight), MissionPanels.Plate);
+        b.Label("Caption", spd.Object, UiRect.At(TopLeft, new(10, -4), new(170, 18), TopLeft), "AIRSPEED", 13, TextAlign.MiddleLeft, MissionPanels.Muted);
+        hud.speedText = b.Label("Value", spd.Object, UiRect.At(BottomLeft, new(10, 4), new(170, 32), BottomLeft), "", 26, TextAlign.MiddleLeft, Colour.White, bold: true);
+        hud.Altmeter = alt.Object; hud.Speedmeter = spd.Object;
+
+        // The wing-missile lights: the side that fires next is red.
+        hud.Lmissile = b.Image("Lmissile", top, UiRect.At(TopLeft, new(30, -130), new(70, 34), TopLeft), Colour.White, HudSprites.Missile);
+        hud.Rmissile = b.Image("Rmissile", top, UiRect.At(TopLeft, new(120, -130), new(70, 34), TopLeft), Colour.White, HudSprites.Missile);
+
+        // The guided-missile button with its refill overlay, bottom right; the fire buttons beside it.
+        var guided = b.Button("GuidedFire", top, UiRect.At(BottomRight, new(-30, 330), new(120, 70), BottomRight), "GUIDED (Z)", hud.FireGMissile);
+        var filler = b.Element("GuidedFireFiller", guided.Object, UiRect.Stretch());
+        var fillImage = filler.Add(new UiImage { Colour = amber with { A = 0.35f }, Kind = ImageKind.Filled, FillMethod = FillMethod.Vertical, RaycastTarget = false });
+        var fillerButton = filler.Add(new UiButton { Interactable = false });
+        fillImage.FillAmount = 1f;
+        hud.GuidedFire = guided; hud.GuidedFireFiller = fillerButton;
+        var fireButton = b.Button("FireButton", top, UiRect.At(BottomRight, new(-170, 330), new(120, 70), BottomRight), "GUN (X)", null);
+        fire.fire = fireButton.Object;
+        var pauseButton = b.Button("PauseButton", top, UiRect.At(TopRight, new(-20, -14), new(110, 48), TopRight), "II  Esc", hud.pause);
+        hud.TopBar = top;
+
+        // The crosshair and its camera: a ring ahead of the nose.
+        var cross = b.Image("Crosshair", root, UiRect.At(Centre, new(0, 40), new(56, 56)), new Colour(0.5f, 1f, 0.6f, 0.8f), HudArt.Ring);
+        cross.RaycastTarget = false;
+        cross.Object.Tag = Tags.Crosshair;
+        var crossCam = world.Create(SortieHud.CrosshairCamera);
+        crossCam.SetParent(mainCamera, false);
+        hud.Crshr = cross.Object;
+
+        // The pause menu.
+        var pause = b.Panel("PauseMenu", root);
+        b.Image("Dim", pause, UiRect.Stretch(), MissionPanels.Dim);
+        var pCard = MissionPanels.Card(b, pause, new(480, 360), "PAUSED", amber);
+        var resume = b.Button("ResumeButton", pCard, UiRect.At(Centre, new(0, 50), new(300, 56)), "RESUME", hud.unpause, primary: true);
+        var replay = b.Button("ReplayButton", pCard, UiRect.At(Centre, new(0, -20), new(300, 56)), "REPLAY", hud.replay);
+        var menu = b.Button("MenuButton", pCard, UiRect.At(Centre, new(0, -90), new(300, 56)), "SORTIES", hud.Menu);
+        MissionPanels.KeyMenu(pCard, 0, resume, replay, menu);
+        hud.PauseMenu = pause;
+
+        hud.MC = Result(b, root, hud, "SORTIE COMPLETE", new Colour(0.4f, 0.9f, 0.45f), withNext: spec.Scene != SceneNames.OlderMission(SceneNames.SortieCount));
+        hud.MF = Result(b, root, hud, "SORTIE FAILED", new Colour(0.95f, 0.35f, 0.3f), withNext: false);
+
+        hud.GMissileBundle = Popup(b, root, "GMissileBundle", "NO GUIDED MISSILES", "The rail is empty. Buy more in the hangar.", hud.closeGMissileBundle);
+        fire.MissileBundle = Popup(b, root, "MissileBundle", "NO MISSILES", "The pods are empty.", fire.closeMissileBundle);
+        if (hud is gui older)
+            older.BoosterBundle = Popup(b, root, "BoosterBundle", "NO BOOSTS", "No boost charges left.", () => { SetShown(older.BoosterBundle, false); world.Clock.TimeScale = 1f; });
+        fire.topBar = top;
+        _ = pauseButton;
+    }
+
+    static void SetShown(SceneObject? o, bool on) => Component.SetShown(o, on);
+
+    static string SortieTitle(Sorties.Spec spec) => spec.Kind switch
+    {
+        Sorties.Kind.Runner => "CATCH THE RUNNER",
+        Sorties.Kind.Rail => "RAIL RUN",
+        Sorties.Kind.Escort => "ESCORT THE CARRIER",
+        Sorties.Kind.Chase => "CHASE",
+        Sorties.Kind.Wanderers => "PERIMETER",
+        Sorties.Kind.BaseStrike => "BASE STRIKE",
+        _ => "SCRAMBLE",
+    } + "  ·  " + spec.Scene;
+
+    static SceneObject Result(MissionPanels.Builder b, SceneObject root, SortieHud hud, string title, Colour accent, bool withNext)
+    {
+        var panel = b.Panel(title.Replace(' ', '_'), root);
+        b.Image("Dim", panel, UiRect.Stretch(), MissionPanels.Dim);
+        var card = MissionPanels.Card(b, panel, new(560, 300), title, accent);
+        var replay = b.Button("ReplayButton", card, UiRect.At(Bottom, new(-180, 50), new(160, 56)), "REPLAY", hud.replay);
+        var list = b.Button("MenuButton", card, UiRect.At(Bottom, new(0, 50), new(160, 56)), "SORTIES", hud.Menu);
+        var buttons = new List<UiButton> { replay, list };
+        if (withNext) buttons.Add(b.Button("NextButton", card, UiRect.At(Bottom, new(180, 50), new(160, 56)), "NEXT", hud.next, primary: true));
+        MissionPanels.KeyMenu(card, buttons.Count - 1, [.. buttons]);
+        return panel;
+    }
+
+    static SceneObject Popup(MissionPanels.Builder b, SceneObject root, string name, string title, string text, Action close)
+    {
+        var panel = b.Panel(name, root);
+        b.Image("Dim", panel, UiRect.Stretch(), MissionPanels.Dim);
+        var card = MissionPanels.Card(b, panel, new(520, 260), title, MissionPanels.Amber);
+        b.Label("Text", card, UiRect.At(Centre, new(0, 10), new(480, 40)), text, 22, TextAlign.MiddleCenter, Colour.White);
+        var ok = b.Button("CloseButton", card, UiRect.At(Bottom, new(0, 40), new(200, 56)), "OK", close, primary: true);
+        MissionPanels.KeyMenu(card, 0, ok);
+        return panel;
+    }
+}

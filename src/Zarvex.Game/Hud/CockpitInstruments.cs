@@ -1,0 +1,59 @@
+using System.Numerics;
+using Zarvex.Engine;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Missions;
+
+namespace Zarvex.Game.Hud;
+
+/// <summary>
+/// The flat cockpit's instruments, working while the cockpit view shows: the airspeed and altimeter
+/// dials with their read-outs, the heading dial (its needle points north) and the health and fuel
+/// bars, read from the same places as the HUD's tapes and gauges.
+/// </summary>
+public sealed class CockpitInstruments : Behaviour
+{
+    /// <summary>The airspeed dial's full turn, in the read-out's units.</summary>
+    public const float DialSpeed = 1000f;
+    /// <summary>The altimeter's needle turns once per this many feet.</summary>
+    public const float AltitudeTurn = 1000f;
+
+    /// <summary>The player's jet.</summary>
+    public JetController? Jet;
+    /// <summary>Needles turned about their pivot (0° points up, turning clockwise).</summary>
+    public SceneObject? SpeedNeedle, AltitudeNeedle, NorthNeedle;
+    public UiText? SpeedText, AltitudeText, HeadingText;
+    public UiImage? HealthFill, FuelFill;
+
+    readonly NumberTexts knots = new(" KN", 4096), feet = new(" ft", 4096), degrees = new("°", 360);
+    int shownSpeed = int.MinValue, shownAltitude = int.MinValue, shownHeading = int.MinValue;
+
+    protected override void OnFrame()
+    {
+        if (!Exists(Jet)) return;
+        var o = Jet.Object;
+        float speed = Jet.sp, altitude = o.LocalPosition.Y, heading = o.EulerAngles.Y;
+        Turn(SpeedNeedle, Maths.Clamp01(speed / DialSpeed) * 360f);
+        Turn(AltitudeNeedle, altitude / AltitudeTurn * 360f);
+        Turn(NorthNeedle, -heading);
+        Show(SpeedText, knots, (int)speed, ref shownSpeed);
+        Show(AltitudeText, feet, (int)altitude, ref shownAltitude);
+        Show(HeadingText, degrees, ((int)MathF.Round(heading) % 360 + 360) % 360, ref shownHeading);
+
+        var buttons = ImpFunctions.instance;
+        if (Exists(HealthFill) && Exists(buttons) && Exists(buttons.HealthBarFG)) HealthFill.FillAmount = buttons.HealthBarFG.FillAmount;
+        var fuel = FuelDecreaser.instance;
+        if (Exists(FuelFill) && Exists(fuel) && Exists(fuel.fuelImage)) FuelFill.FillAmount = fuel.fuelImage.FillAmount;
+    }
+
+    static void Turn(SceneObject? needle, float clockwiseDegrees)
+    {
+        if (Exists(needle)) needle.LocalEulerAngles = new Vector3(0f, 0f, -clockwiseDegrees);
+    }
+
+    static void Show(UiText? text, NumberTexts numbers, int value, ref int shown)
+    {
+        if (!Exists(text) || value == shown) return;
+        shown = value;
+        text.Text = numbers.For(value);
+    }
+}

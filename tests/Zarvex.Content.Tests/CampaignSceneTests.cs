@@ -1,0 +1,73 @@
+using Zarvex.Game.Combat;
+using Zarvex.Game.Data;
+using Zarvex.Game.Missions;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>Each mission as it is built: what must die is what stands, flies or is still to come
+/// from a spawner; its start, its briefing and its radio are its own.</summary>
+public sealed class CampaignSceneTests
+{
+    [Theory]
+    [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
+    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    public void A_mission_counts_every_target_and_starts_where_its_plan_says(int level)
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow(SceneNames.Mission(level));
+        world.Step(1f / 60, new InputFrame());
+        var mission = GameController.instance!;
+        var plan = Campaign.Plan(level);
+        Assert.Equal(level, mission.__CurrentLevel);
+        Assert.Equal(plan.InAir, mission.InAirMission);
+
+        int budget = 0;
+        var spawners = new List<Spawner>();
+        world.FindAll(spawners);
+        foreach (var s in spawners) budget += s.Budget;
+        int standing = world.FindAllWithTag(Tags.Enemy).Length + world.FindAllWithTag(Tags.EnemyJet).Length;
+        Assert.Equal(standing + budget, mission.TotalEnemies);
+        foreach (var target in world.FindAllWithTag(Tags.Enemy)) Assert.NotNull(target.Get<DamageManager>());
+
+        var voice = world.FindWithTag(Tags.Cva)!.Get<CommandSounds>()!;
+        Assert.NotNull(voice.TargtDestroyed);
+        Assert.NotNull(voice.MissionAccomplished);
+        Assert.NotNull(world.FindWithTag(Tags.Cva)!.Get<RadioScript>()!.Opening);
+        var hud = mission.gameplayPanel!;
+        Assert.Equal(MissionTexts.Briefing(level), hud.Find("Briefing")!.Get<TypeWriter>()!.message);
+        var clock = hud.Find("MissionClock");
+        Assert.Equal(plan.Clock > 0f, clock is not null);
+        if (clock is not null) Assert.Equal(plan.Clock, clock.Get<Game.Missions.Timer>()!.gameTime);
+    }
+
+    [Fact]
+    public void The_first_flight_holds_the_game_on_its_tutorial_until_the_throttle_key_and_never_again_once_seen()
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        world.Scenes.LoadNow(SceneNames.Level1);
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        for (int i = 0; i < 30; i++) world.Step(1f / 60, input);
+        var help = world.FindFirst<GameplayHelp>()!;
+        Assert.True(help.Frozen);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Assert.False(help.DoneButton!.ActiveSelf);
+        input.SetKey(Key.E, true);
+        world.Step(1f / 60, input);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Assert.True(help.DoneButton.ActiveSelf);
+        help.HelpCompleted();
+        Assert.True(world.Prefs.HasKey(SavedKeys.HelpDelivered));
+
+        // Seen once, it stays away.
+        world.Scenes.LoadNow(SceneNames.Level1);
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        for (int i = 0; i < 30; i++) world.Step(1f / 60, input);
+        Assert.Null(world.FindFirst<GameplayHelp>());
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+}

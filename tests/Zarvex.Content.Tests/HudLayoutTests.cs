@@ -1,0 +1,178 @@
+using System.Numerics;
+using Zarvex.Content.Hud;
+using Zarvex.Game;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Hud;
+using Zarvex.Game.Missions;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>
+/// The mission HUD laid out at the screen sizes a desktop player meets: no two visible elements
+/// overlap, none covers the jet or the middle of the screen, and all stay inside a safe margin.
+/// </summary>
+public class HudLayoutTests
+{
+    /// <summary>Pixels every element keeps from the screen's edges.</summary>
+    const float Margin = 6f;
+
+    World world = null!;
+    InputFrame input = null!;
+
+    void Fly(int width, int height)
+    {
+        SharedState.ResetToInitial();
+        input = new InputFrame { ScreenWidth = width, ScreenHeight = height };
+        world = new World(GameCatalog.Create(), seed: 3);
+        // The HUD of play: not the first flight's tutorial (a card that holds the game still).
+        world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
+        world.Scenes.LoadNow("Level1");
+        Step(2);
+        ImpFunctions.instance!.CalliberateBtn();
+        // In the air over the island, with the targets ahead and on the screen's edges.
+        var jet = world.FindWithTag("Player")!;
+        jet.Position += new Vector3(0, 300, 0);
+        JetController.Landed = false;
+        Step(30);
+        // The typed briefing is a card of the mission's first seconds: lay out what stays after it.
+        var briefing = world.FindByName("Briefing");
+        for (int i = 0; i < 60 * 60 && Component.IsShown(briefing); i++) Step(1);
+        Assert.False(Component.IsShown(briefing), "the briefing goes");
+    }
+
+    void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) world.Step(1f / 60, input);
+    }
+
+    public static TheoryData<int, int, string> Cases()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
+            foreach (var state in new[] { "mouse, warnings and a kill message", "keyboard", "dodge prompt" })
+                data.Add(w, h, state);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_mission_hud_keeps_apart_off_the_jet_and_inside_the_margin(int width, int height, string state)
+    {
+        Fly(width, height);
+        var buttons = ImpFunctions.instance!;
+        var gc = GameController.instance!;
+        switch (state)
+        {
+            case "keyboard":
+                input.SetKey(Key.W, true);
+                Step(40);
+                input.SetKey(Key.W, false);
+                break;
+            case "dodge prompt":
+                buttons.dodge!.SetActive(true);
+                break;
+            default:
+                input.Pointer = new Vector2(10, 10);
+                Step(1);
+                input.Pointer = new Vector2(40, 40);
+                Step(1);
+                buttons.LowHeightText_Non_VR!.SetActive(true);
+                SetShown(gc.gameplayPanel!.Find("PullUpWarning"), true);
+                gc.GreenBGtext!.Text = "DESTROYED!";
+                gc.GreenBGtext.Object.Parent!.SetActive(true);
+                break;
+        }
+        Step(1);
+
+        var elements = Elements();
+        Assert.True(elements.Count > 10, $"only {elements.Count} elements laid out");
+        var problems = new List<string>();
+        var jetAndMiddle = Protected(width, height);
+        foreach (var (name, r) in elements)
+        {
+            if (r.X < Margin || r.Y < Margin || r.X + r.W > width - Margin || r.Y + r.H > height - Margin)
+                problems.Add($"{name} {Show(r)} is outside the {Margin} px margin");
+            // The range labels and the sights' marks follow the world, so they may be anywhere.
+            if (!FollowsTheWorld(name) && Overlap(r, jetAndMiddle))
+                problems.Add($"{name} {Show(r)} covers the jet or the middle {Show(jetAndMiddle)}");
+        }
+        for (int i = 0; i < elements.Count; i++)
+            for (int j = i + 1; j < elements.Count; j++)
+                if (Overlap(elements[i].Rect, elements[j].Rect))
+                    problems.Add($"{elements[i].Name} {Show(elements[i].Rect)} overlaps {elements[j].Name} {Show(elements[j].Rect)}");
+        Assert.True(problems.Count == 0, $"{width}x{height}, {state}:\n" + string.Join("\n", problems));
+    }
+
+    static bool FollowsTheWorld(string name) =>
+        name.StartsWith("range label", StringComparison.Ordinal) || name is "LeadMark" or "RocketMark";
+
+    static void SetShown(SceneObject? o, bool shown)
+    {
+        if (Component.Exists(o)) o.SetActive(shown);
+    }
+
+    /// <summary>The chase view's jet and the sights above it: the middle of the screen, as wide as
+    /// the jet (about half the screen's height) and from 40 % to 74 % of the way down.</summary>
+    static Rect Protected(int w, int h) => new(w / 2f - 0.27f * h, 0.40f * h, 0.54f * h, 0.34f * h);
+
+    /// <summary>Every visible element of the screen UI in pixels (top-left origin): each child of a
+    /// panel with everything drawn under it, the range label of each target marker on its own, and
+    /// the radar scope drawn by the immediate GUI. The target diamonds and edge arrows follow the
+    /// world and are left out; full-screen dims and flashes too.</summary>
+    List<(string Name, Rect Rect)> Elements()
+    {
+        var byRoot = new Dictionary<SceneObject, Rect>();
+        var list = world.Ui.PrepareDraw();
+        int w = input.ScreenWidth, h = input.ScreenHeight;
+        foreach (var c in list.Canvases)
+        {
+            if (c.Mode != CanvasMode.Screen) continue;
+            foreach (var item in list.ItemsOf(c))
+            {
+                if (item.Size.X >= 0.9f * w && item.Size.Y >= 0.9f * h) continue;
+                var o = item.Graphic.Object;
+                if (Under(o, "TargetPointers") && !(item.Kind == UiDrawKind.Text && o.Name == "Range")) continue;
+                var root = item.Kind == UiDrawKind.Text && o.Name == "Range" ? o : ElementRoot(o);
+                var r = new Rect(item.Centre.X - item.Size.X / 2, h - item.Centre.Y - item.Size.Y / 2, item.Size.X, item.Size.Y);
+                byRoot[root] = byRoot.TryGetValue(root, out var had) ? Union(had, r) : r;
+            }
+        }
+        var result = new List<(string, Rect)>();
+        foreach (var (o, r) in byRoot)
+            result.Add((o.Name == "Range" ? "range label " + o.Parent!.Name : o.Name, r));
+        foreach (var cmd in world.Gui.Commands)
+            if (cmd.Texture == RadarHud.Scope) result.Add(("radar", cmd.Rect));
+        return result;
+    }
+
+    /// <summary>The element an object belongs to: its ancestor just under a panel (an object that
+    /// fills its canvas) or under the canvas itself.</summary>
+    static SceneObject ElementRoot(SceneObject o)
+    {
+        var e = o;
+        while (e.Parent is { } p && !IsPanel(p)) e = p;
+        return e;
+    }
+
+    static bool IsPanel(SceneObject o) =>
+        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth";
+
+    static bool Under(SceneObject o, string name)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.Name == name) return true;
+        return false;
+    }
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.W - 0.5f && b.X < a.X + a.W - 0.5f && a.Y < b.Y + b.H - 0.5f && b.Y < a.Y + a.H - 0.5f;
+
+    static Rect Union(Rect a, Rect b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        float x1 = MathF.Max(a.X + a.W, b.X + b.W), y1 = MathF.Max(a.Y + a.H, b.Y + b.H);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static string Show(Rect r) => $"({r.X:0},{r.Y:0} {r.W:0}x{r.H:0})";
+}

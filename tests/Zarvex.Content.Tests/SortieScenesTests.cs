@@ -1,0 +1,103 @@
+using Zarvex.Content;
+using Zarvex.Engine;
+using Zarvex.Game;
+using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
+using Zarvex.Game.Menus;
+using Zarvex.Game.Missions;
+using Zarvex.Game.Weapons;
+using Timer = Zarvex.Game.Missions.Timer;
+
+namespace Zarvex.Content.Tests;
+
+/// <summary>The sorties' front played with the keys, and what every sortie scene carries.</summary>
+public class SortieScenesTests
+{
+    readonly World world;
+    readonly InputFrame frame = new() { ScreenWidth = 1280, ScreenHeight = 720 };
+
+    public SortieScenesTests()
+    {
+        SharedState.ResetToInitial();
+        world = new World(GameCatalog.Create(), seed: 3);
+    }
+
+    void Run(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++) world.Step(1f / 60, frame);
+    }
+
+    void Press(Key key)
+    {
+        frame.SetKey(key, true);
+        world.Step(1f / 60, frame);
+        frame.SetKey(key, false);
+        world.Step(1f / 60, frame);
+    }
+
+    [Fact]
+    public void The_main_menu_leads_through_menu2_the_store_and_the_list_to_the_cockpit_and_the_first_sortie()
+    {
+        world.Prefs.SetString(SavedKeys.GDPR_Policy, "True");
+        world.Scenes.LoadNow(SceneNames.ZarvexMainMenu);
+        Run(1f);
+        world.FindByName("MenuCanvas")!.Find("MainPanel/SortiesButton")!.Get<UiButton>()!.OnClick[0]();
+        Run(0.2f);
+        Assert.Equal(SceneNames.Menu2, world.Scenes.CurrentName);
+        Press(Key.Enter);   // PLAY
+        Run(0.2f);
+        Assert.Equal(SceneNames.Store, world.Scenes.CurrentName);
+        Run(0.5f);
+        Assert.Equal("\tTYPHOON", world.FindByName("StoreCanvas")!.Find("NamePlate/JetName")!.Get<UiText>()!.Text);
+        Press(Key.Enter);   // PLAY on the free aircraft
+        Run(0.2f);
+        Assert.Equal(SceneNames.Missions, world.Scenes.CurrentName);
+        Press(Key.Enter);   // sortie 1, the only one open
+        Run(0.2f);
+        Assert.Equal(SceneNames.Mission2, world.Scenes.CurrentName);
+        Assert.Equal("Scene1d", world.Prefs.GetString(SavedKeys.Level));
+        Run(1f);
+        Assert.StartsWith("Chase and destroy", world.FindByName("CockpitCanvas")!.Find("Briefing/Text")!.Get<UiText>()!.Text);
+        Press(Key.Enter);   // close the canopy
+        Run(3f);
+        Assert.Equal(SceneNames.Mission2, world.Scenes.CurrentName);
+        Run(3f);
+        Assert.Equal("Scene1d", world.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData("Scene1", false, true)]
+    [InlineData("Scene2", false, false)]
+    [InlineData("Scene4", false, false)]
+    [InlineData("Scene1d", true, false)]
+    [InlineData("Scene4d", true, false)]
+    [InlineData("Scene6d", true, false)]
+    public void Every_sortie_has_its_hud_clock_voice_crosshair_goal_and_the_chosen_aircraft(string scene, bool timed, bool mover)
+    {
+        world.Prefs.SetInt(SavedKeys.Helinum, 3);
+        world.Scenes.LoadNow(scene);
+        Run(0.5f);
+        Assert.True(timed ? Component.Exists(world.FindFirst<gui1>()) : Component.Exists(world.FindFirst<gui>()));
+        var cva = world.FindWithTag(Tags.Cva)!;
+        Assert.NotNull(cva.Get<CommandSounds>());
+        Assert.True(cva.Get<Timer>()!.RemainingTime > 0f);
+        Assert.NotNull(world.FindWithTag(Tags.Crosshair));
+        Assert.NotNull(world.FindWithTag(Tags.MissionComplete));
+        Assert.NotNull(world.FindWithTag(Tags.Guided));
+        Assert.Equal(mover, world.FindWithTag(Tags.Mover) is not null);
+        Assert.NotNull(world.FindWithTag(Tags.Player)!.Get<heliselector>());
+        if (scene == "Scene4d") Assert.Equal(3, world.FindAllWithTag(Tags.EnemyBase).Length);
+        else Assert.NotEmpty(world.FindAllWithTag(Tags.EnemyJet));
+        // The rail runs carry the jet: it slides in its box under the moving rail.
+        bool rail = scene == "Scene2";
+        var jet = world.FindWithTag(Tags.Player)!;
+        Assert.Equal(rail, jet.Get<JetController1>() is not null);
+        if (rail)
+        {
+            float z = jet.Position.Z;
+            Run(1f);
+            Assert.True(jet.Position.Z > z + 80f);
+            Assert.InRange(jet.LocalPosition.X, -Sorties.RailHalfWidth, Sorties.RailHalfWidth);
+        }
+    }
+}
