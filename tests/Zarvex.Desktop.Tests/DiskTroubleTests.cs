@@ -42,7 +42,7 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.Null(error);
         var stdout = new StringWriter();
         int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(), pilot);
-        Assert.Matches("mission: Level1 complete, 7 of 7 targets, \\+4500 coins", stdout.ToString());
+        Assert.Matches("mission: Level1 complete, 12 of 12 targets, \\+7000 coins", stdout.ToString());
         return (code, stdout.ToString());
     }
 
@@ -64,8 +64,8 @@ public sealed class DiskTroubleTests : IDisposable
         Assert.NotNull(problem);
         Assert.Contains(data, problem);
         Assert.Contains(log, l => l.Contains("can be written again"));
-        // Straight into the mission (no menu to give the first 500): the mission's 4500.
-        Assert.Equal(4500, SavedCoins(data));
+        // Straight into the mission (no menu to give the first 500): the mission's 7000.
+        Assert.Equal(7000, SavedCoins(data));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class DiskTroubleTests : IDisposable
         var (code, _) = WinLevel1(dir, more: ["--record", "/dev/full"]);
         Assert.Equal(Launcher.Ok, code);
         Assert.Single(log, l => l.StartsWith("[error] replay: writing '/dev/full' failed", StringComparison.Ordinal));
-        Assert.Equal(4500, SavedCoins(dir));
+        Assert.Equal(7000, SavedCoins(dir));
     }
 
     static bool Mount(string at)

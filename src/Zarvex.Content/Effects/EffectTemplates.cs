@@ -20,7 +20,8 @@ public static class EffectTemplates
     /// <summary>Missiles going off, ships and ground targets dying: flash, fireball, smoke, sparks, debris and a heavy boom.</summary>
     public static Template BigExplosion => bigExplosion ??= Template.Build("BigExplosion", root =>
     {
-        root.Add(new Explosion { Force = 800, Radius = 20, Sounds = new[] { EffectSounds.BigExplosion } });
+        // A ship or a site going up is heard right across the fight (full within 600, a third of it at 1.8 km).
+        root.Add(new Explosion { Force = 800, Radius = 20, Sounds = new[] { EffectSounds.BigExplosion }, HeardFullWithin = 600f });
         AddBigBlast(root);
         // A column of smoke that stands over the wreck long after the blast, a landmark from afar.
         Upward(root, "Column").Add(BlastColumn());

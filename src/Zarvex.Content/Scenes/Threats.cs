@@ -192,8 +192,9 @@ public static class Threats
         Wiring.Airframe(parts);
         jinker.Add(new EnemyJetAI
         {
-            // A tight box: sights, locks and homing aim at the carrier, so the model stays near it.
-            jet = parts.Model.Get<Animator>(), UpperX = 8f, LowerX = -8f, UpperY = 4f, LowerY = -4f,
+            // A tight box: sights, locks, homing and the cannon's lead all aim at the carrier, so the
+            // model stays within a half-span of it and a shell aimed true finds a wing.
+            jet = parts.Model.Get<Animator>(), UpperX = 3f, LowerX = -3f, UpperY = 1.5f, LowerY = -1.5f,
             FixedTime = 2.5f, RandomTime = 1.5f,
         });
         carrier.Add(new PathMover { Points = route, Speed = speed, Mode = mode, FaceAlongPath = true });

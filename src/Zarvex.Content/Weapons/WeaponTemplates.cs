@@ -107,8 +107,10 @@ public sealed class WeaponTemplates
         cam.SetParent(root, keepWorldPose: false);
         cam.LocalPosition = new Vector3(0f, 1.1f, -5.5f);
         cam.Add(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 16000f, Depth = 5f });
+        // The ears go with the view: the strike it watches is heard from where it is watched.
+        cam.Add(new AudioListener());
         cam.Add(new myActionCam());
-        var bullet = root.Add(new ActionBullet { BulletRotGO = body, ChildCam = cam });
+        var bullet = root.Add(new ActionBullet { BulletRotGO = body, ChildCam = cam, ProximityFuse = 12f });
         bullet.Enabled = false;
     });
 

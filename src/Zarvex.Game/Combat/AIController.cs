@@ -11,9 +11,10 @@ namespace Zarvex.Game.Combat;
 /// tags is in range and a draw lets it commit, then hunts it, firing its weapons when the target is
 /// ahead and near; it breaks off into a climbing turn when too close or when it cannot line up,
 /// turns away from anything tagged "cub" it touches, and heads back to the battle centre when it
-/// strays too far. Without its flight model and weapons beside it, it logs that once and holds still.
+/// strays too far. Without its flight model and weapons beside it, it logs that once and holds still;
+/// while the missile camera holds it still it neither steers nor fires.
 /// </summary>
-public sealed class AIController : Behaviour
+public sealed class AIController : Behaviour, IActionCamFreeze
 {
     /// <summary>Best-distance start of each tag's search (what the pilot's search has always used).</summary>
     const float FarAway = 2147483648f;
@@ -66,6 +67,7 @@ public sealed class AIController : Behaviour
 
     readonly List<SceneObject> found = new(16);
     bool missingLogged;
+    bool held;
 
     protected override void OnFirstFrame()
     {
@@ -82,6 +84,19 @@ public sealed class AIController : Behaviour
         missingLogged = false;
         AIstate = AIState.Patrol;
         attacking = false;
+        held = false;
+    }
+
+    public void ActionCamFreeze() => held = true;
+
+    /// <summary>Takes up its flight model again (under the autopilot, steering where it was), and the
+    /// time it hung still does not count against its attack or turn.</summary>
+    public void ActionCamRelease(RigidBody? body)
+    {
+        held = false;
+        flight = Get<FlightSystem>();
+        if (Exists(flight)) flight.AutoPilot = true;
+        timestatetemp = Clock.Now;
     }
 
     /// <summary>The flight model and its weapons, both there; a missing one is logged once.</summary>
@@ -98,7 +113,7 @@ public sealed class AIController : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Ready()) return;
+        if (held || !Ready()) return;
         var f = flight!;
         double now = Clock.Now;
         battleposition = Exists(CenterOfBattle) ? CenterOfBattle.Position : Vector3.Zero;

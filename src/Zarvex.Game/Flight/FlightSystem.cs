@@ -12,9 +12,10 @@ namespace Zarvex.Game.Flight;
 /// step it turns the rigid body toward where it wants to point and pulls the body's velocity toward
 /// its nose times its speed. Under <see cref="AutoPilot"/> it steers for <see cref="PositionTarget"/>
 /// (the AI sets it); by hand it follows <see cref="AxisControl"/>, <see cref="TurnControl"/> and
-/// <see cref="SpeedUp"/>. Without a rigid body it does nothing.
+/// <see cref="SpeedUp"/>. Without a rigid body it does nothing. While the missile camera holds its
+/// enemy still it flies nothing, and it takes up the fresh body it is given after.
 /// </summary>
-public sealed class FlightSystem : Behaviour
+public sealed class FlightSystem : Behaviour, IActionCamFreeze
 {
     /// <summary>The followed point's nudge of the nose: pitch per unit of height off the nose, bank per unit sideways.</summary>
     const float PitchIntoTarget = -2f, BankIntoTurn = -10f;
@@ -48,6 +49,7 @@ public sealed class FlightSystem : Behaviour
     Vector3 positionTarget;
     Quaternion mainRot = Quaternion.Identity;
     RigidBody? body;
+    bool held;
 
     /// <summary>The extra speed over <see cref="Speed"/> (eases back toward <see cref="Speed"/>).</summary>
     public float ExtraSpeed => MoveSpeed;
@@ -70,10 +72,31 @@ public sealed class FlightSystem : Behaviour
         body = null;
         MoveSpeed = 10f;
         roll = pitch = yaw = 0f;
+        held = false;
+    }
+
+    /// <summary>Held still: its body is about to be taken away.</summary>
+    public void ActionCamFreeze()
+    {
+        held = true;
+        body = null;
+    }
+
+    /// <summary>Flies on with the fresh body from where it hangs, its hit points and weapons looked up again.</summary>
+    public void ActionCamRelease(RigidBody? fresh)
+    {
+        held = false;
+        body = Exists(fresh) ? fresh : Get<RigidBody>();
+        DamageManage = Get<DamageManager>();
+        WeaponControl = Get<WeaponController>();
+        mainRot = Rotation;
+        // It picks up at its cruise speed rather than from a standstill.
+        if (Exists(body)) body.Velocity = Object.Forward * (Speed + MoveSpeed);
     }
 
     protected override void OnPhysicsStep()
     {
+        if (held) return;
         if (!Exists(body)) body = Get<RigidBody>();
         if (!Exists(body)) return;
         float st = Dt;

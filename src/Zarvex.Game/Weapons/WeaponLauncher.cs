@@ -513,7 +513,19 @@ public sealed class WeaponLauncher : WeaponBase
 
     bool ActionCamShot() =>
         Exists(ImpFunctions.instance) && ImpFunctions.instance.ActionCamAllow && EnemyInfront
-        && !VR_nonVRSelector.isVR_Control && Name == ObjectNames.Weapon_rocketg;
+        && !VR_nonVRSelector.isVR_Control && Name == ObjectNames.Weapon_rocketg && WatchesWhatIsAimedAt();
+
+    /// <summary>The camera watches the mission's last recorded enemy, which need not be the one in the
+    /// sights (the last fighter to fly each frame records itself): a missile at anything else goes
+    /// out plain, so it never turns from what the player aimed at for an enemy elsewhere.</summary>
+    bool WatchesWhatIsAimedAt()
+    {
+        var aimed = Exists(target) ? target : EnemyLockedGO;
+        if (!Exists(aimed)) return false;
+        var mission = GameController.instance;
+        if (!Exists(mission) || !Exists(mission.LastEnemy)) return true;
+        return aimed.IsUnder(mission.LastEnemy);
+    }
 
     /// <summary>Hands the shooter and the lock to a projectile and sends it on its way.</summary>
     void Launch(SceneObject shot, Vector3 direction)

@@ -160,15 +160,27 @@ public sealed class myActionCam : Behaviour
         Watch();
     }
 
-    Vector3 lastEnemyAt;
+    /// <summary>Game time over which the enemy's speed is read: in slow motion a frame is far shorter
+    /// than a physics step, so a frame's own move reads as nothing or as many times the true speed.</summary>
+    const float VelocityWindow = 0.005f;
+    Vector3 windowFrom;
+    float windowTime;
     bool seenEnemy;
 
     void TrackEnemy(Vector3 at)
     {
-        float dt = Dt;
-        if (seenEnemy && dt > 0f) EnemyVelocity = (at - lastEnemyAt) / dt;
-        lastEnemyAt = at;
-        seenEnemy = true;
+        if (!seenEnemy)
+        {
+            windowFrom = at;
+            windowTime = 0f;
+            seenEnemy = true;
+            return;
+        }
+        windowTime += Dt;
+        if (windowTime < VelocityWindow) return;
+        EnemyVelocity = (at - windowFrom) / windowTime;
+        windowFrom = at;
+        windowTime = 0f;
     }
 
     /// <summary>The watchdog, in real time and not while paused.</summary>

@@ -1,4 +1,6 @@
+using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
 using Zarvex.Game.Missions;
 using Zarvex.Game.Tests.Missions;
 using Zarvex.Game.Weapons;
@@ -17,19 +19,35 @@ public class ActionCamTests : MissionTest
         public void ActionCamRelease(RigidBody? body) { Released++; Body = body; Enabled = true; }
     }
 
+    /// <summary>A fighter that keeps turning hard: its body's path bends at <see cref="Rate"/> radians a second.</summary>
+    sealed class Weave : Behaviour
+    {
+        public float Speed = 160f, Rate = 3f;
+        public int Contacts;
+        float t;
+        protected override void OnPhysicsStep()
+        {
+            t += Dt;
+            var body = Get<RigidBody>();
+            if (body is not null) body.Velocity = new Vector3(MathF.Sin(Rate * t), 0.3f * MathF.Cos(2f * t), -MathF.Cos(Rate * t)) * Speed;
+        }
+        protected override void OnCollisionEnter(Collision collision) => Contacts++;
+    }
+
     SceneObject enemy = null!;
     Flight flight = null!;
     myActionCam cam = null!;
     SceneObject missile = null!;
 
-    void Begin(int mission, Vector3 enemyAt, bool turnsOnEnemy = true)
+    /// <summary>An enemy <paramref name="radius"/> across (0: none to touch) and the action missile at it.</summary>
+    void Begin(int mission, Vector3 enemyAt, bool turnsOnEnemy = true, float radius = 8f, int missileDamage = 0)
     {
         Start(SceneNames.Mission(mission));
         enemy = W.Create("Bandit");
         enemy.Tag = Tags.EnemyJet;
         enemy.Position = enemyAt;
         enemy.Add(new RigidBody { UseGravity = false, Mass = 3f, Drag = 0.5f });
-        enemy.Add(new SphereCollider { Radius = 8f });
+        if (radius > 0f) enemy.Add(new SphereCollider { Radius = radius });
         flight = enemy.Add(new Flight());
         C.LastEnemy = enemy;
         W.Clock.PhysicsStep = 0.02f;
@@ -42,7 +60,8 @@ public class ActionCamTests : MissionTest
         eye.LocalPosition = new Vector3(0, 1, -5);
         eye.Add(new Camera { Depth = 5f });
         cam = eye.Add(new myActionCam());
-        var bullet = missile.Add(new ActionBullet { ChildCam = eye });
+        if (missileDamage > 0) missile.Add(new Damage { Damage = missileDamage });
+        var bullet = missile.Add(new ActionBullet { ChildCam = eye, ProximityFuse = missileDamage > 0 ? 12f : 0f });
         bullet.Enabled = false;
         WeaponLauncher.DontFireNow = true;
         Step();
@@ -98,6 +117,56 @@ public class ActionCamTests : MissionTest
         Seconds(1.5f);
         Assert.NotNull(enemy.Get<RigidBody>());
         Assert.Equal(0, flight.Frozen);
+    }
+
+    [Fact]
+    public void In_the_first_mission_a_fighter_turning_hard_through_the_slow_motion_is_met_all_the_same()
+    {
+        // Pushed once and left to fly straight, the missile would pass some 25 units off it.
+        Begin(1, new Vector3(0, 0, 1200), radius: 1.5f);
+        var weave = enemy.Add(new Weave());
+        for (int i = 0; i < 60 * 40 && myActionCam.ActionCamLive; i++) Step();
+        Assert.Equal(1, weave.Contacts);
+        Assert.False(myActionCam.ActionCamLive);
+        Assert.NotNull(enemy.Get<RigidBody>());
+    }
+
+    [Fact]
+    public void The_missile_goes_off_beside_an_enemy_it_passes_without_touching_and_the_enemy_takes_the_damage()
+    {
+        // A fighter carried on a path is aimed at by its carrier, which has nothing to touch.
+        Begin(1, new Vector3(0, 0, 1200), radius: 0f, missileDamage: 60);
+        var hp = enemy.Add(new DamageManager { HP = 100 });
+        for (int i = 0; i < 60 * 40 && myActionCam.ActionCamLive; i++) Step();
+        Assert.Equal(hp.Originalhp - 60, hp.HP);
+        Assert.False(myActionCam.ActionCamLive);
+        Assert.True(cam.once, "the camera let go before the missile went off");
+    }
+
+    [Fact]
+    public void A_hunter_hangs_still_and_flies_on_with_its_fresh_body_and_its_pilot_in_charge_again()
+    {
+        Begin(2, new Vector3(0, 0, 1500));
+        W.Remove(flight);
+        enemy.Add(new WeaponController());
+        var model = enemy.Add(new FlightSystem { Speed = 70f });
+        var pilot = enemy.Add(new AIController { TargetTag = new[] { Tags.Player }, TimeToLock = 1000f });
+        Seconds(1.2f);
+        Assert.Null(enemy.Get<RigidBody>());
+        var hangsAt = enemy.Position;
+        Seconds(1f);
+        Assert.Equal(hangsAt, enemy.Position);
+
+        for (int i = 0; i < 60 * 40 && myActionCam.ActionCamLive; i++) Step();
+        Assert.False(myActionCam.ActionCamLive);
+        var body = enemy.Get<RigidBody>()!;
+        Assert.NotNull(body);
+        Assert.Same(model, pilot.flight);
+        Assert.True(model.AutoPilot);
+        var from = enemy.Position;
+        Step(30);
+        Assert.True(Vector3.Distance(from, enemy.Position) > 30f, "the hunter flies again");
+        Assert.True(body.Velocity.Length() > 60f);
     }
 
     public enum Stuck { EnemyGone, MissileGone, MissesWide }
