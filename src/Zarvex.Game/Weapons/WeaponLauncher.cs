@@ -502,30 +502,21 @@ public sealed class WeaponLauncher : WeaponBase
         }
     }
 
-    /// <summary>The action camera watches the mission's last recorded enemy; with none recorded (no
-    /// enemy in this scene records itself), the one this launcher has in its sights.</summary>
+    /// <summary>The action camera watches what this launcher has in its sights; only with nothing
+    /// there does it keep the mission's last recorded enemy, which need not be the one aimed at (the
+    /// last fighter to fly each frame records itself), so the missile never turns from what the
+    /// player aimed at for an enemy elsewhere.</summary>
     void AimActionCam(SceneObject shot)
     {
         var cam = shot.GetInChildren<myActionCam>();
-        if (!Exists(cam) || Exists(cam.enemy)) return;
-        cam.enemy = Exists(target) ? target : EnemyLockedGO;
+        if (!Exists(cam)) return;
+        var aimed = Exists(target) ? target : EnemyLockedGO;
+        if (Exists(aimed)) cam.enemy = aimed;
     }
 
     bool ActionCamShot() =>
         Exists(ImpFunctions.instance) && ImpFunctions.instance.ActionCamAllow && EnemyInfront
-        && !VR_nonVRSelector.isVR_Control && Name == ObjectNames.Weapon_rocketg && WatchesWhatIsAimedAt();
-
-    /// <summary>The camera watches the mission's last recorded enemy, which need not be the one in the
-    /// sights (the last fighter to fly each frame records itself): a missile at anything else goes
-    /// out plain, so it never turns from what the player aimed at for an enemy elsewhere.</summary>
-    bool WatchesWhatIsAimedAt()
-    {
-        var aimed = Exists(target) ? target : EnemyLockedGO;
-        if (!Exists(aimed)) return false;
-        var mission = GameController.instance;
-        if (!Exists(mission) || !Exists(mission.LastEnemy)) return true;
-        return aimed.IsUnder(mission.LastEnemy);
-    }
+        && !VR_nonVRSelector.isVR_Control && Name == ObjectNames.Weapon_rocketg;
 
     /// <summary>Hands the shooter and the lock to a projectile and sends it on its way.</summary>
     void Launch(SceneObject shot, Vector3 direction)
