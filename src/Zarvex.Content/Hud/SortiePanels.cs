@@ -18,7 +18,7 @@ public static class SortiePanels
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f),
         TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
-    public static void Build(World world, SortieHud hud, FireController fire, Sorties.Spec spec, Timer clock, SceneObject mainCamera)
+    public static void Build(World world, SortieHud hud, FireController fire, Sorties.Plan plan, Timer clock, SceneObject mainCamera)
     {
         var root = world.Create("SortieCanvas");
         root.Add(new Canvas { Scaling = CanvasScaling.FitInside, ReferenceResolution = MissionPanels.ReferenceSize, SortOrder = 5 });
@@ -32,7 +32,7 @@ public static class SortiePanels
         b.Label("Colon", clockPlate.Object, UiRect.At(Centre, new(-30, 0), new(10, 40)), ":", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
         clock.secs = b.Label("Secs", clockPlate.Object, UiRect.At(Centre, new(0, 0), new(56, 40)), "00", 30, TextAlign.MiddleCenter, Colour.White, bold: true);
         clock.MilliSecs = b.Label("Hundredths", clockPlate.Object, UiRect.At(Centre, new(56, -2), new(50, 34)), "00", 22, TextAlign.MiddleCenter, MissionPanels.Muted);
-        b.Label("Sortie", top, UiRect.At(TopLeft, new(20, -18), new(360, 36), TopLeft), SortieTitle(spec), 22, TextAlign.MiddleLeft, amber, bold: true);
+        b.Label("Sortie", top, UiRect.At(TopLeft, new(20, -18), new(360, 36), TopLeft), SortieTitle(plan), 22, TextAlign.MiddleLeft, amber, bold: true);
 
         // Altimeter and airspeed, left and right of the middle band's bottom.
         var alt = b.Image("Altmeter", top, UiRect.At(TopLeft, new(20, -64), new(190, 56), TopLeft), MissionPanels.Plate);
@@ -77,7 +77,7 @@ public static class SortiePanels
         MissionPanels.KeyMenu(pCard, 0, resume, replay, menu);
         hud.PauseMenu = pause;
 
-        hud.MC = Result(b, root, hud, "SORTIE COMPLETE", new Colour(0.4f, 0.9f, 0.45f), withNext: spec.Scene != SceneNames.OlderMission(SceneNames.SortieCount));
+        hud.MC = Result(b, root, hud, "SORTIE COMPLETE", new Colour(0.4f, 0.9f, 0.45f), withNext: plan.Scene != SceneNames.OlderMission(SceneNames.SortieCount));
         hud.MF = Result(b, root, hud, "SORTIE FAILED", new Colour(0.95f, 0.35f, 0.3f), withNext: false);
 
         hud.GMissileBundle = Popup(b, root, "GMissileBundle", "NO GUIDED MISSILES", "The rail is empty. Buy more in the hangar.", hud.closeGMissileBundle);
@@ -90,7 +90,7 @@ public static class SortiePanels
 
     static void SetShown(SceneObject? o, bool on) => Component.SetShown(o, on);
 
-    static string SortieTitle(Sorties.Spec spec) => spec.Kind switch
+    static string SortieTitle(Sorties.Plan plan) => plan.Kind switch
     {
         Sorties.Kind.Runner => "CATCH THE RUNNER",
         Sorties.Kind.Rail => "RAIL RUN",
@@ -99,7 +99,7 @@ public static class SortiePanels
         Sorties.Kind.Wanderers => "PERIMETER",
         Sorties.Kind.BaseStrike => "BASE STRIKE",
         _ => "SCRAMBLE",
-    } + "  ·  " + spec.Scene;
+    } + "  ·  " + plan.Scene;
 
     static SceneObject Result(MissionPanels.Builder b, SceneObject root, SortieHud hud, string title, Colour accent, bool withNext)
     {

@@ -27,10 +27,10 @@ public static class Sorties
     /// <summary>What makes a sortie its own.</summary>
     public enum Kind { Runner, Rail, Escort, Chase, Wanderers, BaseStrike, Scramble }
 
-    public sealed record Spec(string Scene, Kind Kind, float GameTime, int Fighters, bool AirStart, int Guided = 0, int CashPerHit = 0);
+    public sealed record Plan(string Scene, Kind Kind, float GameTime, int Fighters, bool AirStart, int Guided = 0, int CashPerHit = 0);
 
     /// <summary>The twelve, in order.</summary>
-    public static readonly Spec[] All =
+    public static readonly Plan[] All =
     {
         new("Scene1", Kind.Runner, 150f, 1, true, CashPerHit: 250),
         new("Scene2", Kind.Rail, 150f, 3, true, CashPerHit: 200),
@@ -48,7 +48,7 @@ public static class Sorties
 
     public static void AddTo(SceneCatalog catalog)
     {
-        foreach (var spec in All) catalog.Add(spec.Scene, w => Build(w, spec));
+        foreach (var plan in All) catalog.Add(plan.Scene, w => Build(w, plan));
     }
 
     /// <summary>The runner's speed: a little over half the player's cruise, so a chase closes.</summary>
@@ -60,25 +60,25 @@ public static class Sorties
     /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
     public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
 
-    static bool Timed(Spec s) => s.Scene.EndsWith('d');
+    static bool Timed(Plan s) => s.Scene.EndsWith('d');
 
-    public static void Build(World world, Spec spec)
+    public static void Build(World world, Plan plan)
     {
         var island = Island.Build(world);
         var kit = new WeaponTemplates();
         var carrier = island.Carrier;
         carrier.Add(new AudioSource { SpatialBlend = 0f });
         carrier.Add(new CommandSounds());
-        var clock = carrier.Add(new Timer { gameTime = spec.GameTime });
+        var clock = carrier.Add(new Timer { gameTime = plan.GameTime });
 
         var controls = world.Create("Controls");
         controls.Add(new AccelerometerCalibrator());
 
         int chosen = Math.Clamp(world.Prefs.GetInt(SavedKeys.Helinum), 0, StoreJets.Count - 1);
-        var jet = TestFlightScene.PlayerJet(world, island, spec.AirStart, spec.AirStart ? 600f : 0f, StoreJets.Look(chosen));
+        var jet = TestFlightScene.PlayerJet(world, island, plan.AirStart, plan.AirStart ? 600f : 0f, StoreJets.Look(chosen));
         var root = jet.Object;
         // Airborne sorties start out over the western sea, high and clear of the hills.
-        if (spec.AirStart) root.Position = Sea + new Vector3(0, 800f, -2500f);
+        if (plan.AirStart) root.Position = Sea + new Vector3(0, 800f, -2500f);
         var fireScript = PlayerWeapons.Arm(root, kit);
         fireScript.jetNormalGun!.Tag = Tags.Gunl;
         fireScript.jetNormalRocket!.Tag = Tags.Missilel;
@@ -86,30 +86,30 @@ public static class Sorties
         // The fire button has no magazine to reload: the gun carries the sortie's shells in one.
         var gun = fireScript.jetNormalGun.Get<WeaponLauncher>()!;
         gun.Ammo = gun.AmmoMax = GunRounds;
-        if (spec.CashPerHit > 0) kit.HomingMissile.Root.Add(new CollisionCashChecker { Amount = spec.CashPerHit });
+        if (plan.CashPerHit > 0) kit.HomingMissile.Root.Add(new CollisionCashChecker { Amount = plan.CashPerHit });
         var fire = root.Add(new FireController { wp = null });
-        var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: spec.AirStart ? 0.8f : 0f);
+        var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.AirStart ? 0.8f : 0f);
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
-        if (spec.Kind == Kind.Rail) RailRide(world, jet);
+        if (plan.Kind == Kind.Rail) RailRide(world, jet);
         var mainCamera = MissionScene.Cameras(world, root);
         var selector = root.Add(new heliselector());
         selector.helis.Add(root.Find("Model")!);
 
-        SortieHud controller = Timed(spec) ? new gui1 { guidedMissileNum = spec.Guided } : new gui();
-        int endPoint = Enemies(world, island, spec, root, carrier, controller);
+        SortieHud controller = Timed(plan) ? new gui1 { guidedMissileNum = plan.Guided } : new gui();
+        int endPoint = Enemies(world, island, plan, root, carrier, controller);
         if (controller is gui older) older.EndPoint = endPoint;
         if (!Component.Exists(controller.finalCam)) Goal(world, carrier, controller);
-        SortiePanels.Build(world, controller, fire, spec, clock, mainCamera);
+        SortiePanels.Build(world, controller, fire, plan, clock, mainCamera);
         world.Create("SortieHud").Add(controller);
         _ = fireScript;
     }
 
     /// <summary>Places the sortie's enemies; returns the runner's last waypoint (0 without one).</summary>
-    static int Enemies(World world, IslandParts island, Spec spec, SceneObject player, SceneObject carrier, SortieHud hud)
+    static int Enemies(World world, IslandParts island, Plan plan, SceneObject player, SceneObject carrier, SortieHud hud)
     {
         var start = player.Position;
-        switch (spec.Kind)
+        switch (plan.Kind)
         {
             case Kind.Runner:
             {
@@ -117,19 +117,19 @@ public static class Sorties
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 900f * i);
-                var runner = Fighter(world, "Runner", route, PathLoop.Once, spec.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed);
+                var runner = Fighter(world, "Runner", route, PathLoop.Once, plan.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
                 mover.Tag = Tags.Mover;
-                mover.Add(new PathMover { Points = route, Speed = spec.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
-                for (int k = 1; k < spec.Fighters; k++)
+                mover.Add(new PathMover { Points = route, Speed = plan.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
+                for (int k = 1; k < plan.Fighters; k++)
                     Fighter(world, "Wingman" + k, Circuit(start + new Vector3(-500f * k, 0f, 2600f), 700f), PathLoop.Loop, CircuitSpeed);
                 return route.Length - 1;
             }
             case Kind.Rail:
             {
                 // The targets hang ahead along the valley the rail runs down: the player's box slides onto them.
-                for (int k = 0; k < spec.Fighters; k++)
+                for (int k = 0; k < plan.Fighters; k++)
                 {
                     // Every other bandit waits off to the side, so the box must slide onto it.
                     float side = k % 2 == 0 ? 0f : (k % 4 == 1 ? 35f : -35f);
@@ -142,7 +142,7 @@ public static class Sorties
             {
                 // The carrier steams north; the raiders circle it and come in.
                 carrier.Add(new PathMover { Points = [carrier.Position, carrier.Position + new Vector3(0, 0, 6000f)], Speed = 8f, Mode = PathLoop.Once, FaceAlongPath = false });
-                for (int k = 0; k < spec.Fighters; k++)
+                for (int k = 0; k < plan.Fighters; k++)
                     Fighter(world, "Raider" + k, Circuit(carrier.Position + new Vector3(0, 500f + 60f * k, 0), 900f + 150f * k), PathLoop.Loop, CircuitSpeed);
                 Goal(world, carrier, hud);
                 return 0;
@@ -152,11 +152,11 @@ public static class Sorties
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
                     route[i] = start + new Vector3(MathF.Cos(i * 0.7f) * 500f, 10f * i, 1500f + 600f * i);
-                Fighter(world, "Fugitive", route, PathLoop.PingPong, spec.Scene == "Scene2d" ? 75f : 65f);
+                Fighter(world, "Fugitive", route, PathLoop.PingPong, plan.Scene == "Scene2d" ? 75f : 65f);
                 return 0;
             }
             case Kind.Wanderers:
-                for (int k = 0; k < spec.Fighters; k++)
+                for (int k = 0; k < plan.Fighters; k++)
                     Fighter(world, "Wanderer" + k, Circuit(start + new Vector3(-300f * k, 40f * k, 2000f + 250f * k), 500f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             case Kind.BaseStrike:
@@ -179,7 +179,7 @@ public static class Sorties
             {
                 // The raiders come in over the sea toward the runway.
                 var field = island.Airfield.Runway.Position;
-                for (int k = 0; k < spec.Fighters; k++)
+                for (int k = 0; k < plan.Fighters; k++)
                     Fighter(world, "Attacker" + k, Circuit(new Vector3(Sea.X + 2000f - 400f * k, 700f + 40f * k, field.Z + 600f), 550f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             }
