@@ -7,30 +7,8 @@ using Zarvex.Game.Menus;
 namespace Zarvex.Content.Tests;
 
 /// <summary>The front of the game played with the keys: splash, consent, menu, store, selection, mission.</summary>
-public class FrontScenesTests
+public class FrontScenesTests : PlayedGame
 {
-    readonly World world;
-    readonly InputFrame frame = new() { ScreenWidth = 1280, ScreenHeight = 720 };
-
-    public FrontScenesTests()
-    {
-        SharedState.ResetToInitial();
-        world = new World(GameCatalog.Create(), seed: 3);
-    }
-
-    void Run(float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) world.Step(1f / 60, frame);
-    }
-
-    void Press(Key key)
-    {
-        frame.SetKey(key, true);
-        world.Step(1f / 60, frame);
-        frame.SetKey(key, false);
-        world.Step(1f / 60, frame);
-    }
-
     [Fact]
     public void The_splash_leads_through_consent_menu_store_and_selection_to_the_first_mission()
     {

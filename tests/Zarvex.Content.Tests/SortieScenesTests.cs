@@ -11,30 +11,8 @@ using Timer = Zarvex.Game.Missions.Timer;
 namespace Zarvex.Content.Tests;
 
 /// <summary>The sorties' front played with the keys, and what every sortie scene carries.</summary>
-public class SortieScenesTests
+public class SortieScenesTests : PlayedGame
 {
-    readonly World world;
-    readonly InputFrame frame = new() { ScreenWidth = 1280, ScreenHeight = 720 };
-
-    public SortieScenesTests()
-    {
-        SharedState.ResetToInitial();
-        world = new World(GameCatalog.Create(), seed: 3);
-    }
-
-    void Run(float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) world.Step(1f / 60, frame);
-    }
-
-    void Press(Key key)
-    {
-        frame.SetKey(key, true);
-        world.Step(1f / 60, frame);
-        frame.SetKey(key, false);
-        world.Step(1f / 60, frame);
-    }
-
     [Fact]
     public void The_main_menu_leads_through_menu2_the_store_and_the_list_to_the_cockpit_and_the_first_sortie()
     {

@@ -88,7 +88,7 @@ public static class MissionScene
         GameplayPanel.FlareCounter(world, gameplay, flaresOut);
         root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
         AimHud.HealthBar(world, canvas, gameplay);
-        PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, GaugeFill(gameplay, "FUEL"),
+        PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, GameplayPanel.GaugeFill(gameplay, "FUEL")!,
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);
         var tank = root.Get<FuelDecreaser>();
         if (Component.Exists(tank)) tank.timeToEndMission = plan.Fuel;
@@ -114,9 +114,6 @@ public static class MissionScene
         // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
         VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
     }
-
-    /// <summary>The fill of one of the gauges on the gameplay panel (its caption names it).</summary>
-    static UiImage GaugeFill(SceneObject gameplay, string caption) => gameplay.Find("Gauges/" + caption + "Bar/Fill")!.Get<UiImage>()!;
 
     /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK
     /// and back return to the pause menu.</summary>
