@@ -123,4 +123,45 @@ public class FrontScenesTests : PlayedGame
         Assert.Equal(1, store.Tab);   // dragged up: the next tab, guided missiles
         Assert.Equal(1, store.SwipeCounter);
     }
+
+    [Fact]
+    public void Closing_the_settings_drops_the_card_away_and_the_switches_grow_back_when_they_open_again()
+    {
+        world.Prefs.SetString(SavedKeys.GDPR_Policy, "True");
+        world.Prefs.SetString("DailyReward_LastClaim", "2999-01-01"); // nothing to claim
+        world.Scenes.LoadNow(SceneNames.ZarvexMainMenu);
+        Run(1f);
+        var menu = JetMenuController.instance!;
+        var panel = menu.settingPanel!;
+        UiRect Rect(SceneObject? button) => button!.Get<UiRect>()!;
+        menu.SettingsBtn();
+        Run(1f);
+        Assert.Equal(new System.Numerics.Vector2(100, 100), Rect(menu.soundOnBtn).SizeDelta);
+
+        Press(Key.Escape);
+        Run(0.7f);
+        Assert.True(Component.IsShown(panel));          // still on screen, on its way down
+        Assert.True(panel.Get<UiRect>()!.AnchoredPosition.Y < -100f);
+        Assert.False(Component.IsShown(world.FindByName("MainPanel")));
+        Run(0.9f);
+        Assert.False(Component.IsShown(panel));
+        Assert.True(Component.IsShown(world.FindByName("MainPanel")));
+        Assert.Equal(System.Numerics.Vector2.Zero, panel.Get<UiRect>()!.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, Rect(menu.soundOnBtn).SizeDelta);
+
+        // Opened again, in place; the switches come back from nothing to their full size.
+        menu.SettingsBtn();
+        Run(0.1f);
+        Assert.Equal(System.Numerics.Vector2.Zero, panel.Get<UiRect>()!.AnchoredPosition);
+        float growing = Rect(menu.musicOnBtn).SizeDelta.X;
+        Assert.InRange(growing, 1f, 99f);
+        Run(0.5f);
+        Assert.Equal(100f, Rect(menu.musicOnBtn).SizeDelta.X, 3);
+
+        // A press puts the pair straight to full size, no animation.
+        menu.SoundOnBtn();
+        Run(0.1f);
+        Assert.Equal(new System.Numerics.Vector2(100, 100), Rect(menu.soundOffBtn).SizeDelta);
+        Assert.False(menu.soundOffBtn!.Get<Animator>()!.Enabled);
+    }
 }

@@ -69,6 +69,41 @@ public static class FrontParts
     /// <summary>The front's card titles are a little smaller than a mission card's.</summary>
     const int TitleSize = 34;
 
+    /// <summary>Seconds the settings card takes to drop away (within the menu's wait before it hides it).</summary>
+    public const float SettingsCloseClip = 1.2f;
+    /// <summary>Seconds a settings switch takes to grow back in.</summary>
+    public const float SwitchGrowClip = 0.35f;
+
+    static AnimatorGraph? settingsClose, switchGrow;
+
+    /// <summary>The settings panel's closing: the card lifts a touch, then drops off the bottom of the
+    /// screen with its dimming; the menu puts the panel back in place once it has hidden it.</summary>
+    public static AnimatorGraph SettingsCloseGraph => settingsClose ??= BuildSettingsClose();
+
+    static AnimatorGraph BuildSettingsClose()
+    {
+        var clip = new TransformClip("SettingsClose", SettingsCloseClip);
+        clip.Property("", UiRect.AnchoredPositionValue, Interpolation.Smooth)
+            .Key(0f, Vector3.Zero).Key(0.25f, new Vector3(0, 24, 0)).Key(SettingsCloseClip, new Vector3(0, -MissionPanels.ReferenceSize.Y - 40, 0));
+        var g = new AnimatorGraph("SettingsPanel");
+        g.State("Close", clip);
+        return g;
+    }
+
+    /// <summary>A settings switch growing from nothing to its full size, a little past it and back.</summary>
+    public static AnimatorGraph SwitchGrowGraph => switchGrow ??= BuildSwitchGrow();
+
+    static AnimatorGraph BuildSwitchGrow()
+    {
+        float full = JetMenuController.ToggleSize;
+        var clip = new TransformClip("SwitchGrow", SwitchGrowClip);
+        clip.Property("", UiRect.SizeDeltaValue, Interpolation.Smooth)
+            .Key(0f, Vector3.Zero).Key(0.22f, new Vector3(full * 1.15f, full * 1.15f, 0)).Key(SwitchGrowClip, new Vector3(full, full, 0));
+        var g = new AnimatorGraph("SettingsSwitch");
+        g.State("Grow", clip);
+        return g;
+    }
+
     /// <summary>The click every menu button plays (when "SoundOn" is "True").</summary>
     public static AudioClip Click => SoundBank.Shared.ButtonClick;
 }

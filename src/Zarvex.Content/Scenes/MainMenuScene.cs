@@ -52,6 +52,20 @@ public static class MainMenuScene
         return jet;
     }
 
+    /// <summary>One of the settings' square switches at the card's right, its caption shrinking with
+    /// it while it grows back in.</summary>
+    static UiButton Switch(MissionPanels.Builder b, SceneObject card, string name, float y, string caption, Action pressed)
+    {
+        var size = JetMenuController.ToggleSize;
+        var button = b.Button(name, card, UiRect.At(Anchors.Centre, new(130, y), new(size, size)), caption, pressed);
+        var text = button.Object.Find("Caption")!.Get<UiText>()!;
+        text.FontSize = 30;
+        text.BestFit = true;
+        text.MinSize = 1;
+        button.Object.Add(new Animator { Graph = FrontParts.SwitchGrowGraph, UnscaledTime = true });
+        return button;
+    }
+
     public static void Build(World world)
     {
         var island = Island.Build(world);
@@ -111,17 +125,22 @@ public static class MainMenuScene
         main.Add(new Zarvex.Game.Behaviours.I_ActivateRandomOfThree { obj_1 = tips[0], obj_2 = tips[1], obj_3 = tips[2], timeDealy = 0.3f });
         menu.mainPanel = main; menu.playBtn = play.Object; menu.settingBtn = settings.Object;
 
-        // Settings.
+        // Settings: a switch for the sound and one for the music, square buttons beside their names.
+        // Closing drops the card away under its animator; the switches grow back in the next time
+        // the card opens (a pressed switch is put straight back to its full size).
         var settingPanel = b.Panel("SettingPanel", root);
         b.Image("Dim", settingPanel, UiRect.Stretch(), MissionPanels.Dim);
-        var sCard = FrontParts.Card(b, settingPanel, new(520, 380), "SETTINGS");
-        var soundOn = b.Button("SoundOnBtn", sCard, UiRect.At(Anchors.Centre, new(0, 60), new(340, 60)), "SOUND: ON", menu.SoundOnBtn);
-        var soundOff = b.Button("SoundOffBtn", sCard, UiRect.At(Anchors.Centre, new(0, 60), new(340, 60)), "SOUND: OFF", menu.SoundOffBtn);
-        var musicOn = b.Button("MusicOnBtn", sCard, UiRect.At(Anchors.Centre, new(0, -20), new(340, 60)), "MUSIC: ON", menu.MusicOnBtn);
-        var musicOff = b.Button("MusicOffBtn", sCard, UiRect.At(Anchors.Centre, new(0, -20), new(340, 60)), "MUSIC: OFF", menu.MusicOffBtn);
+        var sCard = FrontParts.Card(b, settingPanel, new(520, 440), "SETTINGS");
+        b.Label("SoundCaption", sCard, UiRect.At(Anchors.Centre, new(-90, 50), new(220, 50)), "SOUND", 28, TextAlign.MiddleLeft, Colour.White, bold: true);
+        b.Label("MusicCaption", sCard, UiRect.At(Anchors.Centre, new(-90, -70), new(220, 50)), "MUSIC", 28, TextAlign.MiddleLeft, Colour.White, bold: true);
+        var soundOn = Switch(b, sCard, "SoundOnBtn", 50, "ON", menu.SoundOnBtn);
+        var soundOff = Switch(b, sCard, "SoundOffBtn", 50, "OFF", menu.SoundOffBtn);
+        var musicOn = Switch(b, sCard, "MusicOnBtn", -70, "ON", menu.MusicOnBtn);
+        var musicOff = Switch(b, sCard, "MusicOffBtn", -70, "OFF", menu.MusicOffBtn);
         soundOff.Object.SetActive(false); musicOff.Object.SetActive(false);
         var close = b.Button("CloseButton", sCard, UiRect.At(Anchors.Bottom, new(0, 50), new(220, 56)), "CLOSE", menu.settingOff);
         MissionPanels.KeyMenu(sCard, 0, soundOn, soundOff, musicOn, musicOff, close);
+        settingPanel.Add(new Animator { Graph = FrontParts.SettingsCloseGraph, UnscaledTime = true, Enabled = false });
         var coinsCopy = b.Label("Coins", sCard, UiRect.At(Anchors.Top, new(0, -80), new(400, 30)), "", 20, TextAlign.MiddleCenter, MissionPanels.Amber);
         coinsCopy.Object.Add(new CopyAllTextFromAnotherText { CopyFrom = menu.TotalCoinsText });
         var escHint = b.Label("EscHint", root, UiRect.At(Anchors.Bottom, new(0, 18), new(600, 26)), "Esc / B closes the settings", 16, TextAlign.MiddleCenter, MissionPanels.Muted);

@@ -75,10 +75,10 @@ internal sealed class PoseTargets
         {
             IAnimatable? value = null;
             foreach (var c in o.Components)
-                if (c is IAnimatable v) { value = v; break; }
+                if (c is IAnimatable v && v.Animates(track.Property)) { value = v; break; }
             if (value is null)
             {
-                Log.Warn($"animation clip '{clip.Name}': '{o.Path}' has no animatable component for '{track.Property}'; its track is skipped");
+                Log.Warn($"animation clip '{clip.Name}': '{o.Path}' has no animatable value '{track.Property}'; its track is skipped");
                 return t;
             }
             t.Value = value;

@@ -9,10 +9,15 @@ namespace Zarvex.Engine;
 /// at the pivot fraction); <see cref="SizeDelta"/> is how much bigger than the anchor box the element
 /// is. The object's local rotation about z and its local scale turn and scale the element (and its
 /// children) about its pivot; its local position is not used: UI elements are placed by their rect.
-/// An object under a canvas without a UiRect takes its parent's rectangle.
+/// An object under a canvas without a UiRect takes its parent's rectangle. Clips can drive
+/// <see cref="AnchoredPositionValue"/> and <see cref="SizeDeltaValue"/> (a panel sliding away, a
+/// button growing back).
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, IAnimatable
 {
+    /// <summary>Animated value names: the anchored position and the size delta, each (x, y, 0, 0).</summary>
+    public const string AnchoredPositionValue = "AnchoredPosition", SizeDeltaValue = "SizeDelta";
+
     /// <summary>Lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin = new(0.5f, 0.5f);
     /// <summary>Upper-right anchor, as fractions of the parent's rectangle.</summary>
@@ -108,5 +113,20 @@ public sealed class UiRect : Component
         }
         m *= Matrix3x2.CreateTranslation(p);
         return m;
+    }
+
+    bool IAnimatable.Animates(string property) => property is AnchoredPositionValue or SizeDeltaValue;
+
+    Vector4 IAnimatable.GetAnimated(string property) => property switch
+    {
+        AnchoredPositionValue => new Vector4(AnchoredPosition, 0f, 0f),
+        SizeDeltaValue => new Vector4(SizeDelta, 0f, 0f),
+        _ => Vector4.Zero,
+    };
+
+    void IAnimatable.SetAnimated(string property, Vector4 value)
+    {
+        if (property == AnchoredPositionValue) AnchoredPosition = new Vector2(value.X, value.Y);
+        else if (property == SizeDeltaValue) SizeDelta = new Vector2(value.X, value.Y);
     }
 }

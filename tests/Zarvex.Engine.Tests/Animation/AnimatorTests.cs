@@ -259,4 +259,36 @@ public sealed class AnimatorTests : IDisposable
         Steps(w, 1);
         Assert.Equal("Climb", a.CurrentState);
     }
+
+    [Fact]
+    public void Clips_drive_a_panels_rectangle_group_and_picture_each_by_its_own_value()
+    {
+        var w = new World();
+        var panel = w.Create("Panel");
+        var rect = panel.Add(UiRect.Stretch());
+        var image = panel.Add(new UiImage { Colour = Colour.White });
+        var group = panel.Add(new UiGroup());
+        var button = w.Create("Button", panel).Add(UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
+        var close = new TransformClip("Close", 1f);
+        close.Property("", UiRect.AnchoredPositionValue).Key(0f, Vector3.Zero).Key(1f, new Vector3(0, -720, 0));
+        close.Property("", UiGroup.AlphaValue).Key(0f, 1f).Key(1f, 0f);
+        close.Property("", UiGraphic.ColourValue).Key(0f, new Vector4(1, 1, 1, 1)).Key(1f, new Vector4(1, 0, 0, 1));
+        close.Property("Button", UiRect.SizeDeltaValue).Key(0f, Vector3.Zero).Key(1f, new Vector3(100, 100, 0));
+        close.Property("Button", "NoSuchValue").Key(0f, 1f);
+        var g = new AnimatorGraph("Panel");
+        g.State("Close", close);
+        panel.Add(new Animator { Graph = g, UnscaledTime = true });
+        w.Clock.TimeScale = 0f; // menus animate while the game is paused
+
+        Steps(w, 4); // half way
+        Assert.Equal(new Vector2(0, -360), rect.AnchoredPosition);
+        Assert.Equal(0.5f, group.Alpha, 4);
+        Assert.Equal(new Colour(1, 0.5f, 0.5f, 1), image.Colour);
+        Assert.Equal(new Vector2(50, 50), button.SizeDelta);
+        Steps(w, 8); // held at the end
+        Assert.Equal(new Vector2(0, -720), rect.AnchoredPosition);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(new Vector2(100, 100), button.SizeDelta);
+        Assert.Contains(log, l => l.Contains("no animatable value 'NoSuchValue'"));
+    }
 }
