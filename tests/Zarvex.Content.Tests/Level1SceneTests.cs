@@ -166,6 +166,27 @@ public class Level1EnemyTests
     }
 
     [Fact]
+    public void A_fighter_that_has_lost_a_quarter_of_its_hit_points_trails_smoke_until_it_goes_down()
+    {
+        var world = Load();
+        foreach (var jet in world.FindAllWithTag(Tags.EnemyJet))
+        {
+            var smoke = jet.Get<Zarvex.Game.Behaviours.smokeActivator>()!.DamageSmoke!;
+            var damage = jet.Get<DamageManager>()!;
+            int full = damage.HP;
+            damage.ApplyDamage(full / 5, null);
+            Step(world, 2);
+            Assert.False(Component.IsShown(smoke), jet.Name);
+            damage.ApplyDamage(full / 10, null);
+            Step(world, 2);
+            Assert.True(Component.IsShown(smoke), jet.Name);
+            Step(world, 30);
+            Assert.True(smoke.GetInChildren<ParticleEmitter>()!.ParticleCount > 0);
+        }
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
     public void The_boats_and_the_AA_site_are_turrets_and_the_pirates_sail_for_the_carrier()
     {
         var world = Load();

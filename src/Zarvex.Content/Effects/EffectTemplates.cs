@@ -69,13 +69,18 @@ public static class EffectTemplates
         root.Add(trail);
     });
 
-    /// <summary>A chunk of burnt metal with a body (and no collider): the pieces of <see cref="ExplosionObject"/>.</summary>
+    /// <summary>A chunk of burnt metal with a body (and no collider): the pieces of <see cref="ExplosionObject"/>,
+    /// which flings them; each tumbles off with a twist of its own and is gone after a few seconds.</summary>
     public static Template Debris => debris ??= Template.Build("Debris", root =>
     {
         root.Add(new RigidBody { Mass = 1f, Drag = 0.2f, AngularDrag = 0.1f });
         Body(root, "Chunk", new Vector3(1f, 0.45f, 0.8f));
-        root.Add(new SelfRemovingEffect(lifetime: 5f, whenDone: false));
+        root.Add(new Zarvex.Game.Behaviours.AddForce { TurqueForce = new Vector3(DebrisTwist), RandomTurque = true });
+        root.Add(new Zarvex.Game.Behaviours.AutoDestroy { time = 5f });
     });
+
+    /// <summary>Largest twist a piece of debris gets about each axis (a few turns a second).</summary>
+    public const float DebrisTwist = 30f;
 
     /// <summary>An enemy jet's death: the big explosion, and the burning hull falling on with the
     /// jet's speed, trailing fire and smoke.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarvex.Content.Effects;
 using Zarvex.Content.Weapons;
 using Zarvex.Engine;
+using Zarvex.Game.Behaviours;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
@@ -198,7 +199,18 @@ public static class Threats
             FixedTime = 2.5f, RandomTime = 1.5f,
         });
         carrier.Add(new PathMover { Points = route, Speed = speed, Mode = mode, FaceAlongPath = true });
+        DamageSmoke(world, carrier, jinker);
         return carrier;
+    }
+
+    /// <summary>A fighter that has lost a quarter of its hit points trails smoke from its tail until it
+    /// goes down (the plume is hidden until then).</summary>
+    static void DamageSmoke(World world, SceneObject target, SceneObject model)
+    {
+        var smoke = world.Spawn(EffectTemplates.Smoke, model.Position, model.Rotation, model);
+        smoke.LocalPosition = new Vector3(0, 0.4f, -6f);
+        smoke.SetActive(false);
+        target.Add(new smokeActivator { DamageSmoke = smoke });
     }
 
     /// <summary>A dog-fighter on the physics flight model, with a cannon and an enemy missile; it
@@ -230,6 +242,7 @@ public static class Threats
             TargetTag = new[] { Tags.Player }, TimeToLock = grace, DistanceAttack = 700f, AttackDirection = 0.8f,
             FlyDistance = roam, CenterOfBattle = centre, AttackRate = attackRate,
         });
+        DamageSmoke(world, o, o);
         return 1;
     }
 

@@ -107,6 +107,23 @@ public class DestructionEffectTests : CombatTest
         Assert.Equal(GameUI.GameOverMode, screen.Mode);
     }
 
+    [Fact]
+    public void A_blasts_debris_tumbles_each_piece_its_own_way()
+    {
+        W.Spawn(EffectTemplates.BigExplosion, new Vector3(0, 300, 0), Quaternion.Identity);
+        Step(3);
+        var pieces = Named("Debris(Clone)");
+        Assert.NotEmpty(pieces);
+        var spins = new HashSet<Vector3>();
+        foreach (var p in pieces)
+        {
+            var spin = p.Get<RigidBody>()!.AngularVelocity;
+            Assert.True(spin.Length() > 0.5f, $"a piece spins at only {spin}");
+            spins.Add(spin);
+        }
+        Assert.Equal(pieces.Count, spins.Count);
+    }
+
     public static TheoryData<string, bool> Effects => new()
     {
         { nameof(EffectTemplates.BigExplosion), true },
