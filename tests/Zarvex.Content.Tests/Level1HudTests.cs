@@ -3,6 +3,7 @@ using Zarvex.Game;
 using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 
@@ -29,6 +30,26 @@ public class Level1HudTests
     void Step(int frames)
     {
         for (int i = 0; i < frames; i++) world.Step(1f / 60, input);
+    }
+
+    [Fact]
+    public void The_cockpits_lever_and_bars_follow_the_touch_throttle_and_the_HUDs_gauges()
+    {
+        var cockpit = CameraSwitch.instance!.twoD_Cockpit!;
+        var gameplay = ImpFunctions.instance!.gamePlayPanel!;
+        var throttle = world.FindByName("FlightHud")!.Find("ThrottlePanel/Throttle")!.Get<UiSlider>()!;
+        var hudFuel = gameplay.Find("Gauges/FUELBar/Fill")!.Get<UiImage>()!;
+        var hudHealth = gameplay.Find("Gauges/HEALTHBar/Fill")!.Get<UiImage>()!;
+        cockpit.SetActive(true);
+        throttle.Value = 0.6f;
+        world.FindWithTag(Tags.Player)!.Get<DamageManager>()!.ApplyDamage(100, null);
+        Step(3);
+        var panel = cockpit.Find("InstrumentPanel")!;
+        Assert.Equal(0.6f, panel.Find("ThrottleLever")!.Get<UiSlider>()!.Value, 3);
+        Assert.InRange(hudHealth.FillAmount, 0.1f, 0.9f);
+        Assert.Equal(hudHealth.FillAmount, panel.Find("HEALTHGauge/Fill")!.Get<UiImage>()!.FillAmount, 3);
+        Assert.Equal(hudFuel.FillAmount, panel.Find("FUELGauge/Fill")!.Get<UiImage>()!.FillAmount, 3);
+        Assert.False(panel.Find("ThrottleLever")!.Get<UiSlider>()!.IsInteractable);
     }
 
     [Fact]

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Flight;
+using Zarvex.Game.Behaviours;
 using Zarvex.Game.Hud;
 
 namespace Zarvex.Content.Hud;
 
 /// <summary>
 /// The cockpit view's flat overlay ("twoD_Cockpit"): an instrument panel across the bottom of the
-/// screen, below the sights, with the airspeed dial, the altimeter, the heading dial and the health
-/// and fuel bars. It sits behind the buttons on the gameplay panel, so it goes with the rest of the
+/// screen, below the sights, with the throttle lever, the airspeed dial, the altimeter, the heading
+/// dial and the health and fuel bars. The lever and the bars are second views of the HUD's throttle
+/// and gauges: they follow them, so a keyboard pilot whose touch throttle has stepped aside still
+/// sees where it stands. It sits behind the buttons on the gameplay panel, so it goes with the rest of the
 /// HUD when play ends; the view switch shows it in the cockpit view only.
 /// </summary>
 public static class CockpitOverlay
@@ -32,14 +35,15 @@ public static class CockpitOverlay
     });
 
     /// <summary>Builds the overlay (hidden) on <paramref name="gameplay"/>, its instruments reading
-    /// <paramref name="jet"/>; returns its root for the view switch.</summary>
-    public static SceneObject Build(World world, SceneObject gameplay, JetController jet)
+    /// <paramref name="jet"/>, its lever the touch <paramref name="throttle"/> and its bars the
+    /// gameplay panel's health and fuel gauges; returns its root for the view switch.</summary>
+    public static SceneObject Build(World world, SceneObject gameplay, JetController jet, UiSlider throttle)
     {
         var b = new MissionPanels.Builder(world);
         var root = b.Element("twoD_Cockpit", gameplay, UiRect.Stretch());
         // Behind the buttons and read-outs, above the speed lines and the hit flash.
         root.SetSiblingIndex(2);
-        var panel = b.Image("InstrumentPanel", root, UiRect.At(Bottom, Vector2.Zero, new(800, 150), Bottom), PanelColour);
+        var panel = b.Image("InstrumentPanel", root, UiRect.At(Bottom, Vector2.Zero, new(880, 150), Bottom), PanelColour);
         panel.RaycastTarget = false;
         b.Image("GlareShield", panel.Object, new UiRect { AnchorMin = TopLeft, AnchorMax = TopRight, Pivot = Top, SizeDelta = new(0, 4) }, MissionPanels.Amber)
             .RaycastTarget = false;
@@ -51,8 +55,11 @@ public static class CockpitOverlay
         instruments.AltitudeText = altitude;
         instruments.NorthNeedle = Gauge(b, panel.Object, 0, "HDG", out var heading, North);
         instruments.HeadingText = heading;
-        instruments.HealthFill = Bar(b, panel.Object, 165, "HEALTH", new Colour(0.45f, 0.9f, 0.5f));
-        instruments.FuelFill = Bar(b, panel.Object, 300, "FUEL", MissionPanels.Amber);
+        Bar(b, panel.Object, 165, "HEALTH", new Colour(0.45f, 0.9f, 0.5f)).Object
+            .Add(new CopyAllImageFillAmount { CopyFrom = GameplayPanel.GaugeFill(gameplay, "HEALTH") });
+        Bar(b, panel.Object, 300, "FUEL", MissionPanels.Amber).Object
+            .Add(new CopyAllImageFillAmount { CopyFrom = GameplayPanel.GaugeFill(gameplay, "FUEL") });
+        Lever(b, panel.Object, -390).Object.Add(new CopyAllSliderValFromOther { CopyFrom = throttle });
         root.SetActive(false);
         return root;
     }
@@ -68,6 +75,24 @@ public static class CockpitOverlay
         b.Label("Caption", face.Object, UiRect.At(Top, new(0, 14), new(90, 20)), caption, 14, TextAlign.MiddleCenter, MissionPanels.Muted, bold: true);
         readout = b.Label("Value", panel, UiRect.At(Bottom, new(x, 16), new(120, 24)), "0", 17, TextAlign.MiddleCenter, Colour.White, bold: true);
         return needle.Object;
+    }
+
+    /// <summary>The throttle lever at <paramref name="x"/> along the panel: a slider that shows, and
+    /// takes no touch (the HUD's throttle is the one that is moved).</summary>
+    static UiSlider Lever(MissionPanels.Builder b, SceneObject panel, float x)
+    {
+        var slot = b.Image("ThrottleLever", panel, UiRect.At(Bottom, new(x, 74), new(14, 96)), new Colour(1f, 1f, 1f, 0.12f));
+        slot.RaycastTarget = false;
+        var fill = b.Element("Fill", slot.Object, new UiRect { AnchorMin = new(0.25f, 0f), AnchorMax = new(0.75f, 1f), SizeDelta = Vector2.Zero });
+        fill.Add(new UiImage { Colour = Needle, RaycastTarget = false });
+        var handle = b.Element("Handle", slot.Object, new UiRect { AnchorMin = new(0.5f, 0f), AnchorMax = new(0.5f, 0f), SizeDelta = new(40, 12) });
+        handle.Add(new UiImage { Colour = Colour.White, RaycastTarget = false });
+        b.Label("Caption", panel, UiRect.At(Bottom, new(x, 14), new(80, 20)), "THR", 14, TextAlign.MiddleCenter, MissionPanels.Muted, bold: true);
+        return slot.Object.Add(new UiSlider
+        {
+            Min = 0f, Max = 1f, Direction = SliderDirection.BottomToTop, Interactable = false,
+            Fill = fill.Get<UiRect>(), Handle = handle.Get<UiRect>(), TargetGraphic = slot,
+        });
     }
 
     /// <summary>An upright bar gauge at <paramref name="x"/> along the panel.</summary>

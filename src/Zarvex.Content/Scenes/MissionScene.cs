@@ -86,7 +86,7 @@ public static class MissionScene
         TargetMarks.Build(world, canvas, gameplay, root);
         SightMarks.Build(world, canvas, gameplay, fire);
         GameplayPanel.FlareCounter(world, gameplay, flaresOut);
-        root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet);
+        root.Get<CameraSwitch>()!.twoD_Cockpit = CockpitOverlay.Build(world, gameplay, jet, hud.Throttle);
         AimHud.HealthBar(world, canvas, gameplay);
         PowerHud.Build(world, jet, hud.Throttle, gameplay, canvas.Object, GameplayPanel.GaugeFill(gameplay, "FUEL")!,
             jet.Brks!, controller.InteractableButtonsGO!, buttons, controller);

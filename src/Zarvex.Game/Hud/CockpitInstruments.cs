@@ -7,8 +7,8 @@ namespace Zarvex.Game.Hud;
 
 /// <summary>
 /// The flat cockpit's instruments, working while the cockpit view shows: the airspeed and altimeter
-/// dials with their read-outs, the heading dial (its needle points north) and the health and fuel
-/// bars, read from the same places as the HUD's tapes and gauges.
+/// dials with their read-outs and the heading dial (its needle points north), read from the jet as
+/// the HUD's tapes are. (The cockpit's health and fuel bars copy the HUD's gauges themselves.)
 /// </summary>
 public sealed class CockpitInstruments : Behaviour
 {
@@ -22,7 +22,6 @@ public sealed class CockpitInstruments : Behaviour
     /// <summary>Needles turned about their pivot (0° points up, turning clockwise).</summary>
     public SceneObject? SpeedNeedle, AltitudeNeedle, NorthNeedle;
     public UiText? SpeedText, AltitudeText, HeadingText;
-    public UiImage? HealthFill, FuelFill;
 
     readonly NumberTexts knots = new(" KN", 4096), feet = new(" ft", 4096), degrees = new("°", 360);
     int shownSpeed = int.MinValue, shownAltitude = int.MinValue, shownHeading = int.MinValue;
@@ -38,11 +37,6 @@ public sealed class CockpitInstruments : Behaviour
         Show(SpeedText, knots, (int)speed, ref shownSpeed);
         Show(AltitudeText, feet, (int)altitude, ref shownAltitude);
         Show(HeadingText, degrees, ((int)MathF.Round(heading) % 360 + 360) % 360, ref shownHeading);
-
-        var buttons = ImpFunctions.instance;
-        if (Exists(HealthFill) && Exists(buttons) && Exists(buttons.HealthBarFG)) HealthFill.FillAmount = buttons.HealthBarFG.FillAmount;
-        var fuel = FuelDecreaser.instance;
-        if (Exists(FuelFill) && Exists(fuel) && Exists(fuel.fuelImage)) FuelFill.FillAmount = fuel.fuelImage.FillAmount;
     }
 
     static void Turn(SceneObject? needle, float clockwiseDegrees)
