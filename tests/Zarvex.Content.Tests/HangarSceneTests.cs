@@ -152,4 +152,28 @@ public class HangarSceneTests
         Assert.Same(model, jets[chosen]);
         Assert.Equal(0, missions.ErrorCount);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 51f)]      // a notch of the wheel forward: closer
+    [InlineData(-1f, 0f, 59f)]
+    [InlineData(5f, 0f, 40f)]      // never closer than 40°
+    [InlineData(0f, 30f, 51f)]     // two fingers spreading
+    [InlineData(0f, -30f, 59f)]    // two fingers closing
+    public void The_wheel_or_a_pinch_zooms_the_hangars_camera_on_the_jet(float wheel, float spread, float fov)
+    {
+        Open();
+        var lens = world.FindWithTag(Tags.MainCamera)!.Get<Camera>()!;
+        Assert.Equal(55f, lens.FieldOfView);
+        frame.ScrollWheel = wheel;
+        if (spread != 0f)
+        {
+            frame.Touches.Add(new Touch { FingerId = 0, Position = new(500 - spread, 360), DeltaPosition = new(-spread, 0), Phase = TouchPhase.Moved });
+            frame.Touches.Add(new Touch { FingerId = 1, Position = new(700 + spread, 360), DeltaPosition = new(spread, 0), Phase = TouchPhase.Moved });
+        }
+        Step();
+        frame.ScrollWheel = 0f;
+        frame.Touches.Clear();
+        Step();
+        Assert.Equal(fov, lens.FieldOfView);
+    }
 }

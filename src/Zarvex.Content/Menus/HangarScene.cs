@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
 using Zarvex.Game.Menus;
 using static Zarvex.Content.MenuKit;
@@ -62,10 +63,12 @@ public static class HangarScene
 
         var cam = world.Create("Main Camera");
         cam.Tag = Tags.MainCamera;
-        cam.Position = new Vector3(-13, 5.5f, -15);
+        cam.Position = new Vector3(-11.05f, 4.48f, -11.93f);
         cam.LookAt(new Vector3(-3.5f, 0.5f, 0));
-        cam.Add(new Camera { FieldOfView = 45, Near = 0.3f, Far = 400 });
+        var lens = cam.Add(new Camera { FieldOfView = 55, Near = 0.3f, Far = 400 });
         cam.Add(new AudioListener());
+        // The wheel (or a pinch, or keypad + and -) brings the jet on show closer.
+        cam.Add(new CameraZoomPinch { selectedCamera = lens });
 
         var jets = world.Create(ObjectNames.Jets);
         var lineup = SceneParts.Child(jets, "Lineup");
@@ -118,7 +121,7 @@ public static class HangarScene
         var dots = b.Element("JetDots", menu, UiRect.At(Bottom, new(160, 70), new(120, 20)));
         for (int i = 0; i < Looks.Length; i++) b.Image("Dot" + i, dots, UiRect.At(Left, new(i * 44 + 10, 0), new(18, 18), Left), MissionPanels.Amber, HudSprites.Disc);
         ui.jetsDotManager = dots.Add(new DotsManager());
-        b.Label("JetHint", menu, UiRect.At(Bottom, new(160, 36), new(500, 28)), "The jet on show is the jet you fly", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
+        b.Label("JetHint", menu, UiRect.At(Bottom, new(160, 36), new(500, 28)), "The jet on show is the jet you fly  ·  the wheel zooms", 18, TextAlign.MiddleCenter, MissionPanels.Muted);
         Keys(menu, 0, main, missions, next, settings, about, main, quit);
         ui.menuPanel = menu;
     }
