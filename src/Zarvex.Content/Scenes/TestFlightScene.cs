@@ -29,6 +29,8 @@ public static class TestFlightScene
         var controls = world.Create("Controls");
         controls.Add(new AccelerometerCalibrator());
         controls.Add(new ReloadWhenPlayerLost());
+        // The test pilot's "reset": back to the holding point at any time.
+        controls.Add(new Reset());
 
         var jet = PlayerJet(world, island, airStart: false, speed: 0f);
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: 0f);
@@ -36,7 +38,9 @@ public static class TestFlightScene
         controls.Add(new FlightReadout { jet = jet, Speed = hud.SpeedText, Altitude = hud.AltitudeText });
         // Enter presses the calibration prompt's button, so a keyboard player can start without a pointer.
         world.Ui.Selected = hud.CalibrateButton;
-        SceneCaption.Build(world, SceneCaption.TestFlightTitle, SceneCaption.TestFlightText, top: true);
+        var caption = SceneCaption.Build(world, SceneCaption.TestFlightTitle, SceneCaption.TestFlightText, top: true);
+        // Below the "reset" button.
+        caption.Find("Caption")!.Get<UiRect>()!.AnchoredPosition = new Vector2(0, -142);
 
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";
