@@ -164,4 +164,16 @@ public class FrontScenesTests : PlayedGame
         Assert.Equal(new System.Numerics.Vector2(100, 100), Rect(menu.soundOffBtn).SizeDelta);
         Assert.False(menu.soundOffBtn!.Get<Animator>()!.Enabled);
     }
+
+    [Theory]
+    [InlineData(470, 66f)]
+    [InlineData(940, 132f)]
+    public void The_splash_sweeps_bezel_sizes_itself_for_the_screen_height_and_centres_on_the_sweep(int height, float side)
+    {
+        world.Input.Apply(new InputFrame { ScreenWidth = height * 16 / 9, ScreenHeight = height });
+        world.Scenes.LoadNow(SceneNames.Splash);
+        var bezel = world.FindByName("ScopeBezel")!.Get<UiRect>()!;
+        Assert.Equal(new System.Numerics.Vector2(side, side), bezel.SizeDelta);
+        Assert.Equal(System.Numerics.Vector2.Zero, bezel.AnchoredPosition);
+    }
 }

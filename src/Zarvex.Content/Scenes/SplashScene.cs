@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvex.Content.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Behaviours;
 using Zarvex.Game.Menus;
@@ -13,6 +14,23 @@ namespace Zarvex.Content;
 public static class SplashScene
 {
     public const string Name = "Splash";
+
+    /// <summary>The sweep's bezel, a dial drawn for a 470-pixel-high screen on a canvas of plain
+    /// pixels: its own sizing (screen height ÷ 470) fits it round the sweep at any window height.</summary>
+    static void ScopeBezel(World world)
+    {
+        var pixels = world.Create("ScopeCanvas");
+        pixels.Add(new Canvas { Scaling = CanvasScaling.ConstantPixelSize, SortOrder = 1 });
+        var bezel = world.Create("ScopeBezel", pixels);
+        // Where the sweep sits: 150 of the layout's 720 units below the middle.
+        var at = new Vector2(0.5f, 0.5f - 150f / MissionPanels.ReferenceSize.Y);
+        bezel.Add(new UiRect { AnchorMin = at, AnchorMax = at, SizeDelta = new Vector2(BezelSize, BezelSize) });
+        bezel.Add(new UiImage { Sprite = CockpitOverlay.Dial, Colour = new Colour(1f, 0.95f, 0.85f, 0.7f), RaycastTarget = false });
+        bezel.Add(new guiTextureset());
+    }
+
+    /// <summary>The bezel's side on a 470-pixel-high screen.</summary>
+    public const float BezelSize = 66f;
 
     public static void Build(World world)
     {
@@ -41,6 +59,7 @@ public static class SplashScene
         sweep.FillMethod = FillMethod.Radial360;
         sweep.FillAmount = 0.2f;
         sweep.Object.Add(new RotateMe { rotZspeed = -180f });
+        ScopeBezel(world);
         // The picture comes up out of black.
         root.Add(new FadeInOut_new { fadeSpeed = 0.8f });
         var splash = world.Create("Splash");

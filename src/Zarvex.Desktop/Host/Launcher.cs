@@ -143,6 +143,9 @@ public static class Launcher
         // A run recorded in the headset plays in it again; --vr asks for it.
         if (o.Vr || replay is { Header.Vr: true }) StartInVr();
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
+        // The first scene is made before the first frame: it is told the screen's size already, so
+        // what sizes itself for the screen on creation sees the window it opens in.
+        world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
         if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
 
