@@ -176,4 +176,28 @@ public class FrontScenesTests : PlayedGame
         Assert.Equal(new System.Numerics.Vector2(side, side), bezel.SizeDelta);
         Assert.Equal(System.Numerics.Vector2.Zero, bezel.AnchoredPosition);
     }
+
+    [Fact]
+    public void The_sorties_card_glides_its_jet_in_holds_it_while_paused_and_fades_to_the_sorties_menu()
+    {
+        world.Scenes.LoadNow(SceneNames.SortiesIntro);
+        var jet = world.FindByName("IntroJet")!;
+        var black = world.FindByName("IntroCanvas")!.Find("FaderBlack")!;
+        float Off() => System.Numerics.Vector3.Distance(jet.Position, SortiesIntroScene.RestPoint);
+        float start = Off();
+        Run(1f);
+        float later = Off();
+        Assert.InRange(later, start * 0.4f, start * 0.7f);   // a hundredth of the way a frame
+        world.Clock.TimeScale = 0f;
+        Run(0.5f);
+        Assert.Equal(later, Off(), 3);                        // paused, it holds
+        world.Clock.TimeScale = 1f;
+        Run(2.4f);
+        Assert.False(Component.IsShown(black));
+        Run(0.2f);
+        Assert.True(Component.IsShown(black));                // the last second fades to black
+        Assert.InRange(black.Get<UiGroup>()!.Alpha, 0.05f, 0.5f);
+        Run(1f);
+        Assert.Equal(SceneNames.Menu2, world.Scenes.CurrentName);
+    }
 }

@@ -21,6 +21,8 @@ public class SortieScenesTests : PlayedGame
         Run(1f);
         world.FindByName("MenuCanvas")!.Find("MainPanel/SortiesButton")!.Get<UiButton>()!.OnClick[0]();
         Run(0.2f);
+        Assert.Equal(SceneNames.SortiesIntro, world.Scenes.CurrentName);   // the set's title card
+        Run(4.5f);
         Assert.Equal(SceneNames.Menu2, world.Scenes.CurrentName);
         Press(Key.Enter);   // PLAY
         Run(0.2f);

@@ -32,6 +32,7 @@ public static class GameCatalog
         c.Add("Modern", DemoScenes.BuildModern);
         c.Add("Invasion", DemoScenes.BuildInvasion);
         c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
+        c.Add(SortiesIntroScene.Name, SortiesIntroScene.Build);
         return c;
     }
 }

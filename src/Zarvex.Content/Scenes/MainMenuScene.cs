@@ -105,8 +105,8 @@ public static class MainMenuScene
         var social = b.Button("CommunityButton", main, UiRect.At(Anchors.Bottom, new(330, 140), new(200, 56)), "COMMUNITY", menu.FaceBookBtn);
         // HANGAR: the jets, the mission list and the settings of the hangar menu.
         var hangar = b.Button("HangarButton", main, UiRect.At(Anchors.BottomLeft, new(30, 350), new(200, 56), Anchors.BottomLeft), "HANGAR", () => world.Scenes.Load(HangarScene.Name));
-        // SORTIES: the older set of scripted sorties with their own menu, hangar and cash.
-        var sorties = b.Button("SortiesButton", main, UiRect.At(Anchors.BottomRight, new(-30, 350), new(200, 56), Anchors.BottomRight), "SORTIES", () => world.Scenes.Load(SceneNames.Menu2));
+        // SORTIES: the older set of scripted sorties with their own menu, hangar and cash, after its title card.
+        var sorties = b.Button("SortiesButton", main, UiRect.At(Anchors.BottomRight, new(-30, 350), new(200, 56), Anchors.BottomRight), "SORTIES", () => world.Scenes.Load(SceneNames.SortiesIntro));
         var info = b.Button("InfoButton", main, UiRect.At(Anchors.Bottom, new(0, 60), new(200, 50)), "INFO", menu.InfoBtn);
         b.Label("Keys", main, UiRect.At(Anchors.Bottom, new(0, 18), new(900, 26)), "Arrows / d-pad choose  ·  Enter / A select  ·  Esc / B quit", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
         // The hidden frame-rate switch: a small plain corner, bottom left (press it twice).

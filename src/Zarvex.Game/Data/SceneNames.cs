@@ -24,6 +24,8 @@ public static class SceneNames
     public const string Vorlant_LevelSelection = "Vorlant_LevelSelection";
 
     // Older flow.
+    /// <summary>The second set's title card, on the way from the main menu to "menu2".</summary>
+    public const string SortiesIntro = "SortiesIntro";
     public const string Store = "store";
     public const string Menu2 = "menu2";
     public const string Missions = "Missions";
