@@ -80,4 +80,22 @@ public class SortieScenesTests : PlayedGame
             Assert.InRange(jet.LocalPosition.X, -Sorties.RailHalfWidth, Sorties.RailHalfWidth);
         }
     }
+
+    [Fact]
+    public void The_end_camera_closes_in_on_the_goal_once_it_shows()
+    {
+        world.Scenes.LoadNow("Scene1");
+        Run(0.5f);
+        var endCam = world.FindFirst<SortieHud>()!.finalCam!;
+        var goal = world.FindWithTag(Tags.MissionComplete)!;
+        float Gap() => System.Numerics.Vector3.Distance(endCam.Position, goal.Position);
+        float hidden = Gap();
+        Run(1f);
+        Assert.Equal(hidden, Gap(), 1);          // not before it shows
+        endCam.SetActive(true);
+        Run(0.1f);
+        float shown = Gap();
+        Run(1f);
+        Assert.Equal(shown - 15f, Gap(), 0);     // 15 a second
+    }
 }

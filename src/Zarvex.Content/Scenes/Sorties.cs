@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Behaviours;
 using Zarvex.Content.Effects;
 using Zarvex.Content.Hud;
 using Zarvex.Content.Weapons;
@@ -189,8 +190,8 @@ public static class Sorties
     static SceneObject Fighter(World world, string name, Vector3[] route, PathLoop mode, float speed) =>
         Threats.RouteFighter(world, name, route, mode, speed);
 
-    /// <summary>The goal marker over the base ("MissionComplete") and the end camera that looks at it
-    /// while the base's call comes in.</summary>
+    /// <summary>The goal marker over the base ("MissionComplete") and the end camera that looks at it,
+    /// closing in on it, while the base's call comes in.</summary>
     static void Goal(World world, SceneObject carrier, SortieHud hud)
     {
         var goal = SceneParts.Child(carrier, "Sortie Goal", new Vector3(0, 60f, 0));
@@ -198,6 +199,8 @@ public static class Sorties
         var endCam = SceneParts.Child(carrier, "EndCamera", new Vector3(-220f, 80f, -260f));
         endCam.LookAt(carrier.Position);
         endCam.Add(new Camera { FieldOfView = 50, Near = 0.5f, Far = 16000, Depth = 5 });
+        // While the base's call comes in, the end camera drifts in toward the goal.
+        endCam.Add(new movetowards());
         endCam.SetActive(false);
         hud.finalCam = endCam;
         _ = world;
