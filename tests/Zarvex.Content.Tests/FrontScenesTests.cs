@@ -197,6 +197,8 @@ public class FrontScenesTests : PlayedGame
         Run(0.2f);
         Assert.True(Component.IsShown(black));                // the last second fades to black
         Assert.InRange(black.Get<UiGroup>()!.Alpha, 0.05f, 0.5f);
+        // The light has been dying away all the while (not while paused).
+        Assert.Equal(SortiesIntroScene.SunStart - 3.6f * SortiesIntroScene.SunFade, world.FindByName("Sun")!.Get<Light>()!.Intensity, 2);
         Run(1f);
         Assert.Equal(SceneNames.Menu2, world.Scenes.CurrentName);
     }

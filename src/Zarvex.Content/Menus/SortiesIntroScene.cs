@@ -9,7 +9,8 @@ namespace Zarvex.Content;
 /// <summary>
 /// "SortiesIntro", between the main menu's SORTIES button and the sorties' own menu ("menu2"): the
 /// second set's title card at dusk while a jet glides in out of the distance and comes to rest before
-/// the camera, then the screen fades to black over the last second and the menu loads.
+/// the camera and the light dies away, then the screen fades to black over the last second and the
+/// menu loads.
 /// </summary>
 public static class SortiesIntroScene
 {
@@ -18,6 +19,8 @@ public static class SortiesIntroScene
     public const float ShowSeconds = 4.5f;
     /// <summary>Where the jet comes to rest, ahead of the camera and a little below its eye line.</summary>
     public static readonly Vector3 RestPoint = new(0f, -1.6f, 24f);
+    /// <summary>The sun's light as the card opens, and how much of it goes each second.</summary>
+    public const float SunStart = 1.5f, SunFade = 0.16f;
 
     public static void Build(World world)
     {
@@ -30,7 +33,9 @@ public static class SortiesIntroScene
         look.Ambient = new Colour(0.35f, 0.32f, 0.38f);
         var sun = world.Create("Sun");
         sun.LocalEulerAngles = new Vector3(25, 30, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.72f, 0.5f), Intensity = 1.1f });
+        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.72f, 0.5f), Intensity = SunStart });
+        // The last of the day's light dies away while the card shows.
+        sun.Add(new FlashLight { LightMult = SunFade });
 
         var cam = world.Create("Main Camera");
         cam.Tag = Tags.MainCamera;

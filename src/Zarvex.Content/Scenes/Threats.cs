@@ -203,12 +203,18 @@ public static class Threats
         return carrier;
     }
 
+    const int SmokeSeed = 4177;
+
     /// <summary>A fighter that has lost a quarter of its hit points trails smoke from its tail until it
     /// goes down (the plume is hidden until then).</summary>
     static void DamageSmoke(World world, SceneObject target, SceneObject model)
     {
         var smoke = world.Spawn(EffectTemplates.Smoke, model.Position, model.Rotation, model);
         smoke.LocalPosition = new Vector3(0, 0.4f, -6f);
+        // Its puffs draw on a seed of their own, so adding the plume changes nothing of the fight.
+        var puffs = new List<ParticleEmitter>();
+        smoke.GetAllInChildren(puffs, includeHidden: true);
+        foreach (var p in puffs) p.Seed = SmokeSeed;
         smoke.SetActive(false);
         target.Add(new smokeActivator { DamageSmoke = smoke });
     }

@@ -21,7 +21,16 @@ public sealed class AddForce : Behaviour
 
     Vector3 Randomised(Vector3 v)
     {
-        var r = World.Random;
+        var r = Draws();
         return new Vector3(r.Range(-v.X, v.X), r.Range(-v.Y, v.Y), r.Range(-v.Z, v.Z));
+    }
+
+    // A push is for show (debris): it draws on a source of its own, seeded from where the object is,
+    // so it repeats in a replay and never moves the world's random numbers the fight runs on.
+    Rng Draws()
+    {
+        var p = Object.Position;
+        int seed = BitConverter.SingleToInt32Bits(p.X) * 73856093 ^ BitConverter.SingleToInt32Bits(p.Y) * 19349663 ^ BitConverter.SingleToInt32Bits(p.Z) * 83492791;
+        return new Rng(seed | 1);
     }
 }

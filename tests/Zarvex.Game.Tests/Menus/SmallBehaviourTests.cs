@@ -33,6 +33,24 @@ public class SmallBehaviourTests : GameTest
     }
 
     [Fact]
+    public void A_push_and_twist_land_once_within_their_bounds_and_leave_the_worlds_random_numbers_alone()
+    {
+        var quiet = new World(seed: 9);
+        var pushed = new World(seed: 9);
+        var chunk = pushed.Create("Chunk");
+        chunk.Position = new Vector3(3, 40, -7);
+        var body = chunk.Add(new RigidBody { UseGravity = false, Drag = 0f, AngularDrag = 0f });
+        chunk.Add(new AddForce { Force = new Vector3(0, 50, 0), TurqueForce = new Vector3(30, 30, 30), RandomTurque = true });
+        for (int i = 0; i < 10; i++) { pushed.Step(1 / 60f); quiet.Step(1 / 60f); }
+        Assert.True(body.Velocity.Y > 0f && body.Velocity.X == 0f && body.Velocity.Z == 0f);
+        float spun = body.AngularVelocity.Length();
+        Assert.True(spun > 0f);
+        for (int i = 0; i < 10; i++) pushed.Step(1 / 60f);
+        Assert.Equal(spun, body.AngularVelocity.Length(), 4);   // once, not every frame
+        Assert.Equal(quiet.Random.Value, pushed.Random.Value);
+    }
+
+    [Fact]
     public void Smoke_shows_below_three_quarters_of_the_first_hit_points_and_stays()
     {
         var target = W.Create("Target");
