@@ -44,7 +44,7 @@ public sealed class FlightHud
     public UiText AltitudeText { get; private set; } = null!;
 
     /// <summary>The prompt's words.</summary>
-    public const string PromptText = "Hold your device the way you like to fly, then press Calibrate";
+    public const string PromptText = "W/S climb, A/D bank, E/Q throttle. Press Calibrate to fly.";
 
     /// <summary>Builds the HUD under <paramref name="root"/>, binds its buttons to <paramref name="jet"/>
     /// and sets the jet's HUD fields to its parts.

@@ -21,8 +21,9 @@ public static class GameplayPanel
 {
     /// <summary>The hit flash's time on screen (scaled seconds).</summary>
     public const float HitFlashSeconds = 0.25f;
-    /// <summary>The calibration prompt's words.</summary>
-    public const string CalibrationText = "Hold your device the way you like to fly, then press READY.";
+    /// <summary>The calibration card's words: on a desktop the keys that fly (the simulated tilt counts
+    /// from how it is held when READY is pressed, so nothing needs holding).</summary>
+    public const string CalibrationText = "W/S climb, A/D bank, E/Q throttle, X guns, Z missile. Press READY to fly.";
 
     /// <summary>The ground-proximity warning on the gameplay panel, and its words.</summary>
     public const string PullUpName = "PullUpWarning", PullUpText = "PULL UP";
