@@ -45,7 +45,7 @@ public class SortieScenesTests : PlayedGame
 
     [Theory]
     [InlineData("Scene1", false, true)]
-    [InlineData("Scene2", false, false)]
+    [InlineData("Scene2", false, true)]
     [InlineData("Scene4", false, false)]
     [InlineData("Scene1d", true, false)]
     [InlineData("Scene4d", true, false)]

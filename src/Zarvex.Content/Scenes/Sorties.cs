@@ -136,7 +136,8 @@ public static class Sorties
                     var at = start + new Vector3(side, 12f, 1400f + 700f * k);
                     Fighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
                 }
-                return 0;
+                // The rail is the run's "Mover": at its end the bandits left have got away.
+                return 1;
             }
             case Kind.Escort:
             {
@@ -214,6 +215,7 @@ public static class Sorties
         free.Enabled = false;
         var rail = world.Create("Rail");
         rail.Position = jet.Position;
+        rail.Tag = Tags.Mover;
         rail.Add(new PathMover { Points = [jet.Position, jet.Position + new Vector3(0, 0, RailLength)], Speed = RailSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
         jet.SetParent(rail, false);
         // The launchers belong to the jet, not to the rail that carries it: their shots keep clear of

@@ -631,8 +631,14 @@ public sealed class WeaponLauncher : WeaponBase
     protected override void OnGui()
     {
         if (!Seeker || !ForPlayer) return;
-        if (Exists(target)) DrawTargetLockon(target!, true);
-        else if (weaponNum == Cannon)
+        if (Exists(target))
+        {
+            // The candidates draw nothing: with a lock they would only undo it (the gun, turned onto
+            // its target here, went back to its mount the next frame and fired straight past it).
+            DrawTargetLockon(target!, true);
+            return;
+        }
+        if (weaponNum == Cannon)
         {
             TargetLockedNow = false;
             if (!VR_nonVRSelector.isVR_Control) RestoreAimMarks();
@@ -731,8 +737,9 @@ public sealed class WeaponLauncher : WeaponBase
 
     // ---------------------------------------------------------------- the player's HUD
 
-    /// <summary>Launchers on the player's jet speak for the player; enemy launchers do not.</summary>
-    bool ForPlayer => Object.Root.Tag == Tags.Player;
+    /// <summary>Launchers on the player's jet speak for the player; enemy launchers do not. The jet is
+    /// the launcher's owner, which need not be the root: on a rail the jet rides under its carrier.</summary>
+    bool ForPlayer => (Exists(Owner) ? Owner : Object.Root).Tag == Tags.Player;
 
     static bool GyroVR => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGyrocontrols;
 
