@@ -91,7 +91,17 @@ public static class Sorties
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.AirStart ? 0.8f : 0f);
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
-        if (plan.Kind == Kind.Rail) RailRide(world, jet);
+        Booster? booster = null;
+        if (plan.Kind == Kind.Rail)
+        {
+            RailRide(world, jet);
+            // On the rail the speed is the rail's: no throttle, the boost instead.
+            hud.Throttle.Object.Parent!.SetActive(false);
+            booster = world.Create("Booster").Add(new Booster { BoostTime = PowerHud.BoostCharge, Forwarddeviation = 50, forwardLimit = 60 });
+            var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
+            sound.Enabled = false;
+            booster.BoosterSound = sound;
+        }
         var mainCamera = MissionScene.Cameras(world, root);
         var selector = root.Add(new heliselector());
         selector.helis.Add(root.Find("Model")!);
@@ -100,7 +110,7 @@ public static class Sorties
         int endPoint = Enemies(world, island, plan, root, carrier, controller);
         if (controller is gui older) older.EndPoint = endPoint;
         if (!Component.Exists(controller.finalCam)) Goal(world, carrier, controller);
-        SortiePanels.Build(world, controller, fire, plan, clock, mainCamera);
+        SortiePanels.Build(world, controller, fire, plan, clock, mainCamera, hud.Root, booster);
         world.Create("SortieHud").Add(controller);
         _ = fireScript;
     }

@@ -47,6 +47,9 @@ public abstract class SortieHud : Behaviour
     /// <summary>The jet's view switch and fire controls; found on the jet when not set.</summary>
     public CameraSwitch? view;
     public FireController? fire;
+    /// <summary>The flight controls drawn over the sortie (stick, throttle): shown only with the top
+    /// bar, so no card, pause menu or end camera has them on top.</summary>
+    public SceneObject? FlightControls;
 
     static readonly string[] Knots = BuildKnots();
     int shownHeight = int.MinValue;
@@ -112,6 +115,7 @@ public abstract class SortieHud : Behaviour
         }
         if (!TargetsLeft() && !IsShown(MF) && !flag && !PopupShown) Won(scene);
         if (HasLost() && !IsShown(MC) && !flag && !PopupShown && !Paused) OnLost();
+        if (Exists(FlightControls)) SetShown(FlightControls, IsShown(TopBar));
         ShowReadouts();
         WingLights();
         Keys();

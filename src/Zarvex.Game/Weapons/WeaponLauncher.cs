@@ -671,7 +671,8 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (v > AutoDetectionVal)
         {
-            if (locked && Ammo >= 1)
+            // A gun that never runs dry reads no round left just after each shot: it is still loaded.
+            if (locked && (Ammo >= 1 || InfinityAmmo))
             {
                 if (TargetLockedTexture is not null)
                 {
