@@ -122,7 +122,8 @@ public abstract class SortieHud : Behaviour
         BackKey();
     }
 
-    /// <summary>The desktop's fire keys: the gun while X is held, a guided missile when Z is let go.</summary>
+    /// <summary>The desktop's keys: the gun while X is held, a guided missile when Z is let go, the
+    /// brake while B is held, the gear on U.</summary>
     void Keys()
     {
         if (Complete || Failed || Paused) return;
@@ -133,6 +134,12 @@ public abstract class SortieHud : Behaviour
             else if (input.GetKeyUp(InputNames.GunKey)) fire.fireStop();
         }
         if (input.GetKeyUp(InputNames.GuidedKey)) FireGMissile();
+        // The brake and the gear, for the sorties flown from the runway and back onto it.
+        var jet = Exists(Player) ? Player.Get<JetController>() : null;
+        if (!Exists(jet) || !jet.Enabled) return;
+        if (input.GetKeyDown(InputNames.BrakeKey)) jet.StartBrake();
+        else if (input.GetKeyUp(InputNames.BrakeKey)) jet.StopBrake();
+        if (input.GetKeyDown(InputNames.GearKey)) jet.LandingMechanism();
     }
 
     readonly List<SceneObject> counted = new(8);
