@@ -624,7 +624,15 @@ public sealed class WeaponLauncher : WeaponBase
 
     int GuidedStock => World.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles, 0);
 
-    int AddToStock(string key, int delta) => World.Prefs.AddInt(key, delta);
+    /// <summary>A stock never goes below nothing: the sorties fire guided missiles from their own
+    /// stock, and took this one below zero with every shot.</summary>
+    int AddToStock(string key, int delta)
+    {
+        var prefs = World.Prefs;
+        int now = Math.Max(0, prefs.GetInt(key, 0) + delta);
+        prefs.SetInt(key, now);
+        return now;
+    }
 
     // ---------------------------------------------------------------- lock display
 
