@@ -88,6 +88,9 @@ public static class SortiePanels
         hud.MF = Result(b, root, hud, "SORTIE FAILED", FailText(plan), new Colour(0.95f, 0.35f, 0.3f), withNext: false);
         // The stick, the throttle and the rest of the flight controls go with the top bar: never over a card.
         hud.FlightControls = flightControls;
+        // The flight HUD's gear and brake buttons answer the sortie's keys too.
+        if (flightControls.Find("GearButton") is { } gearButton) b.KeyCap(gearButton, "U");
+        if (flightControls.Find("BrakeButton") is { } brakeButton) b.KeyCap(brakeButton, "B");
 
         hud.GMissileBundle = Popup(b, root, "GMissileBundle", "NO GUIDED MISSILES", "The rail is empty. Buy more in the hangar.", hud.closeGMissileBundle);
         fire.MissileBundle = Popup(b, root, "MissileBundle", "NO MISSILES", "The pods are empty.", fire.closeMissileBundle);

@@ -98,6 +98,8 @@ public static class Sorties
         var fire = root.Add(new FireController { wp = null });
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.AirStart ? 0.8f : 0f);
         hud.KeepOnlySteering();
+        // The sortie's own GUN button fires: the flight HUD's would only stand beside it, doing nothing.
+        jet.FireButton = null;
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
         Booster? booster = null;
         if (plan.Kind == Kind.Rail)
