@@ -111,4 +111,16 @@ public class SortieScenesTests : PlayedGame
         Assert.Equal(1f, card.Find("Card")!.Get<UiImage>()!.Colour.A);
         Assert.False(flightHud.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_rail_run_left_unfought_is_lost_where_the_rail_ends()
+    {
+        world.Scenes.LoadNow("Scene2");
+        Run(Sorties.RailLength / Sorties.RailSpeed - 2f);
+        Assert.False(gui.MFail);
+        Run(4f);
+        Assert.True(gui.MFail);
+        Assert.True(world.FindByName("SORTIE_FAILED")!.ActiveInHierarchy);
+        Assert.NotEmpty(world.FindAllWithTag(Tags.EnemyJet));
+    }
 }
