@@ -158,10 +158,12 @@ public static class SortiePanels
         var card = Solid(MissionPanels.Card(b, panel, new(560, 300), title, accent));
         b.Label("Text", card, UiRect.At(Centre, new(0, 20), new(520, 40)), text, 22, TextAlign.MiddleCenter, Colour.White);
         b.Label("KeyHint", card, UiRect.At(Bottom, new(0, 12), new(520, 18)), MissionPanels.KeyMenuHint, 14, TextAlign.MiddleCenter, MissionPanels.Muted);
-        var replay = b.Button("ReplayButton", card, UiRect.At(Bottom, new(-180, 50), new(160, 56)), "REPLAY", hud.replay);
-        var list = b.Button("MenuButton", card, UiRect.At(Bottom, new(0, 50), new(160, 56)), "SORTIES", hud.Menu);
+        // The row of buttons stands in the card's middle, two or three of them.
+        float first = withNext ? -180f : -90f;
+        var replay = b.Button("ReplayButton", card, UiRect.At(Bottom, new(first, 50), new(160, 56)), "REPLAY", hud.replay);
+        var list = b.Button("MenuButton", card, UiRect.At(Bottom, new(first + 180f, 50), new(160, 56)), "SORTIES", hud.Menu);
         var buttons = new List<UiButton> { replay, list };
-        if (withNext) buttons.Add(b.Button("NextButton", card, UiRect.At(Bottom, new(180, 50), new(160, 56)), "NEXT", hud.next, primary: true));
+        if (withNext) buttons.Add(b.Button("NextButton", card, UiRect.At(Bottom, new(first + 360f, 50), new(160, 56)), "NEXT", hud.next, primary: true));
         MissionPanels.KeyMenu(card, buttons.Count - 1, [.. buttons]);
         return panel;
     }

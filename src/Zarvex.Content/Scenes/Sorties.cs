@@ -98,8 +98,6 @@ public static class Sorties
         var fire = root.Add(new FireController { wp = null });
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.AirStart ? 0.8f : 0f);
         hud.KeepOnlySteering();
-        // The sortie's own GUN button fires: the flight HUD's would only stand beside it, doing nothing.
-        jet.FireButton = null;
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
         Booster? booster = null;
         if (plan.Kind == Kind.Rail)
@@ -121,6 +119,9 @@ public static class Sorties
         if (controller is gui older) older.EndPoint = endPoint;
         if (!Component.Exists(controller.finalCam)) Goal(world, carrier, controller);
         SortiePanels.Build(world, controller, fire, plan, clock, mainCamera, hud.Root, booster);
+        // The sortie's own GUN button is the jet's fire button (the flight HUD's would only stand
+        // beside it, doing nothing): shown in the air, put away on the ground.
+        jet.FireButton = fire.fire;
         world.Create("SortieHud").Add(controller);
         _ = fireScript;
     }
