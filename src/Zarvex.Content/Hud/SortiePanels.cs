@@ -90,7 +90,11 @@ public static class SortiePanels
         hud.FlightControls = flightControls;
         // The flight HUD's gear and brake buttons answer the sortie's keys too.
         if (flightControls.Find("GearButton") is { } gearButton) b.KeyCap(gearButton, "U");
-        if (flightControls.Find("BrakeButton") is { } brakeButton) b.KeyCap(brakeButton, "B");
+        if (flightControls.Find("BrakeButton") is { } brakeButton)
+        {
+            b.KeyCap(brakeButton, "B");
+            hud.BrakeButton = brakeButton;
+        }
 
         hud.GMissileBundle = Popup(b, root, "GMissileBundle", "NO GUIDED MISSILES", "The rail is empty. Buy more in the hangar.", hud.closeGMissileBundle);
         fire.MissileBundle = Popup(b, root, "MissileBundle", "NO MISSILES", "The pods are empty.", fire.closeMissileBundle);

@@ -50,6 +50,9 @@ public abstract class SortieHud : Behaviour
     /// <summary>The flight controls drawn over the sortie (stick, throttle): shown only with the top
     /// bar, so no card, pause menu or end camera has them on top.</summary>
     public SceneObject? FlightControls;
+    /// <summary>The brake button: out while the jet is on the ground (the take-off roll, and the
+    /// landing the base strike ends with), away in the air.</summary>
+    public SceneObject? BrakeButton;
 
     static readonly string[] Knots = BuildKnots();
     int shownHeight = int.MinValue;
@@ -116,6 +119,7 @@ public abstract class SortieHud : Behaviour
         if (!TargetsLeft() && !IsShown(MF) && !flag && !PopupShown) Won(scene);
         if (HasLost() && !IsShown(MC) && !flag && !PopupShown && !Paused) OnLost();
         if (Exists(FlightControls)) SetShown(FlightControls, IsShown(TopBar));
+        if (Exists(BrakeButton)) SetShown(BrakeButton, JetController.Landed && Exists(Player));
         ShowReadouts();
         WingLights();
         Keys();

@@ -230,13 +230,16 @@ public class SortieHudTests : GameTest
     }
 
     [Fact]
-    public void B_holds_the_brake_and_U_works_the_gear_in_a_sortie()
+    public void B_holds_the_brake_and_U_works_the_gear_in_a_sortie_and_the_brake_button_is_out_on_the_ground()
     {
-        Sortie<gui1>("Scene5d");
+        var hud = Sortie<gui1>("Scene5d");
         var controller = jet.Add(new JetController { AirStart = false });
         var gear = W.Create("Gear", jet);
         controller.LandGear = gear;
+        var brakeButton = W.Create("BrakeButton");
+        hud.BrakeButton = brakeButton;
         Step();
+        Assert.True(IsShown(brakeButton));   // on the ground
         F.SetKey(InputNames.BrakeKey, true); Step();
         Assert.True(controller.Brake);
         F.SetKey(InputNames.BrakeKey, false); Step();
@@ -246,6 +249,7 @@ public class SortieHudTests : GameTest
         JetController.Landed = false;
         F.SetKey(InputNames.GearKey, true); Step(); F.SetKey(InputNames.GearKey, false); Step();
         Assert.True(controller.LandngGearup);
+        Assert.False(IsShown(brakeButton));
         F.SetKey(InputNames.GearKey, true); Step(); F.SetKey(InputNames.GearKey, false); Step(90);
         Assert.True(IsShown(gear));
     }
