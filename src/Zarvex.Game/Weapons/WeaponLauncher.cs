@@ -643,7 +643,9 @@ public sealed class WeaponLauncher : WeaponBase
         {
             // The candidates draw nothing: with a lock they would only undo it (the gun, turned onto
             // its target here, went back to its mount the next frame and fired straight past it).
+            // The aim mark stays up beside the lock box, as it always has.
             DrawTargetLockon(target!, true);
+            if (!VR_nonVRSelector.isVR_Control) RestoreAimMarks();
             return;
         }
         if (weaponNum == Cannon)
