@@ -47,7 +47,7 @@ public class SortieScenesTests : PlayedGame
 
     [Theory]
     [InlineData("Scene1", false, true)]
-    [InlineData("Scene2", false, false)]
+    [InlineData("Scene2", false, true)]
     [InlineData("Scene4", false, false)]
     [InlineData("Scene1d", true, false)]
     [InlineData("Scene4d", true, false)]
@@ -97,5 +97,50 @@ public class SortieScenesTests : PlayedGame
         float shown = Gap();
         Run(1f);
         Assert.Equal(shown - 15f, Gap(), 0);     // 15 a second
+    }
+
+    [Fact]
+    public void On_the_rail_Left_Shift_boosts_the_jet_ahead_in_its_carrier_and_the_gauge_spends_the_charge()
+    {
+        world.Scenes.LoadNow("Scene2");
+        Run(0.5f);
+        var booster = world.FindFirst<Booster>()!;
+        var jet = world.FindWithTag(Tags.Player)!;
+        Assert.Equal(1f, booster.BoosterImage!.FillAmount);
+        Assert.False(world.FindByName("FlightHud")!.Find("ThrottlePanel")!.ActiveSelf);   // the rail sets the speed
+        frame.SetKey(Booster.BoostKey, true);
+        Run(1f);
+        Assert.True(jet.LocalPosition.Z > 20f);
+        Assert.InRange(booster.BoosterImage.FillAmount, 0.6f, 0.9f);
+        frame.SetKey(Booster.BoostKey, false);
+        Run(3f);
+        Assert.True(jet.LocalPosition.Z < 5f);   // drifts back to its place on the rail
+    }
+
+    [Fact]
+    public void A_result_card_is_solid_and_the_flight_controls_are_not_drawn_over_it()
+    {
+        world.Scenes.LoadNow("Scene1d");
+        Run(0.5f);
+        var flightHud = world.FindByName("FlightHud")!;
+        Assert.True(flightHud.ActiveInHierarchy);
+        foreach (var e in world.FindAllWithTag(Tags.EnemyJet)) world.Destroy(e);
+        Run(5f);
+        var card = world.FindByName("SORTIE_COMPLETE")!;
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal(1f, card.Find("Card")!.Get<UiImage>()!.Colour.A);
+        Assert.False(flightHud.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_rail_run_left_unfought_is_lost_where_the_rail_ends()
+    {
+        world.Scenes.LoadNow("Scene2");
+        Run(Sorties.RailLength / Sorties.RailSpeed - 2f);
+        Assert.False(gui.MFail);
+        Run(4f);
+        Assert.True(gui.MFail);
+        Assert.True(world.FindByName("SORTIE_FAILED")!.ActiveInHierarchy);
+        Assert.NotEmpty(world.FindAllWithTag(Tags.EnemyJet));
     }
 }

@@ -16,10 +16,15 @@ public class SortieAutopilotTests : IDisposable
 
     [Theory]
     [InlineData("Scene1", -1)]
+    [InlineData("Scene2", -1)]      // the rail run: the bandits dead ahead are shot off the rail
+    [InlineData("Scene3", -1)]
     [InlineData("Scene4", -1)]
+    [InlineData("Scene5", -1)]
     [InlineData("Scene6", -1)]
     [InlineData("Scene1d", 1500 + 1000)]
-    [InlineData("Scene2d", 3500 + 1000, 1)]
+    [InlineData("Scene2d", 3500 + 1000)]
+    [InlineData("Scene3d", 5000 + 3 * 1000)]
+    [InlineData("Scene4d", 7500)]   // no fighters: the base falls and the jet lands and stops on the runway
     [InlineData("Scene5d", 10000 + 5 * 1000)]
     [InlineData("Scene6d", 15000 + 2 * 1000)]
     // The pilot is no ace: on some seeds it loses a sortie, so each case names a seed it wins with.

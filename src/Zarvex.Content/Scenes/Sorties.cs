@@ -58,7 +58,8 @@ public static class Sorties
     /// <summary>Cannon shells for a whole sortie.</summary>
     public const int GunRounds = 4000;
 
-    /// <summary>The open sea west of the island where the airborne sorties are fought.</summary>
+    /// <summary>The open sea west of the island where the airborne sorties are fought; every route
+    /// keeps inside the jet's flying area (<see cref="TestFlightScene.Boundary"/> from the middle).</summary>
     public static readonly Vector3 Sea = new(-3500f, 0f, 0f);
 
     static bool Timed(Plan s) => s.Scene.EndsWith('d');
@@ -87,12 +88,29 @@ public static class Sorties
         // The fire button has no magazine to reload: the gun carries the sortie's shells in one.
         var gun = fireScript.jetNormalGun.Get<WeaponLauncher>()!;
         gun.Ammo = gun.AmmoMax = GunRounds;
+        if (plan.Kind == Kind.BaseStrike)
+        {
+            // The base's buildings are what the sights and the guided rail look for in a strike.
+            gun.TargetTag = [Tags.EnemyBase, .. gun.TargetTag];
+            var rail = fireScript.jetGuidedMissile.Get<WeaponLauncher>()!;
+            rail.TargetTag = [Tags.EnemyBase, .. rail.TargetTag];
+        }
         if (plan.CashPerHit > 0) kit.HomingMissile.Root.Add(new CollisionCashChecker { Amount = plan.CashPerHit });
         var fire = root.Add(new FireController { wp = null });
         var hud = FlightHud.Build(world.Create("FlightHud"), jet, throttle: plan.AirStart ? 0.8f : 0f);
         hud.KeepOnlySteering();
         controls.Add(new ThrottleKeys { Throtle = hud.Throttle });
-        if (plan.Kind == Kind.Rail) RailRide(world, jet);
+        Booster? booster = null;
+        if (plan.Kind == Kind.Rail)
+        {
+            RailRide(world, jet);
+            // On the rail the speed is the rail's: no throttle, the boost instead.
+            hud.Throttle.Object.Parent!.SetActive(false);
+            booster = world.Create("Booster").Add(new Booster { BoostTime = PowerHud.BoostCharge, Forwarddeviation = 50, forwardLimit = 60 });
+            var sound = booster.Object.Add(new AudioSource(SoundBank.Shared.JetEngine, loop: true, playOnEnable: true) { Pitch = 1.7f, Volume = 0.8f });
+            sound.Enabled = false;
+            booster.BoosterSound = sound;
+        }
         var mainCamera = MissionScene.Cameras(world, root);
         var selector = root.Add(new heliselector());
         selector.helis.Add(root.Find("Model")!);
@@ -101,7 +119,10 @@ public static class Sorties
         int endPoint = Enemies(world, island, plan, root, carrier, controller);
         if (controller is gui older) older.EndPoint = endPoint;
         if (!Component.Exists(controller.finalCam)) Goal(world, carrier, controller);
-        SortiePanels.Build(world, controller, fire, plan, clock, mainCamera);
+        SortiePanels.Build(world, controller, fire, plan, clock, mainCamera, hud.Root, booster);
+        // The sortie's own GUN button is the jet's fire button (the flight HUD's would only stand
+        // beside it, doing nothing): shown in the air, put away on the ground.
+        jet.FireButton = fire.fire;
         world.Create("SortieHud").Add(controller);
         _ = fireScript;
     }
@@ -117,7 +138,7 @@ public static class Sorties
                 // The runner heads for the border along a line of waypoints; its carrier is the "Mover".
                 var route = new Vector3[8];
                 for (int i = 0; i < route.Length; i++)
-                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 900f * i);
+                    route[i] = start + new Vector3(MathF.Sin(i * 0.9f) * 300f, 20f * i, 1100f + 700f * i);
                 var runner = Fighter(world, "Runner", route, PathLoop.Once, plan.Fighters > 1 ? RunnerSpeed * 0.8f : RunnerSpeed);
                 runner.Tag = Tags.EnemyJet;
                 var mover = world.Create("Mover Path");
@@ -137,7 +158,8 @@ public static class Sorties
                     var at = start + new Vector3(side, 12f, 1400f + 700f * k);
                     Fighter(world, "Bandit" + k, [at, at + new Vector3(0, 0, 600f)], PathLoop.PingPong, 40f);
                 }
-                return 0;
+                // The rail is the run's "Mover": at its end the bandits left have got away.
+                return 1;
             }
             case Kind.Escort:
             {
@@ -157,13 +179,16 @@ public static class Sorties
                 return 0;
             }
             case Kind.Wanderers:
+                // Wide circuits apart from each other: a jet can turn inside each one and follow it
+                // round (on one of 500 the fighter turned tighter than any jet and could not be caught).
                 for (int k = 0; k < plan.Fighters; k++)
-                    Fighter(world, "Wanderer" + k, Circuit(start + new Vector3(-300f * k, 40f * k, 2000f + 250f * k), 500f), PathLoop.Loop, CircuitSpeed);
+                    Fighter(world, "Wanderer" + k, Circuit(new Vector3(Sea.X + 1200f, start.Y + 40f * k, -900f + 1500f * k), 1100f), PathLoop.Loop, CircuitSpeed);
                 return 0;
             case Kind.BaseStrike:
             {
-                // The command tower and the hangars by the runway's far end, with a gun beside them.
-                var baseCentre = island.Airfield.Runway.Position + new Vector3(160f, 0, 900f);
+                // The command tower and the hangars on the flats short of the runway, behind the jet
+                // at take-off: it turns back for them, and lands over where they stood.
+                var baseCentre = island.Airfield.Runway.Position + new Vector3(160f, 0, -900f);
                 for (int k = 0; k < 3; k++)
                 {
                     var at = Threats.OnGround(island.Shape, new Vector2(baseCentre.X + 60f * k, baseCentre.Z + 40f * k)) + new Vector3(0, 6f, 0);
@@ -217,6 +242,7 @@ public static class Sorties
         free.Enabled = false;
         var rail = world.Create("Rail");
         rail.Position = jet.Position;
+        rail.Tag = Tags.Mover;
         rail.Add(new PathMover { Points = [jet.Position, jet.Position + new Vector3(0, 0, RailLength)], Speed = RailSpeed, Mode = PathLoop.Once, FaceAlongPath = true });
         jet.SetParent(rail, false);
         // The launchers belong to the jet, not to the rail that carries it: their shots keep clear of

@@ -58,7 +58,7 @@ public sealed class AiPilot
     /// come at 3 s and the statistics at 6 s, which an attract run shows for a moment.</summary>
     const float ResultWait = 8f;
 
-    static readonly string[] TargetTags = { Tags.EnemyJet, Tags.Enemy };
+    static readonly string[] TargetTags = { Tags.EnemyJet, Tags.Enemy, Tags.EnemyBase };
     static readonly float[] LookAhead = { 0f, 150f, 300f, 500f, 800f, 1200f };
 
     readonly World world;
@@ -116,6 +116,11 @@ public sealed class AiPilot
             Phase = "rail";
             tilt = RailAim(frame, rail);
         }
+        else if (!over && MustLand())
+        {
+            Phase = "landing";
+            tilt = Land(frame);
+        }
         else if (JetController.Landed && Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue < 0.999f)
         {
             Phase = "throttle";
@@ -142,7 +147,7 @@ public sealed class AiPilot
         sceneLoads = world.Scenes.LoadCount;
         time = nextSubmit = nextMissile = evadeUntil = 0f;
         endedAt = airborneSince = -1f;
-        enterDown = zDown = sawPlay = false;
+        enterDown = zDown = sawPlay = onFinal = gearDown = false;
         jet = null;
         cannon = guided = null;
         target = null;
@@ -302,9 +307,117 @@ public sealed class AiPilot
         float floorClimb = MathF.Atan2(floor - soon, 450f) * Maths.Rad2Deg;
         if (floorClimb > climb) { climb = MathF.Min(floorClimb, 30f); if (soon < floor) Phase = "pull-up"; }
 
-        float pitchInput = -climb / (jet.sp < 600f ? 35f : 50f);
-        if (pitchInput < 0f && pos.Y > 25f) pitchInput /= PullSharpening;
+        return Steer(turn, climb, pos.Y > 25f);
+    }
+
+    /// <summary>The tilt that turns at <paramref name="turn"/> (1 = full roll) and puts the nose at
+    /// <paramref name="climb"/> degrees.</summary>
+    Vector2 Steer(float turn, float climb, bool sharpen)
+    {
+        float pitchInput = -climb / (jet!.sp < 600f ? 35f : 50f);
+        if (pitchInput < 0f && sharpen) pitchInput /= PullSharpening;
         return new Vector2(Maths.Clamp(turn, -1f, 1f) / TiltGain, Maths.Clamp(pitchInput, -1f, 1f) / TiltGain);
+    }
+
+    // ---------------------------------------------------------------- landing
+
+    /// <summary>The approach starts this far out on the centreline and the glide comes down at this
+    /// angle onto a point this far past the threshold; it aims the jet's middle at the runway, so the
+    /// wheels under it meet the runway first.</summary>
+    const float FinalLength = 3200f, GlideDegrees = 3f, TouchdownIn = 200f;
+    /// <summary>Slower than this (in the jet's own speed) the gear on the runway is a landing.</summary>
+    const float LandingSpeed = 280f;
+
+    bool onFinal;
+
+    /// <summary>The base strike is won standing on the runway once the base is down: the pilot lands.</summary>
+    bool MustLand() =>
+        Component.Exists(sortie) && world.Scenes.CurrentName == SceneNames.OlderMissionD(4)
+        && !Component.Exists(world.FindWithTag(Tags.EnemyBase)) && Component.Exists(world.FindByName(RunwayName));
+
+    const string RunwayName = "Runway";
+
+    /// <summary>Throttle shut from the start, out to the start of the final, then down the glide
+    /// along the centreline onto the runway, and the brake held once on the wheels.</summary>
+    Vector2 Land(InputFrame frame)
+    {
+        var runway = world.FindByName(RunwayName)!;
+        var self = jet!.Object;
+        var pos = self.Position;
+        var fwd = self.Forward;
+        var along = Flat(runway.Forward);
+        var across = new Vector2(along.Y, -along.X);
+        var rp = new Vector2(runway.Position.X, runway.Position.Z);
+        // Touch down a little past the south threshold, landing north.
+        var touchdown = rp - along * (600f - TouchdownIn);
+        var me = new Vector2(pos.X, pos.Z);
+        float dAlong = Vector2.Dot(me - touchdown, along), dSide = Vector2.Dot(me - touchdown, across);
+
+        // Throttle to nothing all the way, and the brake on the ground.
+        if (Component.Exists(jet.Throtle) && jet.Throtle.NormalizedValue > 0.001f) frame.SetKey(Key.Q, true);
+        if (JetController.Landed)
+        {
+            Phase = "braking";
+            frame.SetKey(InputNames.BrakeKey, true);
+            return Vector2.Zero;
+        }
+
+        var flat = Flat(fwd);
+        float heading = MathF.Atan2(flat.X, flat.Y) * Maths.Rad2Deg;
+        float runwayHeading = MathF.Atan2(along.X, along.Y) * Maths.Rad2Deg;
+        float surface = runway.Position.Y;
+        float wantHeading, wantHeight;
+        // On final while lined up in front of the runway and slow enough; else (back) out to the start of it.
+        if (onFinal && (dAlong > 900f || MathF.Abs(dSide) > 400f)) onFinal = false;
+        if (!onFinal && dAlong < -1200f && dAlong > -FinalLength - 1500f && MathF.Abs(dSide) < 700f
+            && MathF.Abs(Maths.DeltaAngle(heading, runwayHeading)) < 60f) onFinal = true;
+        if (onFinal && dAlong > -700f && jet.sp > LandingSpeed) onFinal = false;   // too fast: round again
+        if (onFinal)
+        {
+            Phase = "final";
+            // Chase a point on the centreline ahead: it brings the jet onto the line and along it.
+            var aim = touchdown + along * (dAlong + 700f);
+            wantHeading = MathF.Atan2(aim.X - me.X, aim.Y - me.Y) * Maths.Rad2Deg;
+            wantHeight = surface + MathF.Max(0f, -dAlong) * MathF.Tan(GlideDegrees * Maths.Deg2Rad);
+            if (jet.LandngGearup) PressGear(frame);
+        }
+        else
+        {
+            Phase = "approach";
+            // Out to the start of the final, well to the side of the line when still ahead of it, so
+            // the turn in comes from outside.
+            var entry = touchdown - along * FinalLength;
+            if (dAlong > -FinalLength + 200f) entry += across * (dSide >= 0f ? 1500f : -1500f) - along * 800f;
+            wantHeading = MathF.Atan2(entry.X - me.X, entry.Y - me.Y) * Maths.Rad2Deg;
+            wantHeight = surface + 200f;
+        }
+        // Never below the ground ahead (except the runway itself on the last of the glide).
+        float ground = GroundAhead(pos, flat);
+        if (!(onFinal && dAlong > -900f)) wantHeight = MathF.Max(wantHeight, ground + 80f);
+
+        float turn = Maths.DeltaAngle(heading, wantHeading) / 45f;
+        float speed = MathF.Max(jet.sp * JetController.UnitsPerSpeed, 1f);
+        // The height error closes over a few seconds of flight; on the glide, on top of the glide's own angle.
+        float glide = onFinal ? -GlideDegrees : 0f;
+        float climb = Maths.Clamp(glide + MathF.Atan2(wantHeight - pos.Y, speed * 4f) * Maths.Rad2Deg, -12f, 15f);
+        // The last few metres: the nose nearly level, so the wheels meet the runway first.
+        if (onFinal && pos.Y - surface < 12f) climb = MathF.Max(climb, -1.5f);
+        return Steer(turn, climb, sharpen: false);
+    }
+
+    bool gearDown;
+
+    /// <summary>One press of the gear key (alternate frames, each a fresh press).</summary>
+    void PressGear(InputFrame frame)
+    {
+        gearDown = !gearDown;
+        frame.SetKey(InputNames.GearKey, gearDown);
+    }
+
+    static Vector2 Flat(Vector3 v)
+    {
+        var f = new Vector2(v.X, v.Z);
+        return f.LengthSquared() > 1e-6f ? Vector2.Normalize(f) : new Vector2(0, 1);
     }
 
     /// <summary>The incoming-missile prompt asks for a press within a few seconds: a pilot who sees it
@@ -324,7 +437,9 @@ public sealed class AiPilot
         // The shells must go where the target is: within about its own size as seen from here.
         float cone = MathF.Atan2(airborne ? 5f : 7f, MathF.Max(range, 1f)) * Maths.Rad2Deg;
         // Close behind a fighter with the cannon locked on, the gun turns onto it by itself.
-        bool gunLocked = airborne && range < 600f && Component.Exists(cannon) && cannon.target == target && noseOff < 10f;
+        // So too on a strike at a base, whose buildings the sights look for.
+        bool locked = Component.Exists(cannon) && cannon.target == target && noseOff < 10f;
+        bool gunLocked = locked && (airborne ? range < 600f : target!.Tag == Tags.EnemyBase && range < 1200f);
         frame.SetKey(Key.X, (range < GunRange && offNose < cone) || gunLocked || UnderTheSights());
 
         // The guided missile goes on the key's release: press one frame, let go the next. The few
@@ -334,7 +449,9 @@ public sealed class AiPilot
         if (!airborne && !Component.Exists(target!.GetInChildren<Turretfire>())) return;
         // Keep two for each fighter still up (the count on the HUD).
         if (!airborne && world.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles, 0) <= 2 * FightersUp()) return;
-        if (!Component.Exists(guided) || !Component.Exists(guided.target) || guided.CurrentLoadedBullets < 1) return;
+        // A sortie's guided button fires from the launcher's own count; a mission's from the loaded rail.
+        int ready = Component.Exists(sortie) && Component.Exists(guided) ? guided.Ammo : Component.Exists(guided) ? guided.CurrentLoadedBullets : 0;
+        if (!Component.Exists(guided) || !Component.Exists(guided.target) || ready < 1) return;
         // Close and near the nose, so the missile has little turning to do.
         if (time < nextMissile || guided.target != target || range > MissileRange || offNose > MissileCone) return;
         zDown = true;

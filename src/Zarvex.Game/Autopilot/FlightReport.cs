@@ -18,7 +18,7 @@ namespace Zarvex.Game.Autopilot;
 /// </summary>
 public sealed class FlightReport
 {
-    static readonly string[] TargetTags = { Tags.Enemy, Tags.EnemyJet };
+    static readonly string[] TargetTags = { Tags.Enemy, Tags.EnemyJet, Tags.EnemyBase };
 
     readonly World world;
     readonly List<SceneObject> found = new(16);

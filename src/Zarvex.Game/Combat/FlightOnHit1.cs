@@ -84,7 +84,9 @@ public sealed class FlightOnHit1 : Behaviour
         if (offRunway) Log.Info("notrunway");
         if (!hit) return;
         AirframeStrike.Sound(World, SoundOnHit, Position);
-        var health = Object.Root.Get<DamageManager>();
+        // The jet's own hit points first: on a rail the jet rides under its carrier, which has none.
+        var health = Get<DamageManager>();
+        if (!Exists(health)) health = Object.Root.Get<DamageManager>();
         if (Exists(health)) health.ApplyDamage(Damage, collision.Object);
     }
 
@@ -116,6 +118,7 @@ public sealed class FlightOnHit1 : Behaviour
     {
         get
         {
+            if (!Exists(jet)) jet = Get<JetController>();
             if (!Exists(jet)) jet = Object.Root.Get<JetController>();
             return jet;
         }

@@ -405,10 +405,11 @@ public sealed class JetController : Behaviour
     /// <summary>The brake button came up.</summary>
     public void StopBrake() => Brake = false;
 
-    /// <summary>The gear button: lowers a raised gear; raises a lowered one unless the jet is on the ground.</summary>
+    /// <summary>The gear button: lowers a raised (or folding) gear; raises a lowered one unless the jet is on the ground.</summary>
     public void LandingMechanism()
     {
-        if (!GearDown)
+        // Folding away counts as up: a second press lowers it again.
+        if (!GearDown || LandngGearup)
         {
             LowerGear();
             return;
@@ -464,6 +465,9 @@ public sealed class JetController : Behaviour
     // folded while the gear shows, and a motor sound that is playing is not started over.
     void LowerGear()
     {
+        // Lowered again before the raised gear was put away: it stays out (the wheels vanished a
+        // second later and the next touchdown was on the belly).
+        CancelCall(nameof(disableTyres));
         bool wasUp = LandngGearup || !GearDown;
         if (wasUp && !(Exists(LandingGearSound) && LandingGearSound.IsPlaying)) StartGearSound();
         SetShown(LandGear, true);

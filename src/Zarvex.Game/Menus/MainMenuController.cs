@@ -123,12 +123,13 @@ public sealed class MainMenuController : Behaviour
             if (Exists(s)) s.Volume = v;
     }
 
+    /// <summary>The music one hears comes from the music player that survives the scene loads, not
+    /// from the camera: the bar sets that player's volume.</summary>
     void SetMusicVolume()
     {
-        var cam = World.MainCamera;
-        if (!Exists(cam)) return;
-        var source = cam.Object.Get<AudioSource>();
-        if (Exists(source)) source.Volume = World.Prefs.GetFloat(SavedKeys.Music);
+        var kept = DontDestroy.instanceRef;
+        var player = Exists(kept) ? kept.Object.Get<MusicController>() : null;
+        if (Exists(player)) player.Volume = World.Prefs.GetFloat(SavedKeys.Music);
     }
 
     void Click() => OlderClick.Play(World, click);

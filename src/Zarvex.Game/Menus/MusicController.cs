@@ -32,6 +32,13 @@ public sealed class MusicController : Behaviour
         Follow(World.Scenes.CurrentName);
     }
 
+    /// <summary>The volume of the music as played.</summary>
+    public float Volume
+    {
+        get => Exists(source) ? source.Volume : 0f;
+        set { if (Exists(source)) source.Volume = value; }
+    }
+
     protected override void OnDestroyed()
     {
         if (onLoaded is not null && World is not null) World.SceneLoaded -= onLoaded;

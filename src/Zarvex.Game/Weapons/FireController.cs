@@ -69,7 +69,10 @@ public sealed class FireController : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Exists(World.FindWithTag(Tags.EnemyJet)) && World.Scenes.CurrentName != SceneNames.OlderMission(6)) chk = false;
+        // Nothing left to shoot at stops the fire; a base still standing is something (the base
+        // strike has no fighters at all, and its fire button never fired).
+        if (!Exists(World.FindWithTag(Tags.EnemyJet)) && !Exists(World.FindWithTag(Tags.EnemyBase))
+            && World.Scenes.CurrentName != SceneNames.OlderMission(6)) chk = false;
 
         if (Clock.TimeScale == 0f)
         {

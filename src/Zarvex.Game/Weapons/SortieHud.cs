@@ -47,6 +47,12 @@ public abstract class SortieHud : Behaviour
     /// <summary>The jet's view switch and fire controls; found on the jet when not set.</summary>
     public CameraSwitch? view;
     public FireController? fire;
+    /// <summary>The flight controls drawn over the sortie (stick, throttle): shown only with the top
+    /// bar, so no card, pause menu or end camera has them on top.</summary>
+    public SceneObject? FlightControls;
+    /// <summary>The brake button: out while the jet is on the ground (the take-off roll, and the
+    /// landing the base strike ends with), away in the air.</summary>
+    public SceneObject? BrakeButton;
 
     static readonly string[] Knots = BuildKnots();
     int shownHeight = int.MinValue;
@@ -112,13 +118,16 @@ public abstract class SortieHud : Behaviour
         }
         if (!TargetsLeft() && !IsShown(MF) && !flag && !PopupShown) Won(scene);
         if (HasLost() && !IsShown(MC) && !flag && !PopupShown && !Paused) OnLost();
+        if (Exists(FlightControls)) SetShown(FlightControls, IsShown(TopBar));
+        if (Exists(BrakeButton)) SetShown(BrakeButton, JetController.Landed && Exists(Player));
         ShowReadouts();
         WingLights();
         Keys();
         BackKey();
     }
 
-    /// <summary>The desktop's fire keys: the gun while X is held, a guided missile when Z is let go.</summary>
+    /// <summary>The desktop's keys: the gun while X is held, a guided missile when Z is let go, the
+    /// brake while B is held, the gear on U.</summary>
     void Keys()
     {
         if (Complete || Failed || Paused) return;
@@ -129,6 +138,12 @@ public abstract class SortieHud : Behaviour
             else if (input.GetKeyUp(InputNames.GunKey)) fire.fireStop();
         }
         if (input.GetKeyUp(InputNames.GuidedKey)) FireGMissile();
+        // The brake and the gear, for the sorties flown from the runway and back onto it.
+        var jet = Exists(Player) ? Player.Get<JetController>() : null;
+        if (!Exists(jet) || !jet.Enabled) return;
+        if (input.GetKeyDown(InputNames.BrakeKey)) jet.StartBrake();
+        else if (input.GetKeyUp(InputNames.BrakeKey)) jet.StopBrake();
+        if (input.GetKeyDown(InputNames.GearKey)) jet.LandingMechanism();
     }
 
     readonly List<SceneObject> counted = new(8);

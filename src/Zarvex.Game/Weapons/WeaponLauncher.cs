@@ -624,15 +624,31 @@ public sealed class WeaponLauncher : WeaponBase
 
     int GuidedStock => World.Prefs.GetInt(SavedKeys.NoOfGuidedMissiles, 0);
 
-    int AddToStock(string key, int delta) => World.Prefs.AddInt(key, delta);
+    /// <summary>A stock never goes below nothing: the sorties fire guided missiles from their own
+    /// stock, and took this one below zero with every shot.</summary>
+    int AddToStock(string key, int delta)
+    {
+        var prefs = World.Prefs;
+        int now = Math.Max(0, prefs.GetInt(key, 0) + delta);
+        prefs.SetInt(key, now);
+        return now;
+    }
 
     // ---------------------------------------------------------------- lock display
 
     protected override void OnGui()
     {
         if (!Seeker || !ForPlayer) return;
-        if (Exists(target)) DrawTargetLockon(target!, true);
-        else if (weaponNum == Cannon)
+        if (Exists(target))
+        {
+            // The candidates draw nothing: with a lock they would only undo it (the gun, turned onto
+            // its target here, went back to its mount the next frame and fired straight past it).
+            // The aim mark stays up beside the lock box, as it always has.
+            DrawTargetLockon(target!, true);
+            if (!VR_nonVRSelector.isVR_Control) RestoreAimMarks();
+            return;
+        }
+        if (weaponNum == Cannon)
         {
             TargetLockedNow = false;
             if (!VR_nonVRSelector.isVR_Control) RestoreAimMarks();
@@ -665,7 +681,8 @@ public sealed class WeaponLauncher : WeaponBase
 
         if (v > AutoDetectionVal)
         {
-            if (locked && Ammo >= 1)
+            // A gun that never runs dry reads no round left just after each shot: it is still loaded.
+            if (locked && (Ammo >= 1 || InfinityAmmo))
             {
                 if (TargetLockedTexture is not null)
                 {
@@ -731,8 +748,9 @@ public sealed class WeaponLauncher : WeaponBase
 
     // ---------------------------------------------------------------- the player's HUD
 
-    /// <summary>Launchers on the player's jet speak for the player; enemy launchers do not.</summary>
-    bool ForPlayer => Object.Root.Tag == Tags.Player;
+    /// <summary>Launchers on the player's jet speak for the player; enemy launchers do not. The jet is
+    /// the launcher's owner, which need not be the root: on a rail the jet rides under its carrier.</summary>
+    bool ForPlayer => (Exists(Owner) ? Owner : Object.Root).Tag == Tags.Player;
 
     static bool GyroVR => VR_nonVRSelector.isVR_Control && VR_Non_VR_Manager.PlayWithGyrocontrols;
 

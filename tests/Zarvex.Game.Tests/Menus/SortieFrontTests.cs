@@ -20,7 +20,12 @@ public class SortieFrontTests : GameTest
         var camera = W.Create("Main Camera");
         camera.Tag = Tags.MainCamera;
         camera.Add(new Camera());
-        var music = camera.Add(new AudioSource());
+        var cameraSource = camera.Add(new AudioSource { Volume = 0.8f });
+        // The music one hears: the player that survives the scene loads.
+        var player = W.Create("Music");
+        var music = player.Add(new AudioSource());
+        player.Add(new DontDestroy());
+        player.Add(new MusicController());
         var effect = W.Create("Effect").Add(new AudioSource());
         var soundBar = W.Create("SoundBar").Add(new UiImage());
         var musicBar = W.Create("MusicBar").Add(new UiImage());
@@ -43,6 +48,7 @@ public class SortieFrontTests : GameTest
         menu.MusicIncrease(musicBar);
         Assert.Equal(1f / 3f, W.Prefs.GetFloat(SavedKeys.Music), 3);
         Assert.Equal(1f / 3f, music.Volume, 3);
+        Assert.Equal(0.8f, cameraSource.Volume);
     }
 
     [Fact]

@@ -209,5 +209,68 @@ public class SortieHudTests : GameTest
         Assert.True(hud.t > first);
     }
 
+    [Fact]
+    public void The_flight_controls_step_aside_for_every_card_and_come_back_with_the_flight()
+    {
+        var hud = Sortie<gui1>("Scene1d");
+        var controls = W.Create("FlightHud");
+        hud.FlightControls = controls;
+        Step();
+        Assert.True(IsShown(controls));
+        hud.pause();
+        Step();
+        Assert.False(IsShown(controls));
+        hud.unpause();
+        Step();
+        Assert.True(IsShown(controls));
+        W.Destroy(enemy);
+        Step(2);
+        Assert.True(IsShown(mc));
+        Assert.False(IsShown(controls));
+    }
+
+    [Fact]
+    public void B_holds_the_brake_and_U_works_the_gear_in_a_sortie_and_the_brake_button_is_out_on_the_ground()
+    {
+        var hud = Sortie<gui1>("Scene5d");
+        var controller = jet.Add(new JetController { AirStart = false });
+        var gear = W.Create("Gear", jet);
+        controller.LandGear = gear;
+        var brakeButton = W.Create("BrakeButton");
+        hud.BrakeButton = brakeButton;
+        Step();
+        Assert.True(IsShown(brakeButton));   // on the ground
+        F.SetKey(InputNames.BrakeKey, true); Step();
+        Assert.True(controller.Brake);
+        F.SetKey(InputNames.BrakeKey, false); Step();
+        Assert.False(controller.Brake);
+
+        // In the air the gear comes up on U and goes down again on the next press.
+        JetController.Landed = false;
+        F.SetKey(InputNames.GearKey, true); Step(); F.SetKey(InputNames.GearKey, false); Step();
+        Assert.True(controller.LandngGearup);
+        Assert.False(IsShown(brakeButton));
+        F.SetKey(InputNames.GearKey, true); Step(); F.SetKey(InputNames.GearKey, false); Step(90);
+        Assert.True(IsShown(gear));
+    }
+
+    [Theory]
+    [InlineData(Tags.EnemyJet, true)]
+    [InlineData(Tags.EnemyBase, true)]    // the base strike has no fighters at all: its buildings keep the gun firing
+    [InlineData("Untagged", false)]       // nothing left to shoot at
+    public void The_fire_button_fires_while_something_is_left_to_shoot_at(string left, bool fires)
+    {
+        Sortie<gui1>("Scene4d", enemyJet: false);
+        enemy.Tag = left;
+        var gun = W.Create("Gun");
+        gun.Tag = Tags.Gunl;
+        gun.Add(new WeaponLauncher { Missile = Template.Build("shell", _ => { }), FireRate = 0f, InfinityAmmo = true });
+        var fire = jet.Add(new FireController());
+        Step();
+        fire.fireStart();
+        Step(10);
+        Assert.Equal(fires, fire.chk);
+    }
+
     static bool IsShown(SceneObject o) => Component.IsShown(o);
 }

@@ -82,6 +82,34 @@ public class AimTests : WeaponTest
         Assert.True(Vector3.Distance(still, gun.Object.Forward) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // the jet rides under a carrier (a rail): it is still the player's jet
+    public void Outside_Level1_a_locked_cannon_turns_onto_its_target_and_fires_at_it_with_another_enemy_in_the_cone(bool carried)
+    {
+        MainCamera();
+        var jet = PlayerJet();
+        if (carried) jet.SetParent(W.Create("rail"), false);
+        var box = new Texture("box", 20, 10);
+        var gun = Launcher(jet, "cannon", x =>
+        {
+            x.Seeker = true; x.TimeToLock = 0f; x.DistanceLock = 4000f; x.AimDirection = 0.97f; x.TargetLockedTexture = box;
+            x.TargetTag = new[] { Tags.EnemyJet }; x.FireRate = 0f; x.Spread = 0f;
+        });
+        if (carried) gun.Owner = jet;
+        // Too near for the view-centre cast, 12 units above the nose: a straight shot goes under it.
+        var target = Target(new Vector3(0, 12, 800), Tags.EnemyJet);
+        Target(new Vector3(30, 12, 1500), Tags.EnemyJet);
+        Step(2);
+        Assert.Same(target, gun.target);
+        for (int i = 0; i < 20; i++) { gun.Shoot(); Step(); }
+        scratch.Clear();
+        W.FindAllWithTag(ShotTag, scratch);
+        Assert.NotEmpty(scratch);
+        var towards = Vector3.Normalize(target.Position - gun.Object.Position);
+        Assert.All(scratch, shot => Assert.True(Vector3.Dot(shot.Forward, towards) > 0.99999f, $"{shot.Forward}"));
+    }
+
     [Fact]
     public void In_Level1_the_cannon_without_an_aim_mark_to_look_down_simply_rests()
     {
