@@ -18,12 +18,12 @@ public class PoolTests
         public SceneObject? Shooter;
         public int[] Rounds = { 3, 2 };
         public List<SceneObject> Parts = new();
-        public int Created, Enabled, FirstFrames, Frames;
+        public int Created, Enables, FirstFrames, Frames;
         public float Drawn;
         double bornAt = -1;
         public double BornAt => bornAt;
         protected internal override void OnCreate() { Created++; bornAt = Clock.Now; Drawn = World.Random.Range(0f, 1f); }
-        protected internal override void OnEnable() => Enabled++;
+        protected internal override void OnEnable() => Enables++;
         protected internal override void OnFirstFrame() => FirstFrames++;
         protected internal override void OnFrame() { Frames++; Object.Position += Object.Forward * Speed * Dt; }
         protected internal override void OnCopied() => bornAt = -1;
@@ -47,7 +47,7 @@ public class PoolTests
     static void LiveAndDie(World w, SceneObject o)
     {
         var s = o.Get<Shot>()!;
-        s.Speed = 99f; s.Rounds[0] = 0; s.Parts.Add(o); s.Enabled = 50;
+        s.Speed = 99f; s.Rounds[0] = 0; s.Parts.Add(o); s.Enables = 50;
         o.Tag = "Spent"; o.Name = "spent"; o.Layer = 3;
         s.Nose!.LocalPosition = new Vector3(5, 5, 5);
         s.Nose.SetActive(false);
@@ -85,7 +85,7 @@ public class PoolTests
             Assert.Equal(10f, s.Speed);
             Assert.Equal(new[] { 3, 2 }, s.Rounds);
             Assert.Equal(new[] { s.Nose }, s.Parts);
-            Assert.Equal((1, 1, 0), (s.Created, s.Enabled, s.FirstFrames));
+            Assert.Equal((1, 1, 0), (s.Created, s.Enables, s.FirstFrames));
             Assert.Equal(Vector3.Zero, o.Get<RigidBody>()!.Velocity);
             Assert.Equal(0, o.Get<ParticleEmitter>()!.ParticleCount);
             Assert.Equal(0, o.Get<TrailRenderer>()!.PointCount);
