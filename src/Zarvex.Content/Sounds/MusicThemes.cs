@@ -12,15 +12,6 @@ public static class MusicThemes
 {
     static readonly Lazy<AudioClip> menu = new(ComposeMenu), mission = new(ComposeMission);
 
-    /// <summary>Starts composing both pieces on other cores, once per process, so the first scene
-    /// does not wait for them; <see cref="Menu"/> and <see cref="Mission"/> wait only for what is
-    /// not finished yet. The notes are the same on any thread.</summary>
-    public static void ComposeAhead()
-    {
-        if (!menu.IsValueCreated) Task.Run(() => menu.Value);
-        if (!mission.IsValueCreated) Task.Run(() => mission.Value);
-    }
-
     /// <summary>Menus and store: 8 bars at 96 beats a minute in A minor (about 20 s).</summary>
     public static AudioClip Menu => menu.Value;
 
