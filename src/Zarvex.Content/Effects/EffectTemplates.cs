@@ -26,7 +26,7 @@ public static class EffectTemplates
         // A column of smoke that stands over the wreck long after the blast, a landmark from afar.
         Upward(root, "Column").Add(BlastColumn());
         root.Add(new SelfRemovingEffect(lifetime: 20f));
-    });
+    }, pooled: true);
 
     /// <summary>A shell or rocket going off: a small flash and fireball, a few sparks, a short bang.</summary>
     public static Template SmallExplosion => smallExplosion ??= Template.Build("SmallExplosion", root =>
@@ -37,7 +37,7 @@ public static class EffectTemplates
         Child(root, "Sparks", SparkBurst(16, 8f, 18f));
         Child(root, "Smoke", SmokeBurst(8, 1.5f, 3f, 1.5f));
         root.Add(new SelfRemovingEffect(lifetime: 4f));
-    });
+    }, pooled: true);
 
     /// <summary>A round striking an airframe: a spray of sparks and a thud.</summary>
     public static Template HitSparks => hitSparks ??= Template.Build("HitSparks", root =>
@@ -49,7 +49,7 @@ public static class EffectTemplates
         spray.ConeAngle = 50f;
         Child(root, "Sparks", spray);
         root.Add(new SelfRemovingEffect(lifetime: 2f));
-    });
+    }, pooled: true);
 
     /// <summary>A fire burning on the ground for about ten seconds, under a column of smoke.</summary>
     public static Template Fire => fire ??= Template.Build("Fire", root =>
@@ -57,7 +57,7 @@ public static class EffectTemplates
         Upward(root, "Flames").Add(Flames(rate: 30f, duration: 10f));
         Upward(root, "Smoke").Add(SmokeColumn(rate: 10f, duration: 10f));
         root.Add(new SelfRemovingEffect(lifetime: 16f));
-    });
+    }, pooled: true);
 
     /// <summary>A lasting plume of dark smoke, left behind in the air as its carrier moves: the
     /// damaged jet's smoke. It does not remove itself; it lives with the object it sits under.</summary>
@@ -77,7 +77,7 @@ public static class EffectTemplates
         Body(root, "Chunk", new Vector3(1f, 0.45f, 0.8f));
         root.Add(new Zarvex.Game.Behaviours.AddForce { TurqueForce = new Vector3(DebrisTwist), RandomTurque = true });
         root.Add(new Zarvex.Game.Behaviours.AutoDestroy { time = 5f });
-    });
+    }, pooled: true);
 
     /// <summary>Largest twist a piece of debris gets about each axis (a few turns a second).</summary>
     public const float DebrisTwist = 30f;
@@ -98,7 +98,7 @@ public static class EffectTemplates
         Upward(root, "Flames").Add(flames);
         Upward(root, "Trail").Add(SmokeColumn(rate: 20f, duration: 7f));
         root.Add(new SelfRemovingEffect(lifetime: 10f));
-    });
+    }, pooled: true);
 
     // ---------------------------------------------------------------- parts
 

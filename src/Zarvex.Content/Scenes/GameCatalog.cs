@@ -11,6 +11,8 @@ public static class GameCatalog
 
     public static SceneCatalog Create()
     {
+        // Every run builds a scene at once: what it shares with every scene is made beside it.
+        MadeAhead.Start();
         var c = new SceneCatalog();
         c.Add(SplashScene.Name, SplashScene.Build);
         c.Add("ZarvexMainMenu", MainMenuScene.Build);

@@ -10,17 +10,21 @@ namespace Zarvex.Content;
 /// </summary>
 public static class MusicThemes
 {
-    static AudioClip? menu, mission;
+    static readonly Lazy<AudioClip> menu = new(ComposeMenu), mission = new(ComposeMission);
 
     /// <summary>Menus and store: 8 bars at 96 beats a minute in A minor (about 20 s).</summary>
-    public static AudioClip Menu => menu ??= Compose("MenuTheme", 96f,
+    public static AudioClip Menu => menu.Value;
+
+    /// <summary>Missions: 8 bars at 132 beats a minute in D minor (about 14.5 s), harder bass.</summary>
+    public static AudioClip Mission => mission.Value;
+
+    static AudioClip ComposeMenu() => Compose("MenuTheme", 96f,
         chords: [57, 53, 48, 55, 57, 53, 50, 52], // Am F C G Am F Dm E (roots)
         minor: [true, false, false, false, true, false, true, false],
         arpeggio: [0, 7, 12, 16, 12, 7], lead: [76, -1, 74, 72, 71, -1, 72, 74, 76, -1, 79, 77, 76, -1, 74, -1],
         drive: 0.35f, seed: 7);
 
-    /// <summary>Missions: 8 bars at 132 beats a minute in D minor (about 14.5 s), harder bass.</summary>
-    public static AudioClip Mission => mission ??= Compose("MissionTheme", 132f,
+    static AudioClip ComposeMission() => Compose("MissionTheme", 132f,
         chords: [50, 50, 46, 48, 50, 50, 53, 52], // Dm Dm Bb C Dm Dm F E
         minor: [true, true, false, false, true, true, false, false],
         arpeggio: [0, 12, 7, 12, 0, 12, 7, 15], lead: [74, 74, -1, 77, 76, -1, 74, 72, 74, -1, 69, -1, 70, 72, 74, -1],

@@ -12,12 +12,12 @@ namespace Zarvex.Content;
 /// </summary>
 public sealed class RadioClips
 {
-    static RadioClips? shared;
+    static readonly Lazy<RadioClips> shared = new(() => Load(typeof(RadioClips).Assembly));
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> words = new(StringComparer.Ordinal);
 
     /// <summary>Loaded once for the run (the clips never change).</summary>
-    public static RadioClips Shared => shared ??= Load(typeof(RadioClips).Assembly);
+    public static RadioClips Shared => shared.Value;
 
     /// <summary>The words of every line, by clip name.</summary>
     public IReadOnlyDictionary<string, string> Words => words;

@@ -11,10 +11,10 @@ namespace Zarvex.Content;
 /// </summary>
 public sealed class SoundBank
 {
-    static SoundBank? shared;
+    static readonly Lazy<SoundBank> shared = new(() => new SoundBank());
 
     /// <summary>The bank, made on first use.</summary>
-    public static SoundBank Shared => shared ??= new SoundBank();
+    public static SoundBank Shared => shared.Value;
 
     /// <summary>Turbine loop, 2 s: rumble, roar, hiss and the whine. Its pitch follows the throttle.</summary>
     public AudioClip JetEngine { get; }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zarvex.Engine;
 
 namespace Zarvex.Content;
@@ -30,27 +31,24 @@ public static class Materials
     /// <summary>Runway lights and beacons: unlit, always bright.</summary>
     public static Material Lamp { get; } = new("lamp") { Colour = Colour.White, Shading = Shading.Unlit };
 
-    static Material? runway, deck;
-
-    /// <summary>The carrier's flight deck with its markings.</summary>
-    public static Material CarrierDeck => deck ??= new Material("carrier deck") { Colour = Colour.White, Texture = DeckTexture.Carrier(), Gloss = 0.05f };
-    static readonly Dictionary<string, Material> thresholds = new();
-
-    /// <summary>The repeating runway section (45 m wide asphalt).</summary>
-    public static Material Runway => runway ??= new Material("runway")
+    // Painted surfaces are made once, on whichever thread asks first (they are made ahead, see MadeAhead).
+    static readonly Lazy<Material> runway = new(() => new Material("runway")
     {
         Colour = Colour.White, Texture = RunwayTextures.Section(Airfield.RunwayWidth), Gloss = 0.1f,
-    };
+    });
+    static readonly Lazy<Material> deck = new(() => new Material("carrier deck") { Colour = Colour.White, Texture = DeckTexture.Carrier(), Gloss = 0.05f });
+    static readonly ConcurrentDictionary<string, Lazy<Material>> thresholds = new();
+
+    /// <summary>The carrier's flight deck with its markings.</summary>
+    public static Material CarrierDeck => deck.Value;
+
+    /// <summary>The repeating runway section (45 m wide asphalt).</summary>
+    public static Material Runway => runway.Value;
 
     /// <summary>A runway end with threshold markings and its number ("36" at the south end, "18" at the north).</summary>
-    public static Material RunwayEnd(string number)
-    {
-        if (thresholds.TryGetValue(number, out var m)) return m;
-        m = new Material("runway threshold " + number)
+    public static Material RunwayEnd(string number) =>
+        thresholds.GetOrAdd(number, static n => new Lazy<Material>(() => new Material("runway threshold " + n)
         {
-            Colour = Colour.White, Texture = RunwayTextures.Threshold(Airfield.RunwayWidth, number), Gloss = 0.1f,
-        };
-        thresholds[number] = m;
-        return m;
-    }
+            Colour = Colour.White, Texture = RunwayTextures.Threshold(Airfield.RunwayWidth, n), Gloss = 0.1f,
+        })).Value;
 }

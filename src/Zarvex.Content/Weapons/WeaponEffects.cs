@@ -21,7 +21,7 @@ public static class WeaponEffects
             Material = FlashMaterial,
         });
         root.Add(new SelfRemovingEffect(0.3f));
-    });
+    }, pooled: true);
 
     /// <summary>The spray of burning flares thrown out behind the aircraft (played when flares are thrown).</summary>
     public static ParticleEmitter FlareBurst() => new()
@@ -44,7 +44,7 @@ public static class WeaponEffects
             Material = FlashMaterial,
         });
         root.Add(new SelfRemovingEffect(1f));
-    });
+    }, pooled: true);
 
     /// <summary>A smoke ribbon left behind a missile (grey, or tinted for enemy missiles).</summary>
     public static TrailRenderer SmokeTrail(Colour colour, float seconds) => new()

@@ -67,7 +67,7 @@ public sealed class WeaponTemplates
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.75f, 0.6f, 0.55f, 0.7f), 1.6f));
         WeaponEffects.Exhaust(root, -1.5f, new Colour(1f, 0.4f, 0.2f));
         root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
-    });
+    }, pooled: true);
 
     // A guided missile: handed its target by the launcher, it homes within 60° of its nose and, as a
     // seeker, finds a near enemy again once it has lost one. About 300 units per second at launch,
@@ -87,7 +87,7 @@ public sealed class WeaponTemplates
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.9f, 0.9f, 0.9f, 0.7f), 2f));
         WeaponEffects.Exhaust(root, -1.7f, new Colour(1f, 0.75f, 0.35f));
         root.Add(new AudioSource(Whoosh, playOnEnable: true) { SpatialBlend = 1f, MaxDistance = 800f });
-    });
+    }, pooled: true);
 
     // The action-camera missile: the camera rides just behind and above it, looking past its nose;
     // the missile's own push waits until the camera's sequence switches it on.
@@ -123,7 +123,7 @@ public sealed class WeaponTemplates
         root.Add(new Damage { Damage = 60, Effect = ImpactFlash, LifeTimeEffect = 1f });
         root.Add(WeaponEffects.SmokeTrail(new Colour(0.85f, 0.85f, 0.85f, 0.6f), 1f));
         WeaponEffects.Exhaust(root, -1.05f, new Colour(1f, 0.7f, 0.3f));
-    });
+    }, pooled: true);
 
     // A cannon shell at 900 units per second; fast enough that only the swept contact test sees it
     // strike a thin wing.
@@ -137,7 +137,7 @@ public sealed class WeaponTemplates
         root.Add(new MoverBullet { Lifetime = 3, Speed = CannonShellSpeed, SpeedMax = CannonShellSpeed, SpeedMult = 0f });
         root.Add(new Damage { Damage = 20, Effect = ImpactFlash, LifeTimeEffect = 0.5f });
         root.Add(WeaponEffects.Tracer());
-    });
+    }, pooled: true);
 
     // A burning flare that falls away behind the aircraft; missiles drawn to it chase it until it
     // burns out.
@@ -154,7 +154,7 @@ public sealed class WeaponTemplates
         });
         root.Add(new RigidBody { Mass = 0.2f, Drag = 0.6f });
         root.Add(new SelfRemovingEffect(3f, whenDone: false));
-    });
+    }, pooled: true);
 
     void Projectile(SceneObject root, Mesh mesh, float radius)
     {

@@ -25,6 +25,23 @@ public static class Launcher
     /// store logs why, and its <see cref="IPreferenceStore.SaveProblem"/> tells the player).</summary>
     public static IPreferenceStore OpenPreferences(string dataDir) => FilePreferenceStore.Open(dataDir);
 
+    /// <summary>Opens the window on this thread while <paramref name="load"/> builds the first scene on
+    /// another; the text keeps its estimated metrics until both are done, as when the scene was built
+    /// first, so the scene comes out the same. An error in either is thrown here, once both are over.</summary>
+    static GameWindow OpenWhileLoading(Func<GameWindow> open, Action load)
+    {
+        var loading = Task.Run(load);
+        GameWindow? window = null;
+        try { window = open(); }
+        finally
+        {
+            try { loading.GetAwaiter().GetResult(); }
+            catch { window?.Dispose(); throw; }
+        }
+        window.UseFontMetrics();
+        return window;
+    }
+
     /// <summary>Runs the game as the options say. <paramref name="autopilotFactory"/> makes the input
     /// source of an --autopilot run (world, screen width and height); without one the devices drive.</summary>
     public static int Run(Options o, SceneCatalog catalog, string firstScene, TextWriter stdout, TextWriter stderr,
@@ -143,10 +160,13 @@ public static class Launcher
         // A run recorded in the headset plays in it again; --vr asks for it.
         if (o.Vr || replay is { Header.Vr: true }) StartInVr();
         string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
-        // The first scene is made before the first frame: it is told the screen's size already, so
-        // what sizes itself for the screen on creation sees the window it opens in.
+        // The first scene is told the screen's size before it is made, so what sizes itself for the
+        // screen on creation sees the window it opens in.
         world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
-        if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
+        void LoadFirstScene() { if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene); }
+        // The window opens while the first scene is built on another core: neither needs the other.
+        using var window = o.Headless ? null : OpenWhileLoading(() => new GameWindow(o, width, height, dataDir, controls), LoadFirstScene);
+        if (o.Headless) LoadFirstScene();
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
 
         ReplayWriter? recorder = null;
@@ -206,8 +226,7 @@ public static class Launcher
             }
             else
             {
-                using var window = new GameWindow(o, width, height, dataDir, controls);
-                window.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
+                window!.ScreenshotPath = o.Screenshot is null ? null : Path.GetFullPath(o.Screenshot);
                 window.ScreenshotFrame = o.ScreenshotAt > 0 ? o.ScreenshotAt : lastFrame;
                 if (capture is not null) window.CaptureSound(capture);
                 IInputSource source = Reported(replay is not null ? new ReplaySource(replay, width, height) : autopilot ?? window.Devices);

@@ -56,8 +56,6 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         painter = new ScreenPainter(text, textures);
         Devices = new DeviceInput(controls ?? ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
-        // Layouts measure with the fonts the text is drawn with, so best fit and wrapping match the picture.
-        TextLayout.Measure = text.MeasureLine;
 
         Effects = new EffectsPass();
         Ui = new UiPass(text, textures);
@@ -69,6 +67,10 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         GuiPasses.Add(new AdOverlay());
         if (sound.Ready) sound.Mixer = new SoundMixer(new RaylibVoices(sound));
     }
+
+    /// <summary>Layouts measure with the fonts the text is drawn with from here on, so best fit and
+    /// wrapping match the picture (the launcher calls it once the first scene is built).</summary>
+    public void UseFontMetrics() => TextLayout.Measure = text.MeasureLine;
 
     /// <summary>Writes what the window plays to <paramref name="capture"/> as well (the device, when
     /// there is one, still plays it).</summary>

@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
     // Run-time state, per instance (reset in OnCopied).
     Voice main;
     bool mainActive, paused, warned;
-    Voice[]? shots;
+    [KeptWhenRecycled] Voice[]? shots;
     int shotCount;
 
     public AudioSource() { }
@@ -203,7 +203,7 @@ public sealed class AudioSource : Component
     {
         main = default;
         mainActive = paused = warned = false;
-        shots = null;
+        if (shots is not null) Array.Clear(shots);
         shotCount = 0;
     }
 

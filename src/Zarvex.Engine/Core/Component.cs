@@ -16,7 +16,12 @@ public abstract class Component
     internal bool removed;
     internal bool enabledCalled;
     internal ComponentPhases phases;
-    bool enabled = true;
+    /// <summary>Counts the component's lives, bumped with its object's.</summary>
+    internal int generation;
+    /// <summary>On a copy of a pooled template: the arrays and lists the copy was given in place of the
+    /// template's (one per remapped field), reused when the copy is recycled.</summary>
+    internal object?[]? ownedCopies;
+    internal bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");

@@ -22,6 +22,11 @@ public sealed class SceneObject
     internal long serial;
     /// <summary>Components here that listen for visibility; only such objects pay for the frustum test.</summary>
     internal int visibilityListeners;
+    /// <summary>Counts the object's lives: bumped each time a pooled template's spare is spawned
+    /// again, so a reference taken in an earlier life (<see cref="LiveRef{T}"/>) reads as absent.</summary>
+    internal int generation;
+    /// <summary>The pooled template this object is the spawned root of (null for anything else).</summary>
+    internal Template? spawnedFrom;
     string? cloneName, cloneNameOf;
 
     /// <summary>This name with "(Clone)" appended, made once per name (every shot spawns a copy).</summary>
@@ -96,6 +101,23 @@ public sealed class SceneObject
         activeSelf = value;
         if (world is not null) world.RefreshActive(this);
         else activeInHierarchy = false;
+    }
+
+    /// <summary>Puts a recycled object back to what a fresh copy of <paramref name="src"/> starts as
+    /// (its fields set directly: it is out of the world's index while it waits).</summary>
+    internal void ResetFrom(SceneObject src)
+    {
+        name = src.name;
+        tag = src.tag;
+        Layer = src.Layer;
+        KeepOnSceneLoad = src.KeepOnSceneLoad;
+        localPosition = src.localPosition;
+        localRotation = src.localRotation;
+        localScale = src.localScale;
+        activeSelf = src.activeSelf;
+        activeInHierarchy = false;
+        destroyPending = false;
+        worldDirty = true;
     }
 
     // ---------------------------------------------------------------- hierarchy

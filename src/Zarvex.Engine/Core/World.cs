@@ -45,7 +45,13 @@ public sealed class World
     readonly List<Component> startQueue = new(64);
     readonly List<Component> deferredCreate = new(256);
     readonly List<SceneObject> destroyQueue = new(64);
-    readonly List<(SceneObject Target, double Due)> timedDestroys = new(64);
+    // A timed destruction remembers the life it was asked in: a shell gone early and spawned again
+    // as a new shell is not cut short by its old timer.
+    readonly List<(SceneObject Target, double Due, int Life)> timedDestroys = new(64);
+    /// <summary>Destroyed copies of pooled templates, waiting to be spawned again.</summary>
+    readonly Dictionary<Template, List<SceneObject>> spares = new();
+    /// <summary>Copies destroyed this frame that become spares once the frame's lists are compacted.</summary>
+    readonly List<(SceneObject Copy, Template From)> newSpares = new(64);
     readonly List<Component> removeQueue = new(8);
     readonly List<Component> scratch = new(16);
     readonly InputFrame emptyFrame = new();
@@ -244,16 +250,45 @@ public sealed class World
     /// is named template name + "(Clone)" and its creation calls have run when this returns.</summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var copy = Copy(template.Root, position, rotation, parent);
-        return copy;
+        if (!template.Pooled) return Copy(template.Root, position, rotation, parent);
+        SceneObject copy;
+        scratch.Clear();
+        if (spares.TryGetValue(template, out var waiting) && waiting.Count > 0)
+        {
+            copy = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
+            if (AuditRecycling) RecycleAudit.Check(copy, all, staleReferences);
+            Cloner.Recycle(copy, template.Root, scratch);
+        }
+        else copy = Cloner.CopyTree(template.Root, scratch, pooled: true);
+        copy.spawnedFrom = template;
+        return Place(copy, template.Root.CloneName, position, rotation, parent);
     }
+
+    /// <summary>Slow, for tests: before a spare is spawned again, look for live components that still
+    /// hold a plain reference into it (see <see cref="StaleReferences"/>).</summary>
+    public bool AuditRecycling { get; set; }
+    /// <summary>What <see cref="AuditRecycling"/> found: each a component field that held a recycled copy.</summary>
+    public IReadOnlyList<string> StaleReferences => staleReferences;
+    readonly List<string> staleReferences = new();
+
+    /// <summary>Spares kept for a pooled template (for tests and benchmarks).</summary>
+    internal int SpareCount(Template template) => spares.TryGetValue(template, out var waiting) ? waiting.Count : 0;
+
+    /// <summary>Most spares kept per template: more than a busy fight has in the air at once.</summary>
+    const int MaxSpares = 2048;
 
     /// <summary>Copies an object tree (a template's or a live one) into this world at a world pose.</summary>
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         scratch.Clear();
         var copy = Cloner.CopyTree(original, scratch);
-        copy.Name = original.CloneName;
+        return Place(copy, original.CloneName, position, rotation, parent);
+    }
+
+    SceneObject Place(SceneObject copy, string name, Vector3 position, Quaternion rotation, SceneObject? parent)
+    {
+        copy.Name = name;
         if (parent is not null) { copy.parent = parent; parent.children.Add(copy); }
         Register(copy);
         copy.Position = position;
@@ -272,7 +307,7 @@ public sealed class World
     public void Destroy(SceneObject target, float delay = 0f)
     {
         if (target.destroyed || target.world != this) return;
-        if (delay > 0f && float.IsFinite(delay)) { timedDestroys.Add((target, Clock.Now + delay)); return; }
+        if (delay > 0f && float.IsFinite(delay)) { timedDestroys.Add((target, Clock.Now + delay, target.generation)); return; }
         if (target.destroyPending) return;
         target.destroyPending = true;
         destroyQueue.Add(target);
@@ -312,6 +347,12 @@ public sealed class World
         else roots.Remove(o);
         o.parent = null;
         listsDirty = true;
+        if (o.spawnedFrom is { } template)
+        {
+            o.spawnedFrom = null;
+            // Only a whole copy with the template's shape can start again exactly like a fresh one.
+            if (template.Pooled && Cloner.SameShape(o, template.Root)) newSpares.Add((o, template));
+        }
     }
 
     void CallDestroyCallbacks(SceneObject o)
@@ -527,8 +568,8 @@ public sealed class World
         {
             for (int i = timedDestroys.Count - 1; i >= 0; i--)
             {
-                var (t, due) = timedDestroys[i];
-                if (t.destroyed) { timedDestroys.RemoveAt(i); continue; }
+                var (t, due, life) = timedDestroys[i];
+                if (t.destroyed || t.generation != life) { timedDestroys.RemoveAt(i); continue; }
                 if (due <= Clock.Now) { timedDestroys.RemoveAt(i); Destroy(t); }
             }
         }
@@ -537,7 +578,20 @@ public sealed class World
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
         if (listsDirty) Compact();
+        // Spares only once no list of the frame still holds their components.
+        if (newSpares.Count > 0) KeepSpares();
         Scenes.EndOfFrame();
+    }
+
+    void KeepSpares()
+    {
+        for (int i = 0; i < newSpares.Count; i++)
+        {
+            var (o, template) = newSpares[i];
+            if (!spares.TryGetValue(template, out var waiting)) spares[template] = waiting = new List<SceneObject>(64);
+            if (waiting.Count < MaxSpares) waiting.Add(o);
+        }
+        newSpares.Clear();
     }
 
     void Compact()
@@ -568,6 +622,9 @@ public sealed class World
             roots.RemoveAt(i);
         }
         timedDestroys.Clear();
+        // A new scene builds its own templates: the old ones' spares would only be kept alive.
+        spares.Clear();
+        newSpares.Clear();
         destroyQueue.Clear();
         removeQueue.Clear();
         deferredCreate.Clear();

@@ -79,9 +79,10 @@ public sealed class ParticleEmitter : Component
 
     // ---------------------------------------------------------------- run-time state (reset in OnCopied)
 
-    Particle[]? particles;
+    [KeptWhenRecycled] Particle[]? particles;
     int count;
-    Rng? random;
+    [KeptWhenRecycled] Rng? random;
+    bool seeded;
     float cycleTime, pendingEmission;
     bool playing, paused, emitting;
 
@@ -153,7 +154,18 @@ public sealed class ParticleEmitter : Component
         for (int i = 0; i < n; i++) Spawn();
     }
 
-    Rng Random => random ??= new Rng(Seed != 0 ? Seed : owner?.World is { } w ? w.Random.Range(1, int.MaxValue) : 1);
+    Rng Random
+    {
+        get
+        {
+            if (seeded) return random!;
+            int seed = Seed != 0 ? Seed : owner?.World is { } w ? w.Random.Range(1, int.MaxValue) : 1;
+            if (random is null) random = new Rng(seed);
+            else random.Reseed(seed);
+            seeded = true;
+            return random;
+        }
+    }
 
     protected internal override void OnCreate()
     {
@@ -304,9 +316,10 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnCopied()
     {
-        particles = null;
+        // The store and the random source stay with a recycled copy (a fresh one has neither):
+        // emptied and seeded anew, they start as a fresh copy's would.
         count = 0;
-        random = null;
+        seeded = false;
         cycleTime = pendingEmission = 0f;
         playing = paused = emitting = false;
     }

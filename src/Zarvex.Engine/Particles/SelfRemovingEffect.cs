@@ -14,8 +14,9 @@ public sealed class SelfRemovingEffect : Component
     public bool WhenDone = true;
 
     // Run-time state, per instance (reset in OnCopied).
-    List<ParticleEmitter>? emitters;
-    List<AudioSource>? sources;
+    [KeptWhenRecycled] List<ParticleEmitter>? emitters;
+    [KeptWhenRecycled] List<AudioSource>? sources;
+    bool gathered;
     double born;
 
     public SelfRemovingEffect() { }
@@ -29,14 +30,15 @@ public sealed class SelfRemovingEffect : Component
         if (o.IsDestroyPending) return;
         if (Lifetime > 0f && World.Clock.Now - born >= Lifetime) { World.Destroy(o); return; }
         if (!WhenDone) return;
-        if (emitters is null)
+        if (!gathered)
         {
-            emitters = new List<ParticleEmitter>();
-            sources = new List<AudioSource>();
+            gathered = true;
+            (emitters ??= new List<ParticleEmitter>()).Clear();
+            (sources ??= new List<AudioSource>()).Clear();
             o.GetAllInChildren(emitters, includeHidden: true);
             o.GetAllInChildren(sources, includeHidden: true);
         }
-        if (emitters.Count == 0 && sources!.Count == 0) return;
+        if (emitters!.Count == 0 && sources!.Count == 0) return;
         for (int i = 0; i < emitters.Count; i++)
             if (Exists(emitters[i]) && emitters[i].IsAlive) return;
         for (int i = 0; i < sources!.Count; i++)
@@ -46,8 +48,7 @@ public sealed class SelfRemovingEffect : Component
 
     protected internal override void OnCopied()
     {
-        emitters = null;
-        sources = null;
+        gathered = false;
         born = 0f;
     }
 }

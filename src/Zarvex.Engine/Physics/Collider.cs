@@ -25,7 +25,8 @@ public abstract class Collider : Component
     internal Vector3 prevCentre, moveVelocity, sweepMotion;
     internal SceneObject? root;
     internal int queryStamp, dynIndex;
-    internal List<int>? ignoredWith;
+    /// <summary>The colliders this one is told to pass through (each also lists this one).</summary>
+    [KeptWhenRecycled] internal List<Collider>? ignoredWith;
 
     internal abstract ShapeKind Kind { get; }
 

@@ -235,6 +235,10 @@ internal static class Geometry
 
     /// <summary>Ray against the height field's surface, walking the cells the ray crosses and
     /// solving exactly against each cell's bilinear patch. From below the ground it hits nothing.</summary>
+    /// <summary>How far above a terrain cell's highest corner a ray passes it untested: far more than
+    /// the rounding of the patch's equation, far less than anything a player could see.</summary>
+    const float ClearAbove = 0.01f;
+
     public static bool RayTerrain(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
     {
         t = 0; normal = default;
@@ -255,10 +259,17 @@ internal static class Geometry
         float dZ = MathF.Abs(d.Z) < 1e-12f ? float.PositiveInfinity : cs / MathF.Abs(d.Z);
         float tEnter = ta;
         int guard = f.Columns + f.Rows + 4;
+        var heights = f.Heights;
+        int columns = f.Columns;
         while (guard-- > 0 && tEnter <= tb)
         {
             float tExit = MathF.Min(MathF.Min(nextX, nextZ), tb);
-            if (CellHit(f, i, j, o, d, tEnter, tExit, out t, out normal)) return true;
+            // A patch never rises above its highest corner: a ray that crosses the cell clear above it
+            // (by more than any rounding) misses it, and the patch's equation need not be solved.
+            int k = j * columns + i;
+            float top = MathF.Max(MathF.Max(heights[k], heights[k + 1]), MathF.Max(heights[k + columns], heights[k + columns + 1]));
+            bool clear = MathF.Min(o.Y + d.Y * tEnter, o.Y + d.Y * tExit) > top + ClearAbove;
+            if (!clear && CellHit(f, i, j, o, d, tEnter, tExit, out t, out normal)) return true;
             if (tExit >= tb) break;
             if (nextX < nextZ) { i += stepI; nextX += dX; }
             else { j += stepJ; nextZ += dZ; }

@@ -120,7 +120,7 @@ public sealed class PhysicsWorld
         c.AttachedBody = c.Kind == ShapeKind.Terrain ? null : FindBody(c.owner!, out c.root);
         c.shapeValid = false; c.shapeDirty = true;
         c.live = c.mobile = c.inStatic = c.hasPrev = c.sweeping = false;
-        c.ignoredWith = null;
+        c.ignoredWith?.Clear();
         c.moveVelocity = default;
     }
 
@@ -137,8 +137,14 @@ public sealed class PhysicsWorld
         c.live = c.inStatic = false;
         if (c.ignoredWith is { } partners)
         {
-            foreach (var other in partners) ignoredPairs.Remove(Key(c.id, other));
-            c.ignoredWith = null;
+            // Both sides forget the pair: a gun's collider would otherwise list every shell it ever fired.
+            for (int k = 0; k < partners.Count; k++)
+            {
+                var other = partners[k];
+                ignoredPairs.Remove(Key(c.id, other.id));
+                other.ignoredWith?.Remove(c);
+            }
+            partners.Clear();
         }
     }
 
@@ -147,7 +153,8 @@ public sealed class PhysicsWorld
         if (b.slot >= 0 && b.slot < bodies.Count && bodies[b.slot] == b) return;
         b.slot = bodies.Count;
         bodies.Add(b);
-        b.parts = new List<Collider>(2);
+        if (b.parts is null) b.parts = new List<Collider>(2);
+        else b.parts.Clear();
         b.inertiaDirty = true;
         b.partCount = b.partSignature = 0;
         b.ClearAccumulators();
@@ -192,13 +199,13 @@ public sealed class PhysicsWorld
         if (ignore)
         {
             if (!ignoredPairs.Add(key)) return;
-            (a.ignoredWith ??= new List<int>(2)).Add(b.id);
-            (b.ignoredWith ??= new List<int>(2)).Add(a.id);
+            (a.ignoredWith ??= new List<Collider>(2)).Add(b);
+            (b.ignoredWith ??= new List<Collider>(2)).Add(a);
         }
         else if (ignoredPairs.Remove(key))
         {
-            a.ignoredWith!.Remove(b.id);
-            b.ignoredWith!.Remove(a.id);
+            a.ignoredWith!.Remove(b);
+            b.ignoredWith!.Remove(a);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class RigidBody : Component
     // Per-step state.
     internal Vector3 unitInertia = new(0.1f);
     internal bool inertiaDirty = true;
-    internal List<Collider> parts = new(2);
+    [KeptWhenRecycled] internal List<Collider> parts = new(2);
     internal int partCount, partSignature, newCount, newSignature;
     internal bool simulated;
     internal Vector3 sweepMotion, kinematicVelocity, kinematicAngular, correction, centreOfMass;

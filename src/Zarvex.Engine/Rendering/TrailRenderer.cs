@@ -26,7 +26,7 @@ public sealed class TrailRenderer : Component
     int capacity = 256;
 
     // Run-time state, per instance (reset in OnCopied): a ring of points, oldest at 'first'.
-    TrailPoint[]? ring;
+    [KeptWhenRecycled] TrailPoint[]? ring;
     int first, count;
 
     /// <summary>Most points kept; the oldest go first beyond it.</summary>
@@ -103,7 +103,8 @@ public sealed class TrailRenderer : Component
 
     protected internal override void OnCopied()
     {
-        ring = null;
+        // A recycled copy keeps its ring when it is the size this trail asks for.
+        if (ring is not null && ring.Length != capacity) ring = null;
         first = count = 0;
     }
 

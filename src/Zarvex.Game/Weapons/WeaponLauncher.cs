@@ -41,7 +41,8 @@ public sealed class WeaponLauncher : WeaponBase
     public Template? Missile;
     /// <summary>The guided missile that carries the action camera.</summary>
     public Template? ActionCamMissile;
-    SceneObject? bullet;
+    // The last missile fired; a recycled missile spawned again is another shot, so it is held by its life.
+    LiveRef<SceneObject> bullet;
     /// <summary>Firing interval: two shots are at least twice this apart.</summary>
     public float FireRate = 0.1f;
     /// <summary>Random deviation of each projectile's direction, in hundredths of the forward axis.</summary>
@@ -156,7 +157,7 @@ public sealed class WeaponLauncher : WeaponBase
 
     protected override void OnCopied()
     {
-        bullet = null;
+        bullet = default;
         target = null;
         audio = null;
     }
@@ -477,13 +478,15 @@ public sealed class WeaponLauncher : WeaponBase
                 {
                     if (ActionCamShot() && ActionCamMissile is not null)
                     {
-                        bullet = World.Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
+                        var shot = World.Spawn(ActionCamMissile, pos + new Vector3(0f, 50f, 50f), rot);
+                        bullet = new LiveRef<SceneObject>(shot);
                         DontFireNow = true;
-                        AimActionCam(bullet);
+                        AimActionCam(shot);
                     }
-                    else bullet = World.Spawn(Missile, pos, rot);
+                    else bullet = new LiveRef<SceneObject>(World.Spawn(Missile, pos, rot));
                 }
-                if (Exists(bullet)) Launch(bullet!, direction);
+                var launched = bullet.Target;
+                if (Exists(launched)) Launch(launched, direction);
             }
         }
 
@@ -553,6 +556,8 @@ public sealed class WeaponLauncher : WeaponBase
         for (int i = 0; i < shotParts.Count; i++)
             for (int j = 0; j < ownerParts.Count; j++)
                 World.Physics.IgnoreCollision(shotParts[i], ownerParts[j]);
+        // Scratch only: the shot may be recycled once it is gone.
+        shotParts.Clear();
     }
 
     // ---------------------------------------------------------------- magazines and stock

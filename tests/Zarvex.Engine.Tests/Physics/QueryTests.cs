@@ -113,6 +113,38 @@ public class QueryTests
         Assert.Equal(6f, h.Point.X, 2);
     }
 
+    /// <summary>Low rays skim the hills over many cells, most of them passed clear above: each meets
+    /// the ground where a fine march along it first goes under, and one that never goes under misses.</summary>
+    [Fact]
+    public void Terrain_rays_skimming_the_hills_meet_the_first_cell_they_dip_into()
+    {
+        var w = new World();
+        var field = Scene.Hills();
+        using (w.Building()) w.Create("Terrain").Add(new TerrainCollider(field));
+        var rng = new Rng(4);
+        int hits = 0;
+        for (int n = 0; n < 200; n++)
+        {
+            var from = new Vector3(rng.Range(-60f, 60f), rng.Range(2f, 12f), rng.Range(-60f, 60f));
+            var dir = Vector3.Normalize(new Vector3(rng.Range(-1f, 1f), rng.Range(-0.08f, 0.02f), rng.Range(-1f, 1f)));
+            if (from.Y <= field.HeightAt(from.X, from.Z)) continue;
+            // The first point under the surface on a 2 cm march, within the field.
+            float under = float.PositiveInfinity;
+            for (float t = 0; t < 200f; t += 0.02f)
+            {
+                var p = from + dir * t;
+                if (!field.Contains(p.X, p.Z)) break;
+                if (p.Y < field.HeightAt(p.X, p.Z)) { under = t; break; }
+            }
+            bool hit = w.Physics.Raycast(new Ray(from, dir), out var h, 200f);
+            Assert.Equal(float.IsFinite(under), hit);
+            if (!hit) continue;
+            hits++;
+            Assert.InRange(h.Distance, under - 0.03f, under + 0.001f);
+        }
+        Assert.InRange(hits, 20, 190);
+    }
+
     [Fact]
     public void SphereCast_hits_what_a_ray_would_miss_and_reports_the_surface_point()
     {
