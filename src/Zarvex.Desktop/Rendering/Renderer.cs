@@ -346,6 +346,10 @@ public sealed class Renderer : IDisposable
     void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
     {
         int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss >= PixelGloss ? 1 : 0 };
+        // A flat glossy surface (the sea) whose glint cannot reach the view is drawn without its highlight:
+        // what the highlight would add there is below half a colour step.
+        bool glintless = kind == 1 && !GlintCanShow(mesh, material, model);
+        if (glintless) kind = 0;
         var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
         if (!ReferenceEquals(bound, shader))
         {
@@ -363,7 +367,7 @@ public sealed class Renderer : IDisposable
             Matrix4x4.Invert(model, out var inv);
             Gpu.Matrix(shader.NormalMatrix, Matrix4x4.Transpose(inv));
         }
-        shader.SetSurface(material);
+        shader.SetSurface(material, glintless);
         uint tex = material.Texture is { } t ? Textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         if (tex != boundTexture)
         {
@@ -377,6 +381,58 @@ public sealed class Renderer : IDisposable
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         stats.DrawCalls++;
         stats.Triangles += mesh.IndexCount / 3;
+    }
+
+    /// <summary>Whether the sun's highlight on a mesh can show in the view being drawn. Only meshes
+    /// whose normals all lean little from their up (water, flat glossy sheets) are tested; for them the
+    /// highlight needs the half-way vector between the sun and the eye within reach of a normal, and the
+    /// view's nearest approach of that vector to up is worked out once per view (<see cref="HalfwayLean"/>).</summary>
+    bool GlintCanShow(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    {
+        if (mesh.UpLean > MaxTestedLean || sunLight == Vector3.Zero) return sunLight != Vector3.Zero;
+        float sun = MathF.Max(sunLight.X, MathF.Max(sunLight.Y, sunLight.Z));
+        // The highlight is sun · gloss · 0.6 · (n·h)^e: below half a step of 255 past this angle of n from h.
+        float strength = sun * material.Gloss * 0.6f;
+        if (strength <= HalfStep) return false;
+        float exponent = 8f + (96f - 8f) * material.Gloss;
+        float reach = MathF.Acos(MathF.Pow(HalfStep / strength, 1f / exponent));
+        var up = new Vector3(model.M21, model.M22, model.M23);
+        float len = up.Length();
+        float tilt = len > 1e-6f ? MathF.Acos(Math.Clamp(up.Y / len, -1f, 1f)) : MathF.PI;
+        if (currentView.Serial != halfwaySerial) { halfwayLean = HalfwayLean(currentView, -sunDir); halfwaySerial = currentView.Serial; }
+        return halfwayLean < reach + mesh.UpLean + tilt;
+    }
+
+    const float HalfStep = 0.5f / 255f;
+    /// <summary>Meshes leaning more than this are not tested: their highlight is always worked out.</summary>
+    const float MaxTestedLean = 20f * Maths.Deg2Rad;
+    const int GlintSamples = 16;
+    float halfwayLean;
+    int halfwaySerial = -1;
+
+    /// <summary>The least angle between up and the half-way vector of the sun and the eye over every ray
+    /// of the view (sampled on a grid across it, each sample less the most its cell can bring it closer).</summary>
+    internal static float HalfwayLean(in CameraView view, Vector3 toSun)
+    {
+        Matrix4x4.Invert(view.EngineView, out var toWorld);
+        float least = MathF.PI;
+        // Neighbouring samples are this far apart at most (radians); a ray inside a cell is within half a diagonal of one.
+        float cell = 0.5f * MathF.Sqrt(2f) * 2f * MathF.Max(view.TanX, view.TanY) / GlintSamples;
+        for (int j = 0; j <= GlintSamples; j++)
+            for (int i = 0; i <= GlintSamples; i++)
+            {
+                float x = (2f * i / GlintSamples - 1f) * view.TanX, y = (2f * j / GlintSamples - 1f) * view.TanY;
+                var ray = Vector3.Normalize(Vector3.TransformNormal(new Vector3(x, y, 1f), toWorld));
+                var sum = toSun - ray;
+                float sumLength = sum.Length();
+                // With the sun itself in or beside the cell the half-way vector may point anywhere: take the glint as seen.
+                if (sumLength - cell < 0.125f) return 0f;
+                var h = sum / sumLength;
+                // The half-way vector turns 1 / |sun + back| as fast as the ray; across the cell that sum may shrink by the cell's size.
+                float rate = 1f / (sumLength - cell);
+                least = MathF.Min(least, MathF.Acos(Math.Clamp(h.Y, -1f, 1f)) - cell * rate);
+            }
+        return MathF.Max(least, 0f);
     }
 
     void ViewUniforms(SurfaceShader s)

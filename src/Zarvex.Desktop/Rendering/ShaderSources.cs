@@ -146,7 +146,9 @@ static class ShaderSources
         uniform vec3 uBottom;
         uniform vec3 uHaze;
         out vec3 vColour;
+        #if !defined(GRADIENT_ONLY)
         out vec3 vDir;
+        #endif
         void main()
         {
             vec3 d = vertexPosition;
@@ -162,7 +164,9 @@ static class ShaderSources
                 colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
             }
             vColour = colour;
+        #if !defined(GRADIENT_ONLY)
             vDir = d;
+        #endif
             vec4 p = uRotViewProj * vec4(d, 1.0);
             gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
         }
@@ -183,6 +187,17 @@ static class ShaderSources
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
             float s1024 = s32 * s32; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024;
             finalColor = vec4(vColour + uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12), 1.0);
+        }
+        """;
+
+    /// <summary>The sky away from the sun: its gradient, worked out at the dome's corners, and nothing per pixel.</summary>
+    public const string SkyGradientFragment = """
+        #version 330
+        in vec3 vColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(vColour, 1.0);
         }
         """;
 

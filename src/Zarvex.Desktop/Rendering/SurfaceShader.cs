@@ -32,14 +32,15 @@ sealed class SurfaceShader : IDisposable
     Vector3 emission = new(float.NaN);
     float gloss = float.NaN, fogged = float.NaN, texScale = float.NaN, twoSided = float.NaN;
 
-    /// <summary>Sends the material's values that differ from what the program holds.</summary>
-    public void SetSurface(Zarvex.Engine.Material m)
+    /// <summary>Sends the material's values that differ from what the program holds; a glintless
+    /// surface is sent without its gloss.</summary>
+    public void SetSurface(Zarvex.Engine.Material m, bool glintless = false)
     {
         var c = Gpu.Rgba(m.Colour);
         if (c != colour) { colour = c; Gpu.Vec4(Colour, c); }
         var e = Gpu.Rgb(m.Emission);
         if (e != emission) { emission = e; Gpu.Vec3(Emission, e); }
-        Set(Gloss, ref gloss, m.Gloss);
+        Set(Gloss, ref gloss, glintless ? 0f : m.Gloss);
         Set(Fogged, ref fogged, m.Fogged ? 1f : 0f);
         Set(TexScale, ref texScale, m.TextureScale);
         Set(TwoSided, ref twoSided, m.DoubleSided ? 1f : 0f);
