@@ -142,7 +142,19 @@ public sealed class Renderer : IDisposable
 
         float blur = Maths.Clamp01(world.Look.MotionBlur);
         bool blurring = blur > 0.01f;
-        if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
+        // While the game's clock stands and nothing moves, the picture is the one drawn when it stopped.
+        ulong print = 0;
+        bool still = !blurring && world.Clock.TimeScale == 0f && StillPrint(world, width, height, out print);
+        if (still && heldValid && print == heldPrint)
+        {
+            targets.PresentHeld(width, height, frame);
+            stats = heldStats;
+            FinishFrame(world);
+            return;
+        }
+        heldValid = false;
+        if (still) Raylib.BeginTextureMode(targets.HeldTarget(width, height, frame));
+        else if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
         // The first camera usually clears the whole picture itself.
         if (cameras.Count == 0 || !CoversAll(cameras[0])) Raylib.ClearBackground(Color.Black);
         for (int i = 0; i < cameras.Count; i++)
@@ -161,7 +173,19 @@ public sealed class Renderer : IDisposable
             targets.PresentBlur(width, height);
         }
         else targets.ForgetBlur();
+        if (still)
+        {
+            Raylib.EndTextureMode();
+            targets.PresentHeld(width, height, frame);
+            heldValid = true;
+            heldPrint = print;
+            heldStats = stats;
+        }
+        FinishFrame(world);
+    }
 
+    void FinishFrame(World world)
+    {
         if ((frame & 127) == 0)
         {
             meshes.Sweep(frame);
@@ -170,6 +194,53 @@ public sealed class Renderer : IDisposable
         }
         ReleaseLeftBehind(world);
         currentWorld = null;
+    }
+
+    bool heldValid;
+    ulong heldPrint;
+    RenderStats heldStats;
+
+    /// <summary>The fingerprint of everything the cameras would draw now; false when the picture may
+    /// change on its own (a camera that draws apart, a pass that cannot tell), so it is drawn afresh.</summary>
+    bool StillPrint(World world, int width, int height, out ulong value)
+    {
+        value = 0;
+        var print = Fingerprint.Start();
+        print.Add(width); print.Add(height);
+        print.Add(world.Scenes.LoadCount);
+        print.Add(world.Clock.Now);
+        var look = world.Look;
+        print.Add((int)look.Sky); print.Add(look.Fog); print.Add(look.FogStart); print.Add(look.FogEnd);
+        print.Add(Gpu.Rgb(look.FogColour)); print.Add(Gpu.Rgb(look.Ambient)); print.Add(Gpu.Rgb(look.SkyTop));
+        print.Add(Gpu.Rgb(look.SkyHorizon)); print.Add(Gpu.Rgb(look.SkyBottom));
+        print.Add(sunDir); print.Add(sunLight);
+        print.Add(cameras.Count);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!PixelRect(cam, width, height, out _, out _, out int w, out int h)) continue;
+            if (OwnTarget(cam, w, h, width, height)) return false;
+            print.Add(cam.Object.LocalToWorld); print.Add(cam.FieldOfView); print.Add(cam.Near); print.Add(cam.Far);
+            print.Add(cam.Viewport.X); print.Add(cam.Viewport.Y); print.Add(cam.Viewport.W); print.Add(cam.Viewport.H);
+            print.Add((int)cam.Clear); print.Add(Gpu.Rgba(cam.Background).X); print.Add(cam.CullingMask);
+        }
+        var renderers = world.AllRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled) continue;
+            print.Add(i); print.Add(mesh.Version); print.Add(r.Object.LocalToWorld);
+            if (r.Material is { } m)
+            {
+                print.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
+                var c = Gpu.Rgba(m.Colour);
+                print.Add(new Vector3(c.X, c.Y, c.Z)); print.Add(c.W); print.Add(Gpu.Rgb(m.Emission));
+            }
+        }
+        for (int i = 0; i < CameraPasses.Count; i++)
+            if (!CameraPasses[i].AddTo(ref print, world)) return false;
+        value = print.Value;
+        return true;
     }
 
     static bool PixelRect(EngineCamera cam, int width, int height, out int x, out int y, out int w, out int h)

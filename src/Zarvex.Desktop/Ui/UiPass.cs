@@ -88,6 +88,15 @@ public sealed class UiPass : IScreenPass, ICameraPass, IViewOverlay
         if (open) Close();
     }
 
+    /// <summary>World canvases follow the UI, which lives on the real clock: a view with one is never held.</summary>
+    bool ICameraPass.AddTo(ref Fingerprint print, World world)
+    {
+        var canvases = Prepare(world).Canvases;
+        for (int i = 0; i < canvases.Length; i++)
+            if (canvases[i].Mode == CanvasMode.World && canvases[i].ItemCount > 0) return false;
+        return true;
+    }
+
     /// <summary>World canvases inside a camera's view.</summary>
     void DrawWorldCanvases(World world, in CameraView view, Renderer renderer)
     {
