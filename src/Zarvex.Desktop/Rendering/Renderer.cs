@@ -23,6 +23,14 @@ public sealed class Renderer : IDisposable
         public EngineMaterial Material;
         public float Key;
         public int Queue;
+        /// <summary>Within the reach of one of the view's flashes.</summary>
+        public bool Flashed;
+    }
+
+    struct Flash
+    {
+        public Vector3 At, Colour;
+        public float Reach, Key;
     }
 
     static readonly EngineMaterial DefaultMaterial = new("default");
@@ -35,8 +43,17 @@ public sealed class Renderer : IDisposable
 
     readonly MeshCache meshes = new();
     /// <summary>Lit, glossy lit, unlit and additive; each plain then textured; all of them again for
-    /// faceted meshes, whose colours and normals hold across each face.</summary>
-    readonly SurfaceShader[] shaders = new SurfaceShader[16];
+    /// faceted meshes, whose colours and normals hold across each face; then lit and glossy lit once more
+    /// (plain, textured, and faceted) lit by the view's flashes as well.</summary>
+    readonly SurfaceShader[] shaders = new SurfaceShader[24];
+    /// <summary>At most this many flashes light a view: the nearest to the eye.</summary>
+    public const int MaxFlashes = 4;
+    Flash[] flashes = new Flash[16];
+    int flashCount;
+    readonly Vector4[] viewFlashAt = new Vector4[MaxFlashes];
+    readonly Vector3[] viewFlashColour = new Vector3[MaxFlashes];
+    int viewFlashCount;
+    static readonly Comparison<Flash> NearestFlash = (a, b) => a.Key.CompareTo(b.Key);
     readonly SkyPainter sky;
     readonly ScreenTargets targets;
     readonly List<EngineCamera> cameras = new(8);
@@ -57,11 +74,16 @@ public sealed class Renderer : IDisposable
         string[] kinds = ["LIT", "LIT GLOSSY", "UNLIT", "ADDITIVE"];
         for (int i = 0; i < shaders.Length; i++)
         {
+            // 0–15: kind (i / 2 % 4), textured (i % 2), faceted (i ≥ 8); 16–23: lit kinds (i / 2 % 2) with flashes, faceted from 20.
+            bool flashed = i >= 16;
+            string kind = flashed ? kinds[i / 2 % 2] : kinds[i / 2 % 4];
+            bool faceted = flashed ? i >= 20 : i >= 8;
             string defines = "";
-            foreach (var d in kinds[i / 2 % 4].Split(' ')) defines += "#define " + d + "\n";
+            foreach (var d in kind.Split(' ')) defines += "#define " + d + "\n";
             if (i % 2 == 1) defines += "#define TEXTURED\n";
-            if (i >= 8) defines += "#define FACETED\n";
-            shaders[i] = new SurfaceShader(kinds[i / 2 % 4].ToLowerInvariant() + (i % 2 == 1 ? " textured" : "") + (i >= 8 ? " faceted" : ""), defines);
+            if (faceted) defines += "#define FACETED\n";
+            if (flashed) defines += "#define FLASHES\n";
+            shaders[i] = new SurfaceShader(kind.ToLowerInvariant() + (i % 2 == 1 ? " textured" : "") + (faceted ? " faceted" : "") + (flashed ? " flashes" : ""), defines);
         }
         sky = new SkyPainter();
         targets = new ScreenTargets();
@@ -214,6 +236,8 @@ public sealed class Renderer : IDisposable
         print.Add(Gpu.Rgb(look.FogColour)); print.Add(Gpu.Rgb(look.Ambient)); print.Add(Gpu.Rgb(look.SkyTop));
         print.Add(Gpu.Rgb(look.SkyHorizon)); print.Add(Gpu.Rgb(look.SkyBottom));
         print.Add(sunDir); print.Add(sunLight);
+        print.Add(flashCount);
+        for (int i = 0; i < flashCount; i++) { print.Add(flashes[i].At); print.Add(flashes[i].Colour); print.Add(flashes[i].Reach); }
         print.Add(cameras.Count);
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -259,19 +283,66 @@ public sealed class Renderer : IDisposable
     static bool OwnTarget(EngineCamera cam, int w, int h, int width, int height) =>
         cam.LensDistortion > 0 || w != width || h != height;
 
+    /// <summary>The sun (the first enabled directional light) and every point light that shines now.</summary>
     void FindSun(World world)
     {
         sunLight = Vector3.Zero;
         sunDir = new Vector3(0, -1, 0);
+        flashCount = 0;
+        bool sunFound = false;
         var lights = world.AllLights;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Kind != LightKind.Directional) continue;
-            sunDir = Vector3.Normalize(l.Direction);
-            sunLight = Gpu.Rgb(l.Colour) * l.Intensity;
-            break;
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.Kind == LightKind.Directional)
+            {
+                if (sunFound) continue;
+                sunFound = true;
+                sunDir = Vector3.Normalize(l.Direction);
+                sunLight = Gpu.Rgb(l.Colour) * l.Intensity;
+            }
+            else if (l.Intensity > 0f && l.Range > 0f)
+            {
+                if (flashCount == flashes.Length) Array.Resize(ref flashes, flashes.Length * 2);
+                flashes[flashCount++] = new Flash { At = l.Object.Position, Colour = Gpu.Rgb(l.Colour) * l.Intensity, Reach = l.Range };
+            }
         }
+    }
+
+    /// <summary>The view's flashes: those whose reach it sees, nearest to the eye first, at most <see cref="MaxFlashes"/>.</summary>
+    void ChooseFlashes(in CameraView view)
+    {
+        viewFlashCount = 0;
+        int seen = 0;
+        for (int i = 0; i < flashCount; i++)
+        {
+            ref var f = ref flashes[i];
+            if (!view.SphereVisible(f.At, f.Reach)) continue;
+            // Nearest by the edge of its reach, so a big blast counts before a spark at the same range.
+            f.Key = Vector3.Distance(f.At, view.Eye) - f.Reach;
+            (flashes[seen], flashes[i]) = (flashes[i], flashes[seen]);
+            seen++;
+        }
+        if (seen > MaxFlashes) flashes.AsSpan(0, seen).Sort(NearestFlash);
+        viewFlashCount = Math.Min(seen, MaxFlashes);
+        for (int i = 0; i < MaxFlashes; i++)
+        {
+            bool on = i < viewFlashCount;
+            viewFlashAt[i] = on ? new Vector4(flashes[i].At, flashes[i].Reach) : Vector4.Zero;
+            viewFlashColour[i] = on ? flashes[i].Colour : Vector3.Zero;
+        }
+    }
+
+    bool InFlash(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < viewFlashCount; i++)
+        {
+            var at = viewFlashAt[i];
+            float reach = at.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(at.X, at.Y, at.Z), centre) < reach * reach) return true;
+        }
+        return false;
     }
 
     void DrawView(in CameraView view, int targetW, int targetH, bool full)
@@ -301,6 +372,7 @@ public sealed class Renderer : IDisposable
                 break;
         }
 
+        ChooseFlashes(view);
         Collect(world, view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -383,6 +455,7 @@ public sealed class Renderer : IDisposable
             {
                 Renderer = r, Mesh = gpu, Material = material, Queue = material.Queue,
                 Key = Vector3.DistanceSquared(centre, view.Eye),
+                Flashed = viewFlashCount > 0 && material.Shading is not (Shading.Unlit or Shading.Additive) && InFlash(centre, radius),
             };
             if (material.Shading is Shading.Transparent or Shading.Additive)
             {
@@ -400,7 +473,7 @@ public sealed class Renderer : IDisposable
     void Draw(ref DrawItem item)
     {
         var o = item.Renderer.Object;
-        DrawGpu(item.Mesh, item.Material, o.LocalToWorld, o.LossyScale);
+        DrawGpu(item.Mesh, item.Material, o.LocalToWorld, o.LossyScale, item.Flashed);
     }
 
     /// <summary>Draws a mesh with a material at a world matrix inside the view being drawn (for camera passes).
@@ -411,17 +484,19 @@ public sealed class Renderer : IDisposable
         if (gpu is null) return;
         var m = localToWorld;
         var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
-        DrawGpu(gpu, material, m, scale);
+        DrawGpu(gpu, material, m, scale, flashed: false);
     }
 
-    void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
+    void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale, bool flashed)
     {
         int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss >= PixelGloss ? 1 : 0 };
         // A flat glossy surface (the sea) whose glint cannot reach the view is drawn without its highlight:
         // what the highlight would add there is below half a colour step.
         bool glintless = kind == 1 && !GlintCanShow(mesh, material, model);
         if (glintless) kind = 0;
-        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
+        var shader = flashed && kind <= 1
+            ? shaders[16 + kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 4 : 0)]
+            : shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
         if (!ReferenceEquals(bound, shader))
         {
             Rlgl.EnableShader(shader.Shader.Id);
@@ -524,6 +599,11 @@ public sealed class Renderer : IDisposable
         Gpu.Vec3(s.FogColour, Gpu.Rgb(look.FogColour));
         Gpu.Vec2(s.Fog, look.Fog ? new Vector2(look.FogStart, 1f / MathF.Max(look.FogEnd - look.FogStart, 1e-3f)) : Vector2.Zero);
         Gpu.Int(s.Texture, 0);
+        if (s.Flashes)
+        {
+            Gpu.Vec4s(s.FlashAt, viewFlashAt);
+            Gpu.Vec3s(s.FlashColour, viewFlashColour);
+        }
     }
 
     public void Dispose()

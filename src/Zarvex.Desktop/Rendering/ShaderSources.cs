@@ -41,6 +41,11 @@ static class ShaderSources
         #if defined(GLOSSY)
         FACET out vec3 vNormal;
         #endif
+        #if defined(FLASHES)
+        out vec3 vWorld;
+        FACET out vec3 vFlashNormal;
+        FACET out vec3 vAlbedo;
+        #endif
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
@@ -72,6 +77,11 @@ static class ShaderSources
             // In the eye's space, where the pixel's own ray needs no turning.
             vNormal = mat3(uWorldToView) * n;
         #endif
+        #if defined(FLASHES)
+            vWorld = world.xyz;
+            vFlashNormal = n;
+            vAlbedo = base.rgb;
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
@@ -92,6 +102,15 @@ static class ShaderSources
         uniform float uGloss;
         uniform vec3 uSunColour;
         uniform vec3 uSunView;
+        #endif
+        #if defined(FLASHES)
+        in vec3 vWorld;
+        FACET in vec3 vFlashNormal;
+        FACET in vec3 vAlbedo;
+        // Up to four flashes: place and reach (w), and colour times brightness.
+        uniform vec4 uFlashAt[4];
+        uniform vec3 uFlashColour[4];
+        uniform float uTwoSided;
         #endif
         uniform vec3 uEmission;
         uniform float uFogged;
@@ -120,6 +139,24 @@ static class ShaderSources
             {
                 vec3 h = normalize(uSunView - ray / rayLength);
                 rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
+            }
+        #endif
+        #if defined(FLASHES)
+            // A blast or a muzzle flash lights what is round it, fading over its reach; the faces turned
+            // away catch a little of it too, off the smoke and the air.
+            vec3 fn = normalize(vFlashNormal);
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 d = uFlashAt[i].xyz - vWorld;
+                float r = uFlashAt[i].w;
+                float d2 = dot(d, d);
+                if (d2 < r * r)
+                {
+                    float k = 1.0 - sqrt(d2) / r;
+                    float facing = dot(fn, d) * inversesqrt(max(d2, 1e-4));
+                    facing = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
+                    rgb += vAlbedo * uFlashColour[i] * (k * k * (0.2 + 0.8 * facing));
+                }
             }
         #endif
             float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
