@@ -88,7 +88,13 @@ sealed unsafe class SkyPainter : IDisposable
         Vector3 topC, horizonC, bottomC, hazeC;
         bool solid = look.Sky == SkyKind.SolidColour;
         if (solid) topC = horizonC = bottomC = hazeC = Gpu.Rgb(look.SkyTop);
-        else { topC = Gpu.Rgb(look.SkyTop); horizonC = Gpu.Rgb(look.SkyHorizon); bottomC = Gpu.Rgb(look.SkyBottom); hazeC = Gpu.Rgb(hazeColour); }
+        else
+        {
+            topC = Gpu.Rgb(look.SkyTop); horizonC = Gpu.Rgb(look.SkyHorizon); hazeC = Gpu.Rgb(hazeColour);
+            // Under fog, whatever lies below the horizon past the world's end is lost in the haze, as the
+            // land and the sea are there: the sky's lower half is the fog's colour, so they meet without an edge.
+            bottomC = look.Fog ? hazeC : Gpu.Rgb(look.SkyBottom);
+        }
         bool glow = !solid && sunLight != Vector3.Zero;
         var rotation = view.RotationProjection();
         Rlgl.EnableVertexArray(vao);
