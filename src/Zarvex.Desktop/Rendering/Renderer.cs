@@ -12,7 +12,9 @@ namespace Zarvex.Desktop.Rendering;
 /// to far, then the sky where they left room, then the camera passes, then blended surfaces far to near. A camera that covers only part
 /// of the screen (an eye of a headset pair) draws into its own render texture, which is then laid
 /// into place, through the lens correction when the camera asks for it. Motion blur lays the previous
-/// finished picture over the new one.
+/// finished picture over the new one. Point lights are flashes: the few nearest a view light the
+/// surfaces within their reach. While the game's clock stands and nothing in view changes, the picture
+/// drawn when it stopped is laid back instead of drawing the world again.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -48,7 +50,7 @@ public sealed class Renderer : IDisposable
     readonly SurfaceShader[] shaders = new SurfaceShader[24];
     /// <summary>At most this many flashes light a view: the nearest to the eye.</summary>
     public const int MaxFlashes = 4;
-    Flash[] flashes = new Flash[16];
+    Flash[] flashes = new Flash[64];
     int flashCount;
     readonly Vector4[] viewFlashAt = new Vector4[MaxFlashes];
     readonly Vector3[] viewFlashColour = new Vector3[MaxFlashes];

@@ -5,7 +5,7 @@ namespace Zarvex.Desktop.Rendering;
 /// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
 /// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
 /// (exact for flat faces under a directional sun), and so is a faint sheen; only fog distance, the
-/// texture and a strong highlight are per pixel.
+/// texture and a strong highlight are per pixel, and, in the kinds drawn near a flash, the flash's light.
 /// </summary>
 static class ShaderSources
 {

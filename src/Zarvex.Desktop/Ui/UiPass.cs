@@ -189,8 +189,10 @@ public sealed class UiPass : IScreenPass, ICameraPass, IViewOverlay
         }
         Vector2 bl = Vector2.Transform(new Vector2(r.X, r.Y), p), br = Vector2.Transform(new Vector2(r.XMax, r.Y), p),
             tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), p), tl = Vector2.Transform(new Vector2(r.X, r.YMax), p);
-        // A whole texture shown at least at its own size: only the cells that show something are drawn.
-        if (it.Texture is { } whole && it.Uv == WholeUv && Vector2.Distance(bl, br) >= whole.Width && Vector2.Distance(bl, tl) >= whole.Height
+        // A whole texture shown on the screen at least at its own size (no mipmap reaches across a cell's
+        // edge): only the cells that show something are drawn.
+        if (it.Texture is { } whole && it.Uv == WholeUv && batch.PixelAligned
+            && Vector2.Distance(bl, br) >= whole.Width && Vector2.Distance(bl, tl) >= whole.Height
             && clearCells.Of(whole) is { } clear)
             DrawShownCells(clear, bl, br, tr, tl, texture, colour);
         else batch.Quad(bl, br, tr, tl, it.Uv, texture, colour);
