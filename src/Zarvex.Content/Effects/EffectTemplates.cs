@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Behaviours;
 using Zarvex.Game.Combat;
 using Zarvex.Game.Data;
 
@@ -33,6 +34,7 @@ public static class EffectTemplates
     {
         root.Add(new Explosion { Force = 150, Radius = 6, Sounds = new[] { EffectSounds.SmallExplosion }, HeardFullWithin = 40f, HeardFadingTo = 1500f });
         Flash(root, 6f, 0.08f);
+        Glow(root, reach: 45f, brightness: 2f, seconds: 0.3f);
         Child(root, "Fireball", FireballBurst(14, 1.5f, 3f, 2f, 6f));
         Child(root, "Sparks", SparkBurst(16, 8f, 18f));
         Child(root, "Smoke", SmokeBurst(8, 1.5f, 3f, 1.5f));
@@ -44,6 +46,7 @@ public static class EffectTemplates
     {
         root.Add(new Explosion { Sounds = new[] { EffectSounds.HitThud }, HeardFullWithin = 60f, HeardFadingTo = 1000f });
         Flash(root, 2f, 0.05f);
+        Glow(root, reach: 14f, brightness: 1.5f, seconds: 0.15f);
         var spray = SparkBurst(12, 6f, 14f);
         spray.Shape = EmitterShape.Cone;
         spray.ConeAngle = 50f;
@@ -107,6 +110,7 @@ public static class EffectTemplates
         // Big enough to read from a fighter's attack run, several hundred metres out, and never
         // smaller on the screen than a finger's width, so it still reads two kilometres away.
         Flash(root, 40f, 0.2f, minScreenSize: 90f);
+        Glow(root, reach: 180f, brightness: 2.2f, seconds: 0.8f);
         var fireball = FireballBurst(56, 7f, 16f, 6f, 20f);
         fireball.MinScreenSize = 18f;
         Child(root, "Fireball", fireball);
@@ -127,6 +131,15 @@ public static class EffectTemplates
         var flash = SceneParts.Child(root, "Flash");
         flash.Add(new Billboard { Texture = EffectLooks.Puff, Size = new Vector2(size), Colour = new Colour(1f, 0.85f, 0.55f), Fogged = false, MinScreenSize = minScreenSize });
         flash.Add(new DeadTime { LifeTime = seconds });
+    }
+
+    /// <summary>The light of a blast on what stands round it (the ground, the sea, hulls, the jet):
+    /// <paramref name="reach"/> metres, dying away over <paramref name="seconds"/>. It sits on the effect's
+    /// own root, which stays where the blast was.</summary>
+    internal static void Glow(SceneObject root, float reach, float brightness, float seconds)
+    {
+        root.Add(new Light { Kind = LightKind.Point, Colour = new Colour(1f, 0.72f, 0.4f), Intensity = brightness, Range = reach });
+        root.Add(new FlashLight { LightMult = brightness / seconds });
     }
 
     static ParticleEmitter FireballBurst(int count, float minSize, float maxSize, float minSpeed, float maxSpeed) => new()

@@ -4,7 +4,9 @@ namespace Zarvex.Content;
 
 /// <summary>
 /// The first world's ground and sea as objects: an 8 × 8 km height field (32 m cells) drawn as
-/// 8 × 8 chunks, the coarse distant ring out to 12 km, and the sea at height 0 out to 14 km.
+/// 8 × 8 chunks, the coarse distant ring out to 12 km and a coarser one to 20 km, and the sea at
+/// height 0 out to 20 km: from anywhere a jet can fly, the land and the sea reach past where the
+/// thinnest haze (13 km) has swallowed them, so no edge of the world ever shows.
 /// </summary>
 public static class Landscape
 {
@@ -12,6 +14,9 @@ public static class Landscape
     public const float CellSize = 32f;
     public const int ChunkCells = 32;
     public const float DistantReach = 12288f, DistantCell = 512f;
+    /// <summary>The last ring of ground and sea, out to the horizon, and its cells.</summary>
+    public const float HorizonReach = 20480f, HorizonCell = 1024f, HorizonSeaCell = 2048f;
+    /// <summary>The playing area's sea (its collider too) and the flat water round it.</summary>
     public const float SeaCell = 64f, SeaReach = 14336f, DistantSeaCell = 1024f;
 
     /// <summary>Far chunks of ground are drawn with facets at most this many cells across, leaving out
@@ -44,12 +49,12 @@ public static class Landscape
         foreach (var mesh in chunks)
             if (mesh is not null) SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
         float half = Cells * CellSize / 2;
-        foreach (var mesh in TerrainMeshes.DistantRing(shape, half, DistantReach, DistantCell, tint))
+        foreach (var mesh in TerrainMeshes.DistantRings(shape, half, [(DistantReach, DistantCell), (HorizonReach, HorizonCell)], tint))
             SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
 
         foreach (var mesh in SeaMeshes.Near(field, ChunkCells * CellSize, SeaCell, new Noise(23), SeaDetail, water))
             SceneParts.Visual(sea, mesh.Name, mesh, Materials.Water);
-        var far = SeaMeshes.Far(half, SeaReach, DistantSeaCell);
+        var far = SeaMeshes.Far(half, [(SeaReach, DistantSeaCell), (HorizonReach, HorizonSeaCell)]);
         SceneParts.Visual(sea, far.Name, far, Materials.Water);
         return field;
     }

@@ -6,7 +6,7 @@ namespace Zarvex.Content;
 
 /// <summary>
 /// The sea at height 0: a gently faceted surface over the playing area, coloured by the depth of the
-/// ground below it (turquoise shallows, deep blue offshore), and a flat ring of large cells reaching
+/// ground below it (turquoise shallows, deep blue offshore), and flat rings of large cells reaching
 /// past the fog to the horizon.
 /// </summary>
 public static class SeaMeshes
@@ -114,18 +114,23 @@ public static class SeaMeshes
         return mesh;
     }
 
-    /// <summary>Flat deep water from the square of half size <paramref name="inner"/> out to <paramref name="outer"/>.</summary>
-    public static Mesh Far(float inner, float outer, float cell)
+    /// <summary>Flat deep water round the square of half size <paramref name="inner"/>, in rings, each out to
+    /// its reach with its own cells.</summary>
+    public static Mesh Far(float inner, ReadOnlySpan<(float Reach, float Cell)> rings)
     {
         var b = new MeshBuilder { Paint = Color32.From(deep) };
-        int n = (int)MathF.Round(2 * outer / cell);
-        for (int j = 0; j < n; j++)
-            for (int i = 0; i < n; i++)
-            {
-                float ax = -outer + i * cell, az = -outer + j * cell;
-                if (ax >= -inner - 1 && ax + cell <= inner + 1 && az >= -inner - 1 && az + cell <= inner + 1) continue;
-                b.OrientedQuad(new Vector3(ax, 0, az), new Vector3(ax + cell, 0, az), new Vector3(ax + cell, 0, az + cell), new Vector3(ax, 0, az + cell), Maths.Up);
-            }
+        foreach (var (outer, cell) in rings)
+        {
+            int n = (int)MathF.Round(2 * outer / cell);
+            for (int j = 0; j < n; j++)
+                for (int i = 0; i < n; i++)
+                {
+                    float ax = -outer + i * cell, az = -outer + j * cell;
+                    if (ax >= -inner - 1 && ax + cell <= inner + 1 && az >= -inner - 1 && az + cell <= inner + 1) continue;
+                    b.OrientedQuad(new Vector3(ax, 0, az), new Vector3(ax + cell, 0, az), new Vector3(ax + cell, 0, az + cell), new Vector3(ax, 0, az + cell), Maths.Up);
+                }
+            inner = outer;
+        }
         return b.ToMesh("sea distant");
     }
 

@@ -196,45 +196,66 @@ public static class TerrainMeshes
     }
 
     /// <summary>
-    /// The distant ground: the shape sampled every <paramref name="cell"/> metres from the edge of the
-    /// playing area (half size <paramref name="inner"/>) out to <paramref name="outer"/>, in four pieces.
+    /// The distant ground in rings round the playing area (half size <paramref name="inner"/>), each out to
+    /// its reach with its own cells, every ring's cells twice as large as the last's; the four pieces (south,
+    /// north, west, east) hold every ring's part on their side. A ring's outer edge keeps to the straight
+    /// sides of the next ring's cells, so the two meet without a crack.
     /// </summary>
-    public static List<Mesh> DistantRing(TerrainShape shape, float inner, float outer, float cell, Noise tint)
+    public static List<Mesh> DistantRings(TerrainShape shape, float inner, ReadOnlySpan<(float Reach, float Cell)> rings, Noise tint)
     {
-        var meshes = new List<Mesh>(4);
-        int n = (int)MathF.Round(2 * outer / cell);
-        int innerLo = (int)MathF.Round((outer - inner) / cell), innerHi = n - innerLo;
-        var heights = new float[(n + 1) * (n + 1)];
-        for (int j = 0; j <= n; j++)
-            for (int i = 0; i <= n; i++)
-            {
-                float x = -outer + i * cell, z = -outer + j * cell;
-                // Far ranges settle lower, so the coarse facets sit low in the haze instead of towering.
-                float beyond = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - inner;
-                float h = shape.Height(x, z);
-                heights[j * (n + 1) + i] = h > 0 ? h * (1f - 0.5f * Noise.SmoothStep(0, 5000, beyond)) : h;
-            }
-        Vector3 P(int i, int j) => new(-outer + i * cell, heights[j * (n + 1) + i], -outer + j * cell);
-
-        // Four pieces: south band, north band, west and east strips between them.
-        (int I0, int I1, int J0, int J1, string Name)[] pieces =
-        [
-            (0, n, 0, innerLo, "distant south"), (0, n, innerHi, n, "distant north"),
-            (0, innerLo, innerLo, innerHi, "distant west"), (innerHi, n, innerLo, innerHi, "distant east"),
-        ];
-        foreach (var (a0, a1, c0, c1, name) in pieces)
+        var lists = new TriangleList[4];
+        string[] names = ["distant south", "distant north", "distant west", "distant east"];
+        float from = inner;
+        for (int r = 0; r < rings.Length; r++)
         {
-            var b = new TriangleList((a1 - a0) * (c1 - c0) * 2);
-            for (int j = c0; j < c1; j++)
-                for (int i = a0; i < a1; i++)
+            var (outer, cell) = rings[r];
+            int n = (int)MathF.Round(2 * outer / cell);
+            int innerLo = (int)MathF.Round((outer - from) / cell), innerHi = n - innerLo;
+            var heights = new float[(n + 1) * (n + 1)];
+            for (int j = 0; j <= n; j++)
+                for (int i = 0; i <= n; i++)
+                    heights[j * (n + 1) + i] = DistantHeight(shape, -outer + i * cell, -outer + j * cell, inner);
+            if (r < rings.Length - 1)
+                for (int k = 1; k < n; k += 2)
                 {
-                    var p00 = P(i, j); var p10 = P(i + 1, j); var p01 = P(i, j + 1); var p11 = P(i + 1, j + 1);
-                    b.Ground(p00, p01, p11, tint);
-                    b.Ground(p00, p11, p10, tint);
+                    // Every other corner of the outer edge lies halfway along a side of the coarser ring.
+                    heights[k] = 0.5f * (heights[k - 1] + heights[k + 1]);
+                    heights[n * (n + 1) + k] = 0.5f * (heights[n * (n + 1) + k - 1] + heights[n * (n + 1) + k + 1]);
+                    heights[k * (n + 1)] = 0.5f * (heights[(k - 1) * (n + 1)] + heights[(k + 1) * (n + 1)]);
+                    heights[k * (n + 1) + n] = 0.5f * (heights[(k - 1) * (n + 1) + n] + heights[(k + 1) * (n + 1) + n]);
                 }
-            if (b.Count > 0) meshes.Add(b.ToMesh(name));
+            Vector3 P(int i, int j) => new(-outer + i * cell, heights[j * (n + 1) + i], -outer + j * cell);
+
+            // Four pieces: south band, north band, west and east strips between them.
+            (int I0, int I1, int J0, int J1)[] pieces =
+                [(0, n, 0, innerLo), (0, n, innerHi, n), (0, innerLo, innerLo, innerHi), (innerHi, n, innerLo, innerHi)];
+            for (int k = 0; k < 4; k++)
+            {
+                var (a0, a1, c0, c1) = pieces[k];
+                var b = lists[k] ??= new TriangleList((a1 - a0) * (c1 - c0) * 2);
+                for (int j = c0; j < c1; j++)
+                    for (int i = a0; i < a1; i++)
+                    {
+                        var p00 = P(i, j); var p10 = P(i + 1, j); var p01 = P(i, j + 1); var p11 = P(i + 1, j + 1);
+                        b.Ground(p00, p01, p11, tint);
+                        b.Ground(p00, p11, p10, tint);
+                    }
+            }
+            from = outer;
         }
+        var meshes = new List<Mesh>(4);
+        for (int k = 0; k < 4; k++)
+            if (lists[k] is { Count: > 0 } b) meshes.Add(b.ToMesh(names[k]));
         return meshes;
+    }
+
+    /// <summary>The distant ground's height: far ranges settle lower, so the coarse facets sit low in the
+    /// haze instead of towering.</summary>
+    static float DistantHeight(TerrainShape shape, float x, float z, float settleFrom)
+    {
+        float beyond = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - settleFrom;
+        float h = shape.Height(x, z);
+        return h > 0 ? h * (1f - 0.5f * Noise.SmoothStep(0, 5000, beyond)) : h;
     }
 
     static Vector3 Sample(HeightField f, int i, int j) =>

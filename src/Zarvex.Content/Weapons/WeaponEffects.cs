@@ -20,6 +20,7 @@ public static class WeaponEffects
             StartColour = new Colour(1f, 0.85f, 0.4f), Shape = EmitterShape.Cone, ConeAngle = 15f, Radius = 0.1f,
             Material = FlashMaterial,
         });
+        Effects.EffectTemplates.Glow(root, reach: 12f, brightness: 1.5f, seconds: 0.1f);
         root.Add(new SelfRemovingEffect(0.3f));
     }, pooled: true);
 
@@ -67,5 +68,7 @@ public static class WeaponEffects
     {
         var glow = SceneParts.Child(missile, "exhaust", new Vector3(0f, 0f, tailZ));
         glow.Add(new Billboard { Size = new Vector2(1.4f, 1.4f), Colour = colour, Blend = Shading.Additive, Fogged = false });
+        // The motor lights the smoke, the launcher and the water it skims over.
+        glow.Add(new Light { Kind = LightKind.Point, Colour = colour, Intensity = 1.2f, Range = 18f });
     }
 }

@@ -57,6 +57,40 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         batch.Flush();
     }
 
+    public bool AddTo(ref Fingerprint print, World world)
+    {
+        var emitters = world.AllEmitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount == 0 || !e.IsActiveAndEnabled) continue;
+            // Particles on the real clock keep moving while the game's clock stands.
+            if (e.UnscaledTime) return false;
+            print.Add(e.ParticleCount); print.Add(e.Object.Position);
+        }
+        var lines = world.AllLines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.PointCount < 2 || !l.IsActiveAndEnabled) continue;
+            print.Add(l.PointCount); print.Add(l.WorldPoint(0)); print.Add(l.WorldPoint(l.PointCount - 1));
+        }
+        var trails = world.AllTrails;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var t = trails[i];
+            if (t.PointCount < 2 || !t.IsActiveAndEnabled) continue;
+            print.Add(t.PointCount); print.Add(t.GetPoint(0).Position);
+        }
+        var boards = world.AllBillboards;
+        for (int i = 0; i < boards.Count; i++)
+        {
+            var b = boards[i];
+            if (b.IsActiveAndEnabled) print.Add(b.Object.Position);
+        }
+        return true;
+    }
+
     void Collect(World world, in CameraView view)
     {
         sourceCount = 0;

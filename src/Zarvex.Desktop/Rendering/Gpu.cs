@@ -39,6 +39,16 @@ static unsafe class Gpu
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
+    public static void Vec4s(int loc, ReadOnlySpan<Vector4> v)
+    {
+        if (loc >= 0) fixed (Vector4* p = v) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec4, v.Length);
+    }
+
+    public static void Vec3s(int loc, ReadOnlySpan<Vector3> v)
+    {
+        if (loc >= 0) fixed (Vector3* p = v) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec3, v.Length);
+    }
+
     public static Vector3 Rgb(Colour c) => new(c.R, c.G, c.B);
     public static Vector4 Rgba(Colour c) => new(c.R, c.G, c.B, c.A);
 

@@ -9,4 +9,8 @@ namespace Zarvex.Desktop.Rendering;
 public interface ICameraPass
 {
     void Draw(World world, in CameraView view, Renderer renderer);
+
+    /// <summary>Adds what the pass would draw now to <paramref name="print"/>; false when the pass cannot
+    /// tell (its picture moves on its own), so a held picture is never reused over it.</summary>
+    bool AddTo(ref Fingerprint print, World world);
 }

@@ -14,6 +14,9 @@ sealed class GpuMesh
     public bool Faceted;
     public long LastUsed;
     public Mesh? Source;
+    /// <summary>The widest angle (radians) any normal leans from the mesh's up: small for a sea chunk,
+    /// π for anything round.</summary>
+    public float UpLean = MathF.PI;
 }
 
 /// <summary>
@@ -86,7 +89,7 @@ sealed unsafe class MeshCache : IDisposable
 
     GpuMesh Create(Mesh mesh, bool weld)
     {
-        var g = new GpuMesh { Source = mesh, VertexCount = mesh.Vertices.Length, IndexCount = mesh.Indices.Length / 3 * 3, Faceted = weld };
+        var g = new GpuMesh { Source = mesh, VertexCount = mesh.Vertices.Length, IndexCount = mesh.Indices.Length / 3 * 3, Faceted = weld, UpLean = UpLean(mesh) };
         g.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(g.Vao);
         if (weld)
@@ -118,8 +121,24 @@ sealed unsafe class MeshCache : IDisposable
         return id;
     }
 
+    /// <summary>How far the mesh's normals lean from up at most (radians); a mesh without normals faces up.</summary>
+    internal static float UpLean(Mesh mesh)
+    {
+        if (mesh.Normals.Length < mesh.Vertices.Length) return 0f;
+        float lowest = 1f;
+        var normals = mesh.Normals;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = normals[i];
+            float len = n.Length();
+            if (len > 1e-6f) lowest = MathF.Min(lowest, n.Y / len);
+        }
+        return MathF.Acos(Math.Clamp(lowest, -1f, 1f));
+    }
+
     void Update(GpuMesh g, Mesh mesh)
     {
+        g.UpLean = UpLean(mesh);
         // The element buffer belongs to the vertex array: bind it before touching the buffers.
         Rlgl.EnableVertexArray(g.Vao);
         int n = g.VertexCount;

@@ -12,7 +12,9 @@ namespace Zarvex.Desktop.Rendering;
 /// to far, then the sky where they left room, then the camera passes, then blended surfaces far to near. A camera that covers only part
 /// of the screen (an eye of a headset pair) draws into its own render texture, which is then laid
 /// into place, through the lens correction when the camera asks for it. Motion blur lays the previous
-/// finished picture over the new one.
+/// finished picture over the new one. Point lights are flashes: the few nearest a view light the
+/// surfaces within their reach. While the game's clock stands and nothing in view changes, the picture
+/// drawn when it stopped is laid back instead of drawing the world again.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -23,6 +25,14 @@ public sealed class Renderer : IDisposable
         public EngineMaterial Material;
         public float Key;
         public int Queue;
+        /// <summary>Within the reach of one of the view's flashes.</summary>
+        public bool Flashed;
+    }
+
+    struct Flash
+    {
+        public Vector3 At, Colour;
+        public float Reach, Key;
     }
 
     static readonly EngineMaterial DefaultMaterial = new("default");
@@ -35,8 +45,17 @@ public sealed class Renderer : IDisposable
 
     readonly MeshCache meshes = new();
     /// <summary>Lit, glossy lit, unlit and additive; each plain then textured; all of them again for
-    /// faceted meshes, whose colours and normals hold across each face.</summary>
-    readonly SurfaceShader[] shaders = new SurfaceShader[16];
+    /// faceted meshes, whose colours and normals hold across each face; then lit and glossy lit once more
+    /// (plain, textured, and faceted) lit by the view's flashes as well.</summary>
+    readonly SurfaceShader[] shaders = new SurfaceShader[24];
+    /// <summary>At most this many flashes light a view: the nearest to the eye.</summary>
+    public const int MaxFlashes = 4;
+    Flash[] flashes = new Flash[64];
+    int flashCount;
+    readonly Vector4[] viewFlashAt = new Vector4[MaxFlashes];
+    readonly Vector3[] viewFlashColour = new Vector3[MaxFlashes];
+    int viewFlashCount;
+    static readonly Comparison<Flash> NearestFlash = (a, b) => a.Key.CompareTo(b.Key);
     readonly SkyPainter sky;
     readonly ScreenTargets targets;
     readonly List<EngineCamera> cameras = new(8);
@@ -57,11 +76,16 @@ public sealed class Renderer : IDisposable
         string[] kinds = ["LIT", "LIT GLOSSY", "UNLIT", "ADDITIVE"];
         for (int i = 0; i < shaders.Length; i++)
         {
+            // 0–15: kind (i / 2 % 4), textured (i % 2), faceted (i ≥ 8); 16–23: lit kinds (i / 2 % 2) with flashes, faceted from 20.
+            bool flashed = i >= 16;
+            string kind = flashed ? kinds[i / 2 % 2] : kinds[i / 2 % 4];
+            bool faceted = flashed ? i >= 20 : i >= 8;
             string defines = "";
-            foreach (var d in kinds[i / 2 % 4].Split(' ')) defines += "#define " + d + "\n";
+            foreach (var d in kind.Split(' ')) defines += "#define " + d + "\n";
             if (i % 2 == 1) defines += "#define TEXTURED\n";
-            if (i >= 8) defines += "#define FACETED\n";
-            shaders[i] = new SurfaceShader(kinds[i / 2 % 4].ToLowerInvariant() + (i % 2 == 1 ? " textured" : "") + (i >= 8 ? " faceted" : ""), defines);
+            if (faceted) defines += "#define FACETED\n";
+            if (flashed) defines += "#define FLASHES\n";
+            shaders[i] = new SurfaceShader(kind.ToLowerInvariant() + (i % 2 == 1 ? " textured" : "") + (faceted ? " faceted" : "") + (flashed ? " flashes" : ""), defines);
         }
         sky = new SkyPainter();
         targets = new ScreenTargets();
@@ -142,7 +166,19 @@ public sealed class Renderer : IDisposable
 
         float blur = Maths.Clamp01(world.Look.MotionBlur);
         bool blurring = blur > 0.01f;
-        if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
+        // While the game's clock stands and nothing moves, the picture is the one drawn when it stopped.
+        ulong print = 0;
+        bool still = !blurring && world.Clock.TimeScale == 0f && StillPrint(world, width, height, out print);
+        if (still && heldValid && print == heldPrint)
+        {
+            targets.PresentHeld(width, height, frame);
+            stats = heldStats;
+            FinishFrame(world);
+            return;
+        }
+        heldValid = false;
+        if (still) Raylib.BeginTextureMode(targets.HeldTarget(width, height, frame));
+        else if (blurring) Raylib.BeginTextureMode(targets.BlurTarget(width, height));
         // The first camera usually clears the whole picture itself.
         if (cameras.Count == 0 || !CoversAll(cameras[0])) Raylib.ClearBackground(Color.Black);
         for (int i = 0; i < cameras.Count; i++)
@@ -161,7 +197,19 @@ public sealed class Renderer : IDisposable
             targets.PresentBlur(width, height);
         }
         else targets.ForgetBlur();
+        if (still)
+        {
+            Raylib.EndTextureMode();
+            targets.PresentHeld(width, height, frame);
+            heldValid = true;
+            heldPrint = print;
+            heldStats = stats;
+        }
+        FinishFrame(world);
+    }
 
+    void FinishFrame(World world)
+    {
         if ((frame & 127) == 0)
         {
             meshes.Sweep(frame);
@@ -170,6 +218,55 @@ public sealed class Renderer : IDisposable
         }
         ReleaseLeftBehind(world);
         currentWorld = null;
+    }
+
+    bool heldValid;
+    ulong heldPrint;
+    RenderStats heldStats;
+
+    /// <summary>The fingerprint of everything the cameras would draw now; false when the picture may
+    /// change on its own (a camera that draws apart, a pass that cannot tell), so it is drawn afresh.</summary>
+    bool StillPrint(World world, int width, int height, out ulong value)
+    {
+        value = 0;
+        var print = Fingerprint.Start();
+        print.Add(width); print.Add(height);
+        print.Add(world.Scenes.LoadCount);
+        print.Add(world.Clock.Now);
+        var look = world.Look;
+        print.Add((int)look.Sky); print.Add(look.Fog); print.Add(look.FogStart); print.Add(look.FogEnd);
+        print.Add(Gpu.Rgb(look.FogColour)); print.Add(Gpu.Rgb(look.Ambient)); print.Add(Gpu.Rgb(look.SkyTop));
+        print.Add(Gpu.Rgb(look.SkyHorizon)); print.Add(Gpu.Rgb(look.SkyBottom));
+        print.Add(sunDir); print.Add(sunLight);
+        print.Add(flashCount);
+        for (int i = 0; i < flashCount; i++) { print.Add(flashes[i].At); print.Add(flashes[i].Colour); print.Add(flashes[i].Reach); }
+        print.Add(cameras.Count);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!PixelRect(cam, width, height, out _, out _, out int w, out int h)) continue;
+            if (OwnTarget(cam, w, h, width, height)) return false;
+            print.Add(cam.Object.LocalToWorld); print.Add(cam.FieldOfView); print.Add(cam.Near); print.Add(cam.Far);
+            print.Add(cam.Viewport.X); print.Add(cam.Viewport.Y); print.Add(cam.Viewport.W); print.Add(cam.Viewport.H);
+            print.Add((int)cam.Clear); print.Add(Gpu.Rgba(cam.Background).X); print.Add(cam.CullingMask);
+        }
+        var renderers = world.AllRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled) continue;
+            print.Add(i); print.Add(mesh.Version); print.Add(r.Object.LocalToWorld);
+            if (r.Material is { } m)
+            {
+                print.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
+                var c = Gpu.Rgba(m.Colour);
+                print.Add(new Vector3(c.X, c.Y, c.Z)); print.Add(c.W); print.Add(Gpu.Rgb(m.Emission));
+            }
+        }
+        for (int i = 0; i < CameraPasses.Count; i++)
+            if (!CameraPasses[i].AddTo(ref print, world)) return false;
+        value = print.Value;
+        return true;
     }
 
     static bool PixelRect(EngineCamera cam, int width, int height, out int x, out int y, out int w, out int h)
@@ -188,19 +285,66 @@ public sealed class Renderer : IDisposable
     static bool OwnTarget(EngineCamera cam, int w, int h, int width, int height) =>
         cam.LensDistortion > 0 || w != width || h != height;
 
+    /// <summary>The sun (the first enabled directional light) and every point light that shines now.</summary>
     void FindSun(World world)
     {
         sunLight = Vector3.Zero;
         sunDir = new Vector3(0, -1, 0);
+        flashCount = 0;
+        bool sunFound = false;
         var lights = world.AllLights;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (!l.IsActiveAndEnabled || l.Kind != LightKind.Directional) continue;
-            sunDir = Vector3.Normalize(l.Direction);
-            sunLight = Gpu.Rgb(l.Colour) * l.Intensity;
-            break;
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.Kind == LightKind.Directional)
+            {
+                if (sunFound) continue;
+                sunFound = true;
+                sunDir = Vector3.Normalize(l.Direction);
+                sunLight = Gpu.Rgb(l.Colour) * l.Intensity;
+            }
+            else if (l.Intensity > 0f && l.Range > 0f)
+            {
+                if (flashCount == flashes.Length) Array.Resize(ref flashes, flashes.Length * 2);
+                flashes[flashCount++] = new Flash { At = l.Object.Position, Colour = Gpu.Rgb(l.Colour) * l.Intensity, Reach = l.Range };
+            }
         }
+    }
+
+    /// <summary>The view's flashes: those whose reach it sees, nearest to the eye first, at most <see cref="MaxFlashes"/>.</summary>
+    void ChooseFlashes(in CameraView view)
+    {
+        viewFlashCount = 0;
+        int seen = 0;
+        for (int i = 0; i < flashCount; i++)
+        {
+            ref var f = ref flashes[i];
+            if (!view.SphereVisible(f.At, f.Reach)) continue;
+            // Nearest by the edge of its reach, so a big blast counts before a spark at the same range.
+            f.Key = Vector3.Distance(f.At, view.Eye) - f.Reach;
+            (flashes[seen], flashes[i]) = (flashes[i], flashes[seen]);
+            seen++;
+        }
+        if (seen > MaxFlashes) flashes.AsSpan(0, seen).Sort(NearestFlash);
+        viewFlashCount = Math.Min(seen, MaxFlashes);
+        for (int i = 0; i < MaxFlashes; i++)
+        {
+            bool on = i < viewFlashCount;
+            viewFlashAt[i] = on ? new Vector4(flashes[i].At, flashes[i].Reach) : Vector4.Zero;
+            viewFlashColour[i] = on ? flashes[i].Colour : Vector3.Zero;
+        }
+    }
+
+    bool InFlash(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < viewFlashCount; i++)
+        {
+            var at = viewFlashAt[i];
+            float reach = at.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(at.X, at.Y, at.Z), centre) < reach * reach) return true;
+        }
+        return false;
     }
 
     void DrawView(in CameraView view, int targetW, int targetH, bool full)
@@ -230,6 +374,7 @@ public sealed class Renderer : IDisposable
                 break;
         }
 
+        ChooseFlashes(view);
         Collect(world, view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -312,6 +457,7 @@ public sealed class Renderer : IDisposable
             {
                 Renderer = r, Mesh = gpu, Material = material, Queue = material.Queue,
                 Key = Vector3.DistanceSquared(centre, view.Eye),
+                Flashed = viewFlashCount > 0 && material.Shading is not (Shading.Unlit or Shading.Additive) && InFlash(centre, radius),
             };
             if (material.Shading is Shading.Transparent or Shading.Additive)
             {
@@ -329,7 +475,7 @@ public sealed class Renderer : IDisposable
     void Draw(ref DrawItem item)
     {
         var o = item.Renderer.Object;
-        DrawGpu(item.Mesh, item.Material, o.LocalToWorld, o.LossyScale);
+        DrawGpu(item.Mesh, item.Material, o.LocalToWorld, o.LossyScale, item.Flashed);
     }
 
     /// <summary>Draws a mesh with a material at a world matrix inside the view being drawn (for camera passes).
@@ -340,13 +486,19 @@ public sealed class Renderer : IDisposable
         if (gpu is null) return;
         var m = localToWorld;
         var scale = new Vector3(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
-        DrawGpu(gpu, material, m, scale);
+        DrawGpu(gpu, material, m, scale, flashed: false);
     }
 
-    void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale)
+    void DrawGpu(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 scale, bool flashed)
     {
         int kind = material.Shading switch { Shading.Unlit => 2, Shading.Additive => 3, _ => material.Gloss >= PixelGloss ? 1 : 0 };
-        var shader = shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
+        // A flat glossy surface (the sea) whose glint cannot reach the view is drawn without its highlight:
+        // what the highlight would add there is below half a colour step.
+        bool glintless = kind == 1 && !GlintCanShow(mesh, material, model);
+        if (glintless) kind = 0;
+        var shader = flashed && kind <= 1
+            ? shaders[16 + kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 4 : 0)]
+            : shaders[kind * 2 + (material.Texture is null ? 0 : 1) + (mesh.Faceted ? 8 : 0)];
         if (!ReferenceEquals(bound, shader))
         {
             Rlgl.EnableShader(shader.Shader.Id);
@@ -363,7 +515,7 @@ public sealed class Renderer : IDisposable
             Matrix4x4.Invert(model, out var inv);
             Gpu.Matrix(shader.NormalMatrix, Matrix4x4.Transpose(inv));
         }
-        shader.SetSurface(material);
+        shader.SetSurface(material, glintless);
         uint tex = material.Texture is { } t ? Textures.Get(t, frame).Id : Rlgl.GetTextureIdDefault();
         if (tex != boundTexture)
         {
@@ -377,6 +529,58 @@ public sealed class Renderer : IDisposable
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         stats.DrawCalls++;
         stats.Triangles += mesh.IndexCount / 3;
+    }
+
+    /// <summary>Whether the sun's highlight on a mesh can show in the view being drawn. Only meshes
+    /// whose normals all lean little from their up (water, flat glossy sheets) are tested; for them the
+    /// highlight needs the half-way vector between the sun and the eye within reach of a normal, and the
+    /// view's nearest approach of that vector to up is worked out once per view (<see cref="HalfwayLean"/>).</summary>
+    bool GlintCanShow(GpuMesh mesh, EngineMaterial material, in Matrix4x4 model)
+    {
+        if (mesh.UpLean > MaxTestedLean || sunLight == Vector3.Zero) return sunLight != Vector3.Zero;
+        float sun = MathF.Max(sunLight.X, MathF.Max(sunLight.Y, sunLight.Z));
+        // The highlight is sun · gloss · 0.6 · (n·h)^e: below half a step of 255 past this angle of n from h.
+        float strength = sun * material.Gloss * 0.6f;
+        if (strength <= HalfStep) return false;
+        float exponent = 8f + (96f - 8f) * material.Gloss;
+        float reach = MathF.Acos(MathF.Pow(HalfStep / strength, 1f / exponent));
+        var up = new Vector3(model.M21, model.M22, model.M23);
+        float len = up.Length();
+        float tilt = len > 1e-6f ? MathF.Acos(Math.Clamp(up.Y / len, -1f, 1f)) : MathF.PI;
+        if (currentView.Serial != halfwaySerial) { halfwayLean = HalfwayLean(currentView, -sunDir); halfwaySerial = currentView.Serial; }
+        return halfwayLean < reach + mesh.UpLean + tilt;
+    }
+
+    const float HalfStep = 0.5f / 255f;
+    /// <summary>Meshes leaning more than this are not tested: their highlight is always worked out.</summary>
+    const float MaxTestedLean = 20f * Maths.Deg2Rad;
+    const int GlintSamples = 16;
+    float halfwayLean;
+    int halfwaySerial = -1;
+
+    /// <summary>The least angle between up and the half-way vector of the sun and the eye over every ray
+    /// of the view (sampled on a grid across it, each sample less the most its cell can bring it closer).</summary>
+    internal static float HalfwayLean(in CameraView view, Vector3 toSun)
+    {
+        Matrix4x4.Invert(view.EngineView, out var toWorld);
+        float least = MathF.PI;
+        // Neighbouring samples are this far apart at most (radians); a ray inside a cell is within half a diagonal of one.
+        float cell = 0.5f * MathF.Sqrt(2f) * 2f * MathF.Max(view.TanX, view.TanY) / GlintSamples;
+        for (int j = 0; j <= GlintSamples; j++)
+            for (int i = 0; i <= GlintSamples; i++)
+            {
+                float x = (2f * i / GlintSamples - 1f) * view.TanX, y = (2f * j / GlintSamples - 1f) * view.TanY;
+                var ray = Vector3.Normalize(Vector3.TransformNormal(new Vector3(x, y, 1f), toWorld));
+                var sum = toSun - ray;
+                float sumLength = sum.Length();
+                // With the sun itself in or beside the cell the half-way vector may point anywhere: take the glint as seen.
+                if (sumLength - cell < 0.125f) return 0f;
+                var h = sum / sumLength;
+                // The half-way vector turns 1 / |sun + back| as fast as the ray; across the cell that sum may shrink by the cell's size.
+                float rate = 1f / (sumLength - cell);
+                least = MathF.Min(least, MathF.Acos(Math.Clamp(h.Y, -1f, 1f)) - cell * rate);
+            }
+        return MathF.Max(least, 0f);
     }
 
     void ViewUniforms(SurfaceShader s)
@@ -397,6 +601,11 @@ public sealed class Renderer : IDisposable
         Gpu.Vec3(s.FogColour, Gpu.Rgb(look.FogColour));
         Gpu.Vec2(s.Fog, look.Fog ? new Vector2(look.FogStart, 1f / MathF.Max(look.FogEnd - look.FogStart, 1e-3f)) : Vector2.Zero);
         Gpu.Int(s.Texture, 0);
+        if (s.Flashes)
+        {
+            Gpu.Vec4s(s.FlashAt, viewFlashAt);
+            Gpu.Vec3s(s.FlashColour, viewFlashColour);
+        }
     }
 
     public void Dispose()

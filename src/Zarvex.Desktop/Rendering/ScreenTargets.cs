@@ -7,7 +7,8 @@ namespace Zarvex.Desktop.Rendering;
 /// <summary>
 /// The render textures behind the picture: one per camera that draws apart (eye views), laid into
 /// place afterwards, optionally through the lens correction; and the pair that motion blur swaps
-/// between frames. Render textures come out upside down, hence the negative source heights.
+/// between frames; and the still picture kept while the game is paused. Render textures come out
+/// upside down, hence the negative source heights.
 /// </summary>
 sealed class ScreenTargets : IDisposable
 {
@@ -23,6 +24,8 @@ sealed class ScreenTargets : IDisposable
     readonly int lensStrength;
     RenderTexture2D blurCurrent, blurPrevious;
     bool previousValid;
+    RenderTexture2D held;
+    long heldUsed;
 
     public ScreenTargets()
     {
@@ -129,8 +132,45 @@ sealed class ScreenTargets : IDisposable
         previousValid = false;
     }
 
-    /// <summary>Lets go of the textures of cameras that stopped drawing apart.</summary>
-    public void Sweep(long frame) => ReleaseUnusedSince(frame - 119);
+    /// <summary>The texture a still picture (the game paused) is drawn into and kept in.</summary>
+    public RenderTexture2D HeldTarget(int w, int h, long frame)
+    {
+        if (held.Texture.Width != w || held.Texture.Height != h)
+        {
+            ForgetHeld();
+            held = Make(w, h);
+            // Laid back pixel for pixel: nearest texels, so no blend of neighbours can shift a value.
+            Raylib.SetTextureFilter(held.Texture, TextureFilter.Point);
+        }
+        heldUsed = frame;
+        return held;
+    }
+
+    /// <summary>Shows the held picture over the whole current target, pixel for pixel.</summary>
+    public void PresentHeld(int w, int h, long frame)
+    {
+        heldUsed = frame;
+        var t = held.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void ForgetHeld()
+    {
+        if (held.Id != 0) Raylib.UnloadRenderTexture(held);
+        held = default;
+    }
+
+    /// <summary>Lets go of the textures of cameras that stopped drawing apart, and of a still picture
+    /// no longer shown.</summary>
+    public void Sweep(long frame)
+    {
+        ReleaseUnusedSince(frame - 119);
+        if (held.Id != 0 && heldUsed < frame - 119) ForgetHeld();
+    }
 
     /// <summary>Lets go of the textures of cameras that have not drawn since <paramref name="frame"/>
     /// (after a scene switch: the old scene's cameras, which the list would otherwise keep alive).</summary>
@@ -149,6 +189,7 @@ sealed class ScreenTargets : IDisposable
         foreach (var e in eyes) Raylib.UnloadRenderTexture(e.Target);
         eyes.Clear();
         ForgetBlur();
+        ForgetHeld();
         Raylib.UnloadShader(lens);
     }
 }

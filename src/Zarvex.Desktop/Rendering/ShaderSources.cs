@@ -5,7 +5,7 @@ namespace Zarvex.Desktop.Rendering;
 /// without a texture, and a glossy lit kind with a per-pixel highlight. A software renderer spends
 /// most of its time per vertex and per interpolated value, so sunlight is worked out per vertex
 /// (exact for flat faces under a directional sun), and so is a faint sheen; only fog distance, the
-/// texture and a strong highlight are per pixel.
+/// texture and a strong highlight are per pixel, and, in the kinds drawn near a flash, the flash's light.
 /// </summary>
 static class ShaderSources
 {
@@ -41,6 +41,11 @@ static class ShaderSources
         #if defined(GLOSSY)
         FACET out vec3 vNormal;
         #endif
+        #if defined(FLASHES)
+        out vec3 vWorld;
+        FACET out vec3 vFlashNormal;
+        FACET out vec3 vAlbedo;
+        #endif
         void main()
         {
             vec4 world = uModel * vec4(vertexPosition, 1.0);
@@ -72,6 +77,11 @@ static class ShaderSources
             // In the eye's space, where the pixel's own ray needs no turning.
             vNormal = mat3(uWorldToView) * n;
         #endif
+        #if defined(FLASHES)
+            vWorld = world.xyz;
+            vFlashNormal = n;
+            vAlbedo = base.rgb;
+        #endif
             gl_Position = uViewProj * world;
         }
         """;
@@ -92,6 +102,15 @@ static class ShaderSources
         uniform float uGloss;
         uniform vec3 uSunColour;
         uniform vec3 uSunView;
+        #endif
+        #if defined(FLASHES)
+        in vec3 vWorld;
+        FACET in vec3 vFlashNormal;
+        FACET in vec3 vAlbedo;
+        // Up to four flashes: place and reach (w), and colour times brightness.
+        uniform vec4 uFlashAt[4];
+        uniform vec3 uFlashColour[4];
+        uniform float uTwoSided;
         #endif
         uniform vec3 uEmission;
         uniform float uFogged;
@@ -122,6 +141,24 @@ static class ShaderSources
                 rgb += uSunColour * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uGloss)) * uGloss * 0.6);
             }
         #endif
+        #if defined(FLASHES)
+            // A blast or a muzzle flash lights what is round it, fading over its reach; the faces turned
+            // away catch a little of it too, off the smoke and the air.
+            vec3 fn = normalize(vFlashNormal);
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 d = uFlashAt[i].xyz - vWorld;
+                float r = uFlashAt[i].w;
+                float d2 = dot(d, d);
+                if (d2 < r * r)
+                {
+                    float k = 1.0 - sqrt(d2) / r;
+                    float facing = dot(fn, d) * inversesqrt(max(d2, 1e-4));
+                    facing = uTwoSided > 0.5 ? abs(facing) : max(facing, 0.0);
+                    rgb += vAlbedo * uFlashColour[i] * (k * k * (0.2 + 0.8 * facing));
+                }
+            }
+        #endif
             float fog = clamp((dist - uFog.x) * uFog.y, 0.0, 1.0) * uFogged;
         #if defined(ADDITIVE)
             // Glows fade out in fog instead of taking its colour.
@@ -146,7 +183,9 @@ static class ShaderSources
         uniform vec3 uBottom;
         uniform vec3 uHaze;
         out vec3 vColour;
+        #if !defined(GRADIENT_ONLY)
         out vec3 vDir;
+        #endif
         void main()
         {
             vec3 d = vertexPosition;
@@ -162,7 +201,9 @@ static class ShaderSources
                 colour = mix(uHaze, uBottom, smoothstep(0.0, 0.3, -y));
             }
             vColour = colour;
+        #if !defined(GRADIENT_ONLY)
             vDir = d;
+        #endif
             vec4 p = uRotViewProj * vec4(d, 1.0);
             gl_Position = vec4(p.xy, p.w * 0.999999, p.w);
         }
@@ -183,6 +224,17 @@ static class ShaderSources
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
             float s1024 = s32 * s32; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024; s1024 *= s1024;
             finalColor = vec4(vColour + uSunColour * (s1024 * 1.2 + s16 * s8 * 0.12), 1.0);
+        }
+        """;
+
+    /// <summary>The sky away from the sun: its gradient, worked out at the dome's corners, and nothing per pixel.</summary>
+    public const string SkyGradientFragment = """
+        #version 330
+        in vec3 vColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(vColour, 1.0);
         }
         """;
 

@@ -10,9 +10,12 @@ sealed class SurfaceShader : IDisposable
     public readonly Shader Shader;
     public readonly string Name;
     public readonly int ViewProj, Model, NormalMatrix, TexScale, Colour, Emission, Gloss, Fogged,
-        PixelToView, WorldToView, SunView, Eye, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided;
+        PixelToView, WorldToView, SunView, Eye, SunDir, SunColour, Ambient, FogColour, Fog, Texture, TwoSided,
+        FlashAt, FlashColour;
     /// <summary>The view whose uniforms this program holds now.</summary>
     public int ViewSerial = -1;
+    /// <summary>Whether the program lights its pixels with the view's flashes.</summary>
+    public bool Flashes => FlashAt >= 0;
 
     public SurfaceShader(string name, string defines)
     {
@@ -24,6 +27,7 @@ sealed class SurfaceShader : IDisposable
         Colour = L("uColour"); Emission = L("uEmission"); Gloss = L("uGloss"); Fogged = L("uFogged");
         PixelToView = L("uPixelToView"); WorldToView = L("uWorldToView"); SunView = L("uSunView"); Eye = L("uEye"); SunDir = L("uSunDir"); SunColour = L("uSunColour"); Ambient = L("uAmbient");
         FogColour = L("uFogColour"); Fog = L("uFog"); Texture = L("texture0"); TwoSided = L("uTwoSided");
+        FlashAt = L("uFlashAt"); FlashColour = L("uFlashColour");
     }
 
     // What the program holds now: most draws in a row share a material, and every uniform call
@@ -32,14 +36,15 @@ sealed class SurfaceShader : IDisposable
     Vector3 emission = new(float.NaN);
     float gloss = float.NaN, fogged = float.NaN, texScale = float.NaN, twoSided = float.NaN;
 
-    /// <summary>Sends the material's values that differ from what the program holds.</summary>
-    public void SetSurface(Zarvex.Engine.Material m)
+    /// <summary>Sends the material's values that differ from what the program holds; a glintless
+    /// surface is sent without its gloss.</summary>
+    public void SetSurface(Zarvex.Engine.Material m, bool glintless = false)
     {
         var c = Gpu.Rgba(m.Colour);
         if (c != colour) { colour = c; Gpu.Vec4(Colour, c); }
         var e = Gpu.Rgb(m.Emission);
         if (e != emission) { emission = e; Gpu.Vec3(Emission, e); }
-        Set(Gloss, ref gloss, m.Gloss);
+        Set(Gloss, ref gloss, glintless ? 0f : m.Gloss);
         Set(Fogged, ref fogged, m.Fogged ? 1f : 0f);
         Set(TexScale, ref texScale, m.TextureScale);
         Set(TwoSided, ref twoSided, m.DoubleSided ? 1f : 0f);

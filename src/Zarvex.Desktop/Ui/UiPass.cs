@@ -88,6 +88,15 @@ public sealed class UiPass : IScreenPass, ICameraPass, IViewOverlay
         if (open) Close();
     }
 
+    /// <summary>World canvases follow the UI, which lives on the real clock: a view with one is never held.</summary>
+    bool ICameraPass.AddTo(ref Fingerprint print, World world)
+    {
+        var canvases = Prepare(world).Canvases;
+        for (int i = 0; i < canvases.Length; i++)
+            if (canvases[i].Mode == CanvasMode.World && canvases[i].ItemCount > 0) return false;
+        return true;
+    }
+
     /// <summary>World canvases inside a camera's view.</summary>
     void DrawWorldCanvases(World world, in CameraView view, Renderer renderer)
     {
@@ -178,7 +187,40 @@ public sealed class UiPass : IScreenPass, ICameraPass, IViewOverlay
             batch.Fan(fan.AsSpan(0, n), texture, colour);
             return;
         }
-        batch.Quad(Vector2.Transform(new Vector2(r.X, r.Y), p), Vector2.Transform(new Vector2(r.XMax, r.Y), p),
-            Vector2.Transform(new Vector2(r.XMax, r.YMax), p), Vector2.Transform(new Vector2(r.X, r.YMax), p), it.Uv, texture, colour);
+        Vector2 bl = Vector2.Transform(new Vector2(r.X, r.Y), p), br = Vector2.Transform(new Vector2(r.XMax, r.Y), p),
+            tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), p), tl = Vector2.Transform(new Vector2(r.X, r.YMax), p);
+        // A whole texture shown on the screen at least at its own size (no mipmap reaches across a cell's
+        // edge): only the cells that show something are drawn.
+        if (it.Texture is { } whole && it.Uv == WholeUv && batch.PixelAligned
+            && Vector2.Distance(bl, br) >= whole.Width && Vector2.Distance(bl, tl) >= whole.Height
+            && clearCells.Of(whole) is { } clear)
+            DrawShownCells(clear, bl, br, tr, tl, texture, colour);
+        else batch.Quad(bl, br, tr, tl, it.Uv, texture, colour);
     }
+
+    static readonly Rect WholeUv = new(0, 0, 1, 1);
+    readonly ClearCells clearCells = new();
+
+    /// <summary>A textured rectangle drawn as the runs of its cells that are not clear, row by row.</summary>
+    void DrawShownCells(bool[] clear, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, uint texture, Color colour)
+    {
+        const int n = ClearCells.Cells;
+        for (int j = 0; j < n; j++)
+        {
+            float t0 = (float)j / n, t1 = (float)(j + 1) / n;
+            int i = 0;
+            while (i < n)
+            {
+                if (clear[j * n + i]) { i++; continue; }
+                int start = i;
+                while (i < n && !clear[j * n + i]) i++;
+                float s0 = (float)start / n, s1 = (float)i / n;
+                batch.Quad(Corner(bl, br, tr, tl, s0, t0), Corner(bl, br, tr, tl, s1, t0), Corner(bl, br, tr, tl, s1, t1),
+                    Corner(bl, br, tr, tl, s0, t1), new Rect(s0, t0, s1 - s0, t1 - t0), texture, colour);
+            }
+        }
+    }
+
+    static Vector2 Corner(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float s, float t) =>
+        Vector2.Lerp(Vector2.Lerp(bl, br, s), Vector2.Lerp(tl, tr, s), t);
 }
