@@ -21,7 +21,10 @@ public static class Island
     public static IslandParts Build(World world) => Build(world, Weather.Afternoon);
 
     /// <summary>The island under <paramref name="weather"/>: its light, sky and haze, the land and the sea in its colours.</summary>
-    public static IslandParts Build(World world, Weather weather)
+    public static IslandParts Build(World world, Weather weather) => Build(world, weather, new TerrainShape());
+
+    /// <summary>The island under <paramref name="weather"/> with its ground in <paramref name="shape"/>.</summary>
+    public static IslandParts Build(World world, Weather weather, TerrainShape shape)
     {
         Sky(world.Look, weather);
 
@@ -30,7 +33,6 @@ public static class Island
         sun.LocalEulerAngles = weather.SunAngles;
         var light = sun.Add(new Light { Kind = LightKind.Directional, Colour = weather.SunColour, Intensity = weather.SunIntensity });
 
-        var shape = new TerrainShape();
         // Scenery is tagged "Scene": an airframe touching it is a crash.
         var terrain = world.Create("Terrain");
         terrain.Tag = Tags.Scene;

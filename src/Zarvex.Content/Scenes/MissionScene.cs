@@ -30,7 +30,7 @@ public static class MissionScene
     public static void Build(World world, MissionPlan plan)
     {
         int level = plan.Level;
-        var island = Island.Build(world, plan.Weather);
+        var island = Island.Build(world, plan.Weather, plan.Ground());
         var kit = new WeaponTemplates();
         var carrier = island.Carrier;
         carrier.Add(new AudioSource { SpatialBlend = 0f });
