@@ -44,7 +44,7 @@ public static class Island
         Wiring.Ground(terrain, field);
         Wiring.Sea(sea);
         if (weather.Ground != Land.Green) Recolour(terrain, weather.Tint);
-        if (weather.Sea != Vector3.One) Recolour(sea, (c, _) => weather.TintSea(c));
+        if (weather.Sea != Vector3.One) Recolour(sea, (c, _, _) => weather.TintSea(c));
 
         var baseRoot = world.Create("Military Base");
         baseRoot.Position = new Vector3(0, shape.AirfieldHeight, 0);
@@ -87,14 +87,25 @@ public static class Island
         look.Ambient = weather.Ambient;
     }
 
-    /// <summary>Recolours the vertex colours of every mesh under <paramref name="root"/>, their far stand-ins too.</summary>
-    static void Recolour(SceneObject root, Func<Color32, float, Color32> tint)
+    /// <summary>Recolours the vertex colours of every mesh under <paramref name="root"/>, their far
+    /// stand-ins too; the tint is given each vertex's height and how steep its facet is (1 − normal.y).</summary>
+    static void Recolour(SceneObject root, Func<Color32, float, float, Color32> tint)
     {
         var seen = new HashSet<Mesh>();
         void Do(Mesh? m)
         {
             if (m is null || !seen.Add(m)) return;
-            for (int i = 0; i < m.Colors.Length && i < m.Vertices.Length; i++) m.Colors[i] = tint(m.Colors[i], m.Vertices[i].Y);
+            var steep = new float[m.Vertices.Length];
+            var tris = m.Indices;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                var a = m.Vertices[tris[t]];
+                var n = Vector3.Cross(m.Vertices[tris[t + 1]] - a, m.Vertices[tris[t + 2]] - a);
+                float len = n.Length();
+                float s = len > 0f ? 1f - MathF.Abs(n.Y) / len : 0f;
+                steep[tris[t]] = steep[tris[t + 1]] = steep[tris[t + 2]] = s;
+            }
+            for (int i = 0; i < m.Colors.Length && i < m.Vertices.Length; i++) m.Colors[i] = tint(m.Colors[i], m.Vertices[i].Y, steep[i]);
             m.MarkChanged();
             foreach (var far in m.Farther) Do(far.Mesh);
         }
