@@ -10,6 +10,8 @@ namespace Zarvex.Content;
 public sealed record MissionPlan(int Level, Weather Weather, Func<World, IslandParts, WeaponTemplates, string, int> Enemies)
 {
     public bool InAir { get; init; }
+    /// <summary>The jet starts on the carrier's deck and is launched from it.</summary>
+    public bool OnDeck { get; init; }
     public Vector3 AirStart { get; init; } = new(0, 450, -1800);
     public float AirHeading { get; init; }
     /// <summary>Flight speed of an air start (the flight controller's speed units).</summary>
@@ -75,7 +77,7 @@ public static class Campaign
         3 => new(3, Dusk, DuskRaid) { Fuel = 1200f },
         4 => new(4, Noon, DogFight) { InAir = true, AirStart = new(-1500, 700, -1500), AirHeading = 315f, Fuel = 1200f },
         5 => new(5, DesertHeat, CanyonRun) { Fuel = 1200f, Ground = () => new TerrainShape { Canyon = Canyon } },
-        6 => new(6, Overcast, Convoy) { InAir = true, AirStart = new(-800, 420, -2200), AirHeading = 270f, Fuel = 1200f },
+        6 => new(6, Overcast, Convoy) { OnDeck = true, Fuel = 1200f },
         7 => new(7, Night, NightRaid) { Fuel = 1200f },
         8 => new(8, SnowPeaks, MountainAirbase) { Fuel = 1200f },
         9 => new(9, Morning, Invasion) { InAir = true, AirStart = new(-1300, 500, -300), AirHeading = 250f, Clock = InvasionClock, Fuel = 1200f },
@@ -157,18 +159,23 @@ public static class Campaign
     /// under a plateau and turns north out onto the hills.</summary>
     public static readonly CanyonCut Canyon = new(
         [new(800, -350), new(1300, -600), new(1900, -760), new(2400, -580), new(2900, -700), new(3300, -450), new(3400, 50)],
-        Floor: 20f, FloorHalfWidth: 120f, WallWidth: 80f, Rim: 230f, PlateauHalfWidth: 450f);
+        Floor: 20f, FloorHalfWidth: 170f, WallWidth: 100f, Rim: 230f, PlateauHalfWidth: 500f);
+
+    /// <summary>The canyon's guns reach less far and fire less often than the open country's: there are
+    /// many of them, and the walls hide a low jet from most until it is close.</summary>
+    const int CanyonGunRange = 1000;
+    const float CanyonGunDelay = 30f;
 
     // 5: a low run up the canyon: guns on its floor and on its rims, the depot at its far bend and the radar above it.
     static int CanyonRun(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         var s = island.Shape;
         var k = Canyon;
-        float rim = k.FloorHalfWidth + k.WallWidth + 70f;
-        (float Along, float Side)[] guns = [(0.12f, 40f), (0.30f, rim), (0.45f, -40f), (0.58f, -rim), (0.72f, 30f), (0.86f, rim)];
+        float rim = k.FloorHalfWidth + k.WallWidth + 60f;
+        (float Along, float Side)[] guns = [(0.12f, 50f), (0.30f, rim), (0.45f, -50f), (0.62f, 40f), (0.80f, -rim), (0.90f, 0f)];
         int n = 0;
         for (int i = 0; i < guns.Length; i++)
-            n += Threats.AASite(world, kit, prey, s, "Canyon Gun " + (i + 1), k.At(guns[i].Along, guns[i].Side), k.HeadingAt(guns[i].Along) + 180f, 1100, 22f);
+            n += Threats.AASite(world, kit, prey, s, "Canyon Gun " + (i + 1), k.At(guns[i].Along, guns[i].Side), k.HeadingAt(guns[i].Along) + 180f, CanyonGunRange, CanyonGunDelay);
         n += Threats.FuelDepot(world, s, "Canyon Depot", k.At(0.97f, -30f), k.HeadingAt(0.97f) + 90f);
         n += Threats.RadarSite(world, s, "Canyon Radar", k.At(0.65f, -rim - 40f), 260f);
         return n;

@@ -61,6 +61,7 @@ public static class Island
         carrier.Position = new Vector3(-2350, 0, -650);
         carrier.LocalEulerAngles = new Vector3(0, 18, 0);
         Ships.Carrier(carrier);
+        Wiring.Carrier(carrier);
 
         var boat = world.Create("Patrol Boat");
         boat.Position = new Vector3(-1300, 0, 150);
