@@ -159,12 +159,12 @@ public static class Campaign
     /// under a plateau and turns north out onto the hills.</summary>
     public static readonly CanyonCut Canyon = new(
         [new(800, -350), new(1300, -600), new(1900, -760), new(2400, -580), new(2900, -700), new(3300, -450), new(3400, 50)],
-        Floor: 20f, FloorHalfWidth: 170f, WallWidth: 100f, Rim: 230f, PlateauHalfWidth: 500f);
+        Floor: 20f, FloorHalfWidth: 170f, WallWidth: 90f, Rim: 180f, PlateauHalfWidth: 500f);
 
     /// <summary>The canyon's guns reach less far and fire less often than the open country's: there are
     /// many of them, and the walls hide a low jet from most until it is close.</summary>
     const int CanyonGunRange = 1000;
-    const float CanyonGunDelay = 30f;
+    const float CanyonGunDelay = 35f;
 
     // 5: a low run up the canyon: guns on its floor and on its rims, the depot at its far bend and the radar above it.
     static int CanyonRun(World world, IslandParts island, WeaponTemplates kit, string prey)
@@ -172,7 +172,7 @@ public static class Campaign
         var s = island.Shape;
         var k = Canyon;
         float rim = k.FloorHalfWidth + k.WallWidth + 60f;
-        (float Along, float Side)[] guns = [(0.12f, 50f), (0.30f, rim), (0.45f, -50f), (0.62f, 40f), (0.80f, -rim), (0.90f, 0f)];
+        (float Along, float Side)[] guns = [(0.15f, 50f), (0.35f, rim), (0.55f, -50f), (0.75f, -rim), (0.90f, 0f)];
         int n = 0;
         for (int i = 0; i < guns.Length; i++)
             n += Threats.AASite(world, kit, prey, s, "Canyon Gun " + (i + 1), k.At(guns[i].Along, guns[i].Side), k.HeadingAt(guns[i].Along) + 180f, CanyonGunRange, CanyonGunDelay);

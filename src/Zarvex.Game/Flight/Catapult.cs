@@ -6,7 +6,7 @@ namespace Zarvex.Game.Flight;
 /// A carrier's catapult under the jet on its deck. The deck is far too short for the take-off roll,
 /// so once the throttle is opened past <see cref="FireThrottle"/> the shuttle fires and drives the
 /// jet from where it stands to <see cref="LaunchSpeed"/> over <see cref="Stroke"/> metres: it leaves
-/// the bow flying. A fired shuttle runs to the end of its stroke whatever the throttle does then; a
+/// the bow flying. Below that throttle the holdback keeps it still. A fired shuttle runs to the end of its stroke whatever the throttle does then; a
 /// jet in the air is no longer its business.
 /// </summary>
 public sealed class Catapult : Behaviour
@@ -38,7 +38,10 @@ public sealed class Catapult : Behaviour
             return;
         }
         if (!Fired && jet.DoubleThrottleVal >= FireThrottle) Fired = true;
-        if (Fired) jet.sp = MathF.Min(jet.sp + Push * Dt, LaunchSpeed);
+        // Until it fires the holdback keeps the jet where it stands: it never creeps off the bow.
+        jet.sp = Fired ? MathF.Min(jet.sp + Push * Dt, LaunchSpeed) : 0f;
+        // At the end of the stroke the jet is flying even with the throttle closed.
+        if (jet.sp >= LaunchSpeed) jet.LiftOff();
     }
 
     protected override void OnCopied() => jet = null;
