@@ -17,7 +17,7 @@ public sealed class CampaignTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     /// <summary>A seed each mission is won with (the pilot is no ace: on some seeds it is shot down).</summary>
-    static readonly int[] Seeds = [6, 1, 1, 2, 5, 2, 2, 3, 3, 1];
+    static readonly int[] Seeds = [6, 1, 1, 2, 1, 2, 2, 3, 3, 1];
 
     string Fly(int mission)
     {

@@ -163,8 +163,8 @@ public static class Campaign
 
     /// <summary>The canyon's guns reach less far and fire less often than the open country's: there are
     /// many of them, and the walls hide a low jet from most until it is close.</summary>
-    const int CanyonGunRange = 1000;
-    const float CanyonGunDelay = 35f;
+    const int CanyonGunRange = 900;
+    const float CanyonGunDelay = 45f;
 
     // 5: a low run up the canyon: guns on its floor and on its rims, the depot at its far bend and the radar above it.
     static int CanyonRun(World world, IslandParts island, WeaponTemplates kit, string prey)
