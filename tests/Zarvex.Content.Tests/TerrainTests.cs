@@ -84,3 +84,44 @@ public class TerrainTests
         Assert.Equal(float.PositiveInfinity, Landscape.DetailFrom(64, 5000f, Landscape.FacetPixels, Landscape.ErrorPixels, float.PositiveInfinity, 0));
     }
 }
+
+/// <summary>The canyon mission's ground: a floor to fly along between walls up to the plateau's rim,
+/// open at both mouths, and the guns' places on it really on its floor and its rims.</summary>
+public class CanyonTests
+{
+    static readonly CanyonCut cut = Campaign.Canyon;
+    static readonly TerrainShape shape = new() { Canyon = cut };
+    static readonly HeightField field = shape.Sample(Landscape.Cells, Landscape.CellSize);
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.7f)]
+    [InlineData(0.95f)]
+    public void Along_the_canyon_the_floor_is_low_and_walls_rise_to_the_rim_on_both_sides(float along)
+    {
+        var middle = cut.At(along, 0f);
+        Assert.InRange(field.HeightAt(middle.X, middle.Y), cut.Floor - 8f, cut.Floor + 8f);
+        float rim = cut.FloorHalfWidth + cut.WallWidth + 60f;
+        foreach (float side in new[] { -rim, rim })
+        {
+            var top = cut.At(along, side);
+            Assert.True(field.HeightAt(top.X, top.Y) > cut.Rim - 45f, $"the wall at {along} {side} m tops out at {field.HeightAt(top.X, top.Y)}");
+        }
+        // Half-way up the wall the ground is already well above the floor: a wall, not a slope.
+        var wall = cut.At(along, cut.FloorHalfWidth + cut.WallWidth * 0.6f);
+        Assert.True(shape.Height(wall.X, wall.Y) > cut.Floor + 40f);
+    }
+
+    [Fact]
+    public void Both_mouths_open_onto_low_ground_and_the_island_elsewhere_keeps_its_shape()
+    {
+        var plain = new TerrainShape();
+        foreach (var mouth in new[] { cut.Path[0], cut.Path[^1] })
+            Assert.True(shape.Height(mouth.X, mouth.Y) < cut.Rim * 0.5f, $"the mouth at {mouth} is at {shape.Height(mouth.X, mouth.Y)}");
+        // The airfield, the west coast and the northern mountains are untouched.
+        foreach (var (x, z) in new[] { (0f, 0f), (-2500f, 0f), (1500f, 2500f) })
+            Assert.Equal(plain.Height(x, z), shape.Height(x, z));
+    }
+}

@@ -12,6 +12,11 @@ public static class Ships
 {
     static readonly Color32 antifouling = Rgb(0.50f, 0.17f, 0.14f), bootTop = Rgb(0.13f, 0.13f, 0.14f), deckGrey = Rgb(0.30f, 0.31f, 0.33f);
 
+    /// <summary>Height of the carrier's flight deck above its waterline (its root).</summary>
+    public const float DeckTop = 16.6f;
+    /// <summary>The deck's straight run, stern to bow (local z), along the carrier's heading.</summary>
+    public const float DeckStern = -130f, DeckBow = 126f;
+
     /// <summary>Fills <paramref name="root"/> with a carrier about 260 m long: hull, angled flight deck, island with mast and radar.</summary>
     public static void Carrier(SceneObject root)
     {
@@ -39,7 +44,7 @@ public static class Ships
             new(-17, -130), new(19, -130), new(22, 72), new(15, 126), new(-4, 133), new(-13, 104),
             new(-33, 44), new(-34, -6), new(-22, -70),
         ];
-        using (deck.Push(new Vector3(0, 15.9f, 0)))
+        using (deck.Push(new Vector3(0, DeckTop - 0.7f, 0)))
             deck.Extrude(plan, 1.4f, DeckTexture.UvFromDeck);
         SceneParts.Visual(root, "Flight Deck", deck.ToMesh("carrier deck"), Materials.CarrierDeck);
 

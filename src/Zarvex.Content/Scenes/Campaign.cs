@@ -10,6 +10,8 @@ namespace Zarvex.Content;
 public sealed record MissionPlan(int Level, Weather Weather, Func<World, IslandParts, WeaponTemplates, string, int> Enemies)
 {
     public bool InAir { get; init; }
+    /// <summary>The jet starts on the carrier's deck and is launched from it.</summary>
+    public bool OnDeck { get; init; }
     public Vector3 AirStart { get; init; } = new(0, 450, -1800);
     public float AirHeading { get; init; }
     /// <summary>Flight speed of an air start (the flight controller's speed units).</summary>
@@ -17,6 +19,8 @@ public sealed record MissionPlan(int Level, Weather Weather, Func<World, IslandP
     /// <summary>Seconds of fuel.</summary>
     public float Fuel { get; init; } = 1200f;
     public float Clock { get; init; }
+    /// <summary>The land's shape: the island's own unless the mission cuts its own ground.</summary>
+    public Func<TerrainShape> Ground { get; init; } = () => new TerrainShape();
 }
 
 /// <summary>
@@ -72,8 +76,8 @@ public static class Campaign
         2 => new(2, Weather.Afternoon, HoldTheBase) { InAir = true, AirStart = new(-1200, 380, -900), AirHeading = 280f, Clock = HoldTheBaseClock, Fuel = 1200f },
         3 => new(3, Dusk, DuskRaid) { Fuel = 1200f },
         4 => new(4, Noon, DogFight) { InAir = true, AirStart = new(-1500, 700, -1500), AirHeading = 315f, Fuel = 1200f },
-        5 => new(5, DesertHeat, CanyonRun) { Fuel = 1200f },
-        6 => new(6, Overcast, Convoy) { InAir = true, AirStart = new(-800, 420, -2200), AirHeading = 270f, Fuel = 1200f },
+        5 => new(5, DesertHeat, CanyonRun) { Fuel = 1200f, Ground = () => new TerrainShape { Canyon = Canyon } },
+        6 => new(6, Overcast, Convoy) { OnDeck = true, Fuel = 1200f },
         7 => new(7, Night, NightRaid) { Fuel = 1200f },
         8 => new(8, SnowPeaks, MountainAirbase) { Fuel = 1200f },
         9 => new(9, Morning, Invasion) { InAir = true, AirStart = new(-1300, 500, -300), AirHeading = 250f, Clock = InvasionClock, Fuel = 1200f },
@@ -151,16 +155,29 @@ public static class Campaign
         return n;
     }
 
-    // 5: a line of AA guns along the dry valley behind the south coast, and the depot at its end.
+    /// <summary>The dry canyon east of the airfield: it opens on the lowland to the west, winds east
+    /// under a plateau and turns north out onto the hills.</summary>
+    public static readonly CanyonCut Canyon = new(
+        [new(800, -350), new(1300, -600), new(1900, -760), new(2400, -580), new(2900, -700), new(3300, -450), new(3400, 50)],
+        Floor: 20f, FloorHalfWidth: 170f, WallWidth: 90f, Rim: 180f, PlateauHalfWidth: 500f);
+
+    /// <summary>The canyon's guns reach less far and fire less often than the open country's: there are
+    /// many of them, and the walls hide a low jet from most until it is close.</summary>
+    const int CanyonGunRange = 900;
+    const float CanyonGunDelay = 45f;
+
+    // 5: a low run up the canyon: guns on its floor and on its rims, the depot at its far bend and the radar above it.
     static int CanyonRun(World world, IslandParts island, WeaponTemplates kit, string prey)
     {
         var s = island.Shape;
+        var k = Canyon;
+        float rim = k.FloorHalfWidth + k.WallWidth + 60f;
+        (float Along, float Side)[] guns = [(0.15f, 50f), (0.35f, rim), (0.55f, -50f), (0.75f, -rim), (0.90f, 0f)];
         int n = 0;
-        Vector2[] guns = [new(1900, -1050), new(2150, -950), new(2400, -1050), new(2650, -900), new(2900, -1000), new(3150, -850)];
         for (int i = 0; i < guns.Length; i++)
-            n += Threats.AASite(world, kit, prey, s, "Valley Gun " + (i + 1), guns[i], 220f, 1100, 22f);
-        n += Threats.FuelDepot(world, s, "Valley Depot", new(3250, -550), 30f);
-        n += Threats.RadarSite(world, s, "Valley Radar", new(3000, -250), 260f);
+            n += Threats.AASite(world, kit, prey, s, "Canyon Gun " + (i + 1), k.At(guns[i].Along, guns[i].Side), k.HeadingAt(guns[i].Along) + 180f, CanyonGunRange, CanyonGunDelay);
+        n += Threats.FuelDepot(world, s, "Canyon Depot", k.At(0.97f, -30f), k.HeadingAt(0.97f) + 90f);
+        n += Threats.RadarSite(world, s, "Canyon Radar", k.At(0.65f, -rim - 40f), 260f);
         return n;
     }
 

@@ -21,7 +21,10 @@ public static class Island
     public static IslandParts Build(World world) => Build(world, Weather.Afternoon);
 
     /// <summary>The island under <paramref name="weather"/>: its light, sky and haze, the land and the sea in its colours.</summary>
-    public static IslandParts Build(World world, Weather weather)
+    public static IslandParts Build(World world, Weather weather) => Build(world, weather, new TerrainShape());
+
+    /// <summary>The island under <paramref name="weather"/> with its ground in <paramref name="shape"/>.</summary>
+    public static IslandParts Build(World world, Weather weather, TerrainShape shape)
     {
         Sky(world.Look, weather);
 
@@ -30,7 +33,6 @@ public static class Island
         sun.LocalEulerAngles = weather.SunAngles;
         var light = sun.Add(new Light { Kind = LightKind.Directional, Colour = weather.SunColour, Intensity = weather.SunIntensity });
 
-        var shape = new TerrainShape();
         // Scenery is tagged "Scene": an airframe touching it is a crash.
         var terrain = world.Create("Terrain");
         terrain.Tag = Tags.Scene;
@@ -42,7 +44,7 @@ public static class Island
         Wiring.Ground(terrain, field);
         Wiring.Sea(sea);
         if (weather.Ground != Land.Green) Recolour(terrain, weather.Tint);
-        if (weather.Sea != Vector3.One) Recolour(sea, (c, _) => weather.TintSea(c));
+        if (weather.Sea != Vector3.One) Recolour(sea, (c, _, _) => weather.TintSea(c));
 
         var baseRoot = world.Create("Military Base");
         baseRoot.Position = new Vector3(0, shape.AirfieldHeight, 0);
@@ -59,6 +61,7 @@ public static class Island
         carrier.Position = new Vector3(-2350, 0, -650);
         carrier.LocalEulerAngles = new Vector3(0, 18, 0);
         Ships.Carrier(carrier);
+        Wiring.Carrier(carrier);
 
         var boat = world.Create("Patrol Boat");
         boat.Position = new Vector3(-1300, 0, 150);
@@ -85,14 +88,25 @@ public static class Island
         look.Ambient = weather.Ambient;
     }
 
-    /// <summary>Recolours the vertex colours of every mesh under <paramref name="root"/>, their far stand-ins too.</summary>
-    static void Recolour(SceneObject root, Func<Color32, float, Color32> tint)
+    /// <summary>Recolours the vertex colours of every mesh under <paramref name="root"/>, their far
+    /// stand-ins too; the tint is given each vertex's height and how steep its facet is (1 − normal.y).</summary>
+    static void Recolour(SceneObject root, Func<Color32, float, float, Color32> tint)
     {
         var seen = new HashSet<Mesh>();
         void Do(Mesh? m)
         {
             if (m is null || !seen.Add(m)) return;
-            for (int i = 0; i < m.Colors.Length && i < m.Vertices.Length; i++) m.Colors[i] = tint(m.Colors[i], m.Vertices[i].Y);
+            var steep = new float[m.Vertices.Length];
+            var tris = m.Indices;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                var a = m.Vertices[tris[t]];
+                var n = Vector3.Cross(m.Vertices[tris[t + 1]] - a, m.Vertices[tris[t + 2]] - a);
+                float len = n.Length();
+                float s = len > 0f ? 1f - MathF.Abs(n.Y) / len : 0f;
+                steep[tris[t]] = steep[tris[t + 1]] = steep[tris[t + 2]] = s;
+            }
+            for (int i = 0; i < m.Colors.Length && i < m.Vertices.Length; i++) m.Colors[i] = tint(m.Colors[i], m.Vertices[i].Y, steep[i]);
             m.MarkChanged();
             foreach (var far in m.Farther) Do(far.Mesh);
         }

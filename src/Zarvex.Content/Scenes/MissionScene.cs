@@ -30,7 +30,7 @@ public static class MissionScene
     public static void Build(World world, MissionPlan plan)
     {
         int level = plan.Level;
-        var island = Island.Build(world, plan.Weather);
+        var island = Island.Build(world, plan.Weather, plan.Ground());
         var kit = new WeaponTemplates();
         var carrier = island.Carrier;
         carrier.Add(new AudioSource { SpatialBlend = 0f });
@@ -50,6 +50,7 @@ public static class MissionScene
             root.Position = plan.AirStart;
             root.LocalEulerAngles = new Vector3(0, plan.AirHeading, 0);
         }
+        else if (plan.OnDeck) OnTheDeck(jet, island);
         var fire = PlayerWeapons.Arm(root, kit);
         RadarHud.Build(root);
         var flares = SceneParts.Child(root, "Flares", new Vector3(0, -0.5f, -6f), new Vector3(0f, 180f, 0f));
@@ -113,6 +114,21 @@ public static class MissionScene
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
         VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
+    }
+
+    /// <summary>How far from the stern the jet stands on the catapult.</summary>
+    public const float CatapultFromStern = 22f;
+
+    /// <summary>The jet at the stern end of the carrier's deck, nose to the bow, on its catapult.</summary>
+    static void OnTheDeck(JetController jet, IslandParts island)
+    {
+        var root = jet.Object;
+        var carrier = island.Carrier;
+        // The jet was made standing on the runway: it stands as high above the deck.
+        float clearance = root.Position.Y - island.Shape.AirfieldHeight;
+        root.Position = carrier.TransformPoint(new Vector3(1f, Ships.DeckTop, Ships.DeckStern + CatapultFromStern)) + new Vector3(0, clearance, 0);
+        root.LocalEulerAngles = new Vector3(0, carrier.LocalEulerAngles.Y, 0);
+        root.Add(new Catapult { Stroke = Ships.DeckBow - Ships.DeckStern - CatapultFromStern - 20f });
     }
 
     /// <summary>The pause menu's CONTROLS button opens the VR control screen over the mission; its OK

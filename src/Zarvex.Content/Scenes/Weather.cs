@@ -19,22 +19,34 @@ public sealed record Weather(
         new Colour(0.19f, 0.40f, 0.76f), new Colour(0.74f, 0.82f, 0.90f), new Colour(0.60f, 0.68f, 0.76f), new Colour(0.40f, 0.43f, 0.50f),
         900f, 11000f, Vector3.One);
 
-    /// <summary>Recolours one ground vertex colour at height <paramref name="h"/>.</summary>
-    public Color32 Tint(Color32 c, float h)
+    /// <summary>Where snow lies on a snowy land: above this height it caps every facet not too steep to hold it.</summary>
+    public const float SnowLine = 160f;
+
+    /// <summary>Recolours one ground vertex colour at height <paramref name="h"/> on a facet
+    /// <paramref name="steep"/> (1 − normal.y) from level.</summary>
+    public Color32 Tint(Color32 c, float h, float steep)
     {
         if (Ground == Land.Green) return c;
         var v = new Vector3(c.R, c.G, c.B) / 255f;
         float lum = (v.X + v.Y + v.Z) / 3f;
         // The shore and the sea floor keep their sand.
         float land = Math.Clamp((h - 3f) / 6f, 0f, 1f);
-        Vector3 to = Ground switch
+        Vector3 m;
+        if (Ground == Land.Desert)
+            m = v + (new Vector3(lum * 1.45f, lum * 1.02f, lum * 0.62f) - v) * (0.85f * land);
+        else
         {
-            Land.Desert => new Vector3(lum * 1.45f, lum * 1.02f, lum * 0.62f),
-            Land.Snow => new Vector3(0.86f, 0.89f, 0.95f) * (0.75f + 0.45f * lum),
-            _ => v,
-        };
-        float amount = (Ground == Land.Snow ? 0.9f : 0.85f) * land;
-        var m = v + (to - v) * amount;
+            // Winter land: the grass and the forest faded to brown-grey, the rock as it was.
+            var winter = v + (new Vector3(lum * 1.05f, lum * 1.0f, lum * 1.02f) - v) * (0.6f * land);
+            // Snow lies deep above the snow line and in patches on the level ground below it; it
+            // slides off the steep faces, which show their rock. The baked light keeps its shading.
+            float holds = 1f - Noise.SmoothStep(0.32f, 0.55f, steep);
+            float deep = Noise.SmoothStep(SnowLine, SnowLine + 120f, h);
+            float dusting = 0.4f * (1f - Noise.SmoothStep(0.06f, 0.18f, steep)) * land;
+            float snowy = MathF.Max(deep, dusting) * holds;
+            var snow = new Vector3(0.86f, 0.89f, 0.95f) * MathF.Min(0.7f + 1.1f * lum, 1.12f);
+            m = winter + (snow - winter) * snowy;
+        }
         return new Color32(Byte(m.X), Byte(m.Y), Byte(m.Z), c.A);
     }
 

@@ -1,3 +1,4 @@
+using Zarvex.Game.Data;
 using System.Numerics;
 using Zarvex.Engine;
 
@@ -50,6 +51,20 @@ public static class Wiring
         var min = Content.Airfield.PadMin; var max = Content.Airfield.PadMax;
         var centre = (min + max) / 2; var size = max - min;
         field.Paving.Add(new BoxCollider { Center = new Vector3(centre.X, -0.5f, centre.Y) - field.Paving.Position, Size = new Vector3(size.X, 1, size.Y) });
+    }
+
+    /// <summary>The carrier: its flight deck takes the gear like the runway (two boxes, the straight
+    /// run and the angled deck), its hull and its island are solid like the ground.</summary>
+    public static void Carrier(SceneObject carrier)
+    {
+        float top = Ships.DeckTop;
+        var deck = SceneParts.Child(carrier, "Deck Surface", Vector3.Zero);
+        deck.Tag = Tags.Runway;
+        deck.Add(new BoxCollider { Center = new Vector3(1f, top - 1f, (Ships.DeckStern + Ships.DeckBow) / 2f), Size = new Vector3(36f, 2f, Ships.DeckBow - Ships.DeckStern) });
+        deck.Add(new BoxCollider { Center = new Vector3(-23f, top - 1f, 17f), Size = new Vector3(20f, 2f, 150f) });
+        var hull = SceneParts.Child(carrier, "Hull Solid", Vector3.Zero);
+        hull.Add(new BoxCollider { Center = new Vector3(1f, (top - 2f) / 2f, 0f), Size = new Vector3(32f, top - 2f, 256f) });
+        hull.Add(new BoxCollider { Center = new Vector3(18f, 27f, 4f), Size = new Vector3(6f, 21f, 30f) });
     }
 
     /// <summary>The sea: the water's surface is a solid floor at height 0, so flying into it ends

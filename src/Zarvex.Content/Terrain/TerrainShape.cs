@@ -21,6 +21,9 @@ public sealed class TerrainShape
     /// <summary>Deepest sea floor.</summary>
     public float SeaDepth = 70f;
 
+    /// <summary>A canyon cut through a raised plateau, or none.</summary>
+    public CanyonCut? Canyon { get; init; }
+
     readonly Noise coast, hills, ridges, bumps;
     readonly (Vector2 Centre, float Radius, float Peak)[] islands =
     [
@@ -87,6 +90,7 @@ public sealed class TerrainShape
             float d = Vector2.Distance(new Vector2(x, z), centre);
             if (d < radius) h += peak * MathF.Pow(1f - d / radius, 2f) * (0.8f + 0.4f * bumps.At(x / 120f, z / 120f));
         }
+        if (Canyon is { } cut) h = cut.Shape(x, z, h, Noise.SmoothStep(80, 420, c), bumps);
         return h;
     }
 
@@ -117,5 +121,80 @@ public sealed class TerrainShape
                 field[i, j] = Height(-half + i * cellSize, -half + j * cellSize);
         });
         return field;
+    }
+}
+
+/// <summary>
+/// A canyon: a plateau raised to <see cref="Rim"/> along the inner points of <see cref="Path"/>, and a
+/// channel with a floor at <see cref="Floor"/> cut along the whole path, so its first and last points
+/// are the open mouths in the lowland. Walls rise over <see cref="WallWidth"/> metres either side of
+/// a floor <see cref="FloorHalfWidth"/> metres from the middle, a little ragged.
+/// </summary>
+public sealed record CanyonCut(Vector2[] Path, float Floor, float FloorHalfWidth, float WallWidth, float Rim, float PlateauHalfWidth)
+{
+    /// <summary>How far the plateau's edge slopes down to the land round it.</summary>
+    public const float PlateauFall = 450f;
+
+    /// <summary>The ground at (x, z) with the canyon made in <paramref name="natural"/>; <paramref name="land"/> (0..1) keeps it off the sea.</summary>
+    public float Shape(float x, float z, float natural, float land, Noise ragged)
+    {
+        var p = new Vector2(x, z);
+        float toPlateau = Distance(p, 1, Path.Length - 2);
+        float h = natural;
+        if (toPlateau < PlateauHalfWidth + PlateauFall)
+        {
+            float plateau = (1f - Noise.SmoothStep(PlateauHalfWidth, PlateauHalfWidth + PlateauFall, toPlateau)) * land;
+            float top = Rim + ragged.Fractal(x / 500f, z / 500f, 2) * 25f;
+            h = MathF.Max(h, Maths.LerpUnclamped(h, top, plateau));
+        }
+        float toMiddle = Distance(p, 0, Path.Length - 1) + ragged.At(x / 140f, z / 140f) * 22f;
+        if (toMiddle < FloorHalfWidth + WallWidth)
+        {
+            float wall = Noise.SmoothStep(FloorHalfWidth, FloorHalfWidth + WallWidth, toMiddle);
+            float floor = Floor + ragged.At(x / 90f, z / 90f) * 3f;
+            h = MathF.Min(h, Maths.LerpUnclamped(floor, h, wall));
+        }
+        return h;
+    }
+
+    /// <summary>The point <paramref name="along"/> (0..1) of the way between the path's second and
+    /// second-last points (the plateau's length), <paramref name="side"/> metres to its right.</summary>
+    public Vector2 At(float along, float side)
+    {
+        float total = 0f;
+        for (int i = 1; i < Path.Length - 2; i++) total += Vector2.Distance(Path[i], Path[i + 1]);
+        float left = Math.Clamp(along, 0f, 1f) * total;
+        for (int i = 1; i < Path.Length - 2; i++)
+        {
+            var a = Path[i]; var b = Path[i + 1];
+            float len = Vector2.Distance(a, b);
+            if (left <= len || i == Path.Length - 3)
+            {
+                var dir = (b - a) / len;
+                var right = new Vector2(dir.Y, -dir.X);
+                return a + dir * MathF.Min(left, len) + right * side;
+            }
+            left -= len;
+        }
+        return Path[1];
+    }
+
+    /// <summary>The heading (degrees, 0 north, 90 east) of the path at <paramref name="along"/>.</summary>
+    public float HeadingAt(float along)
+    {
+        var a = At(along - 0.01f, 0f); var b = At(along + 0.01f, 0f);
+        return MathF.Atan2(b.X - a.X, b.Y - a.Y) * Maths.Rad2Deg;
+    }
+
+    float Distance(Vector2 p, int first, int last)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = first; i < last; i++)
+        {
+            var a = Path[i]; var ab = Path[i + 1] - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
+        }
+        return MathF.Sqrt(best);
     }
 }

@@ -257,6 +257,13 @@ public sealed class JetController : Behaviour
         }
     }
 
+    /// <summary>The take-off roll is over: the jet leaves the ground and the brake button goes.</summary>
+    public void LiftOff()
+    {
+        Landed = false;
+        SetShown(Brks, false);
+    }
+
     void Speed(float dt)
     {
         if (Landed)
@@ -268,11 +275,7 @@ public sealed class JetController : Behaviour
             else if (DoubleThrottleVal > 0.05f)
             {
                 sp = Maths.Lerp(sp, DoubleThrottleVal * speedmax, 0.05f * dt);
-                if (sp > FlyingSpeed)
-                {
-                    Landed = false;
-                    SetShown(Brks, false);
-                }
+                if (sp > FlyingSpeed) LiftOff();
             }
             SetShown(FireButton, false);
             return;
