@@ -134,14 +134,16 @@ public class HudLayoutTests
             {
                 var o = item.Graphic.Object;
                 if (!Under(o, "TargetPointers") || item.Kind == UiDrawKind.Text) continue;
-                var r = new Rect(item.Centre.X - item.Size.X / 2, height - item.Centre.Y - item.Size.Y / 2, item.Size.X, item.Size.Y);
                 bool arrow = o.Name.StartsWith("TargetArrow", StringComparison.Ordinal);
+                // A diamond's outline fills the middle of its square (16 of its 22 half-size units).
+                var size = arrow ? item.Size : item.Size * (16f / 22f);
+                var r = new Rect(item.Centre.X - size.X / 2, height - item.Centre.Y - size.Y / 2, size.X, size.Y);
                 if (arrow) arrows++;
                 foreach (var (name, plate) in plates)
                 {
                     if (!Overlap(r, plate)) continue;
                     if (arrow) problems.Add($"arrow {Show(r)} sits on {name} {Show(plate)}");
-                    else if (item.Graphic.Colour.A > 0.35f) problems.Add($"diamond {Show(r)} covers {name} {Show(plate)}");
+                    else if (item.Graphic.Colour.A > 0.55f) problems.Add($"diamond {Show(r)} covers {name} {Show(plate)}");
                     else faint++;
                 }
             }

@@ -87,10 +87,12 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         labelRect.AnchoredPosition = offset + new Vector2(0f, LabelBelow - 10f);
     }
 
-    /// <summary>Half the size of a marker and of an arrow, canvas units; a marker over the HUD is
-    /// drawn at this opacity.</summary>
-    public static readonly Vector2 MarkerHalf = new(22f, 22f), ArrowHalf = new(15f, 15f);
-    public const float FaintAlpha = 0.3f;
+    /// <summary>Half the size of a marker's visible diamond (not its clear margin) and of an arrow,
+    /// canvas units; a marker over the HUD is drawn at <see cref="FaintAlpha"/>.</summary>
+    public static readonly Vector2 MarkerHalf = new(16f, 16f), ArrowHalf = new(15f, 15f);
+    /// <summary>Faint enough that the read-out under it stays legible, strong enough that the target
+    /// is still found beside a tape.</summary>
+    public const float FaintAlpha = 0.5f;
     /// <summary>The step an arrow moves by while it looks for a clear spot (canvas units), and how far
     /// it may look (a share of the way from the edge to the middle, or along the edge).</summary>
     const float ArrowSlideStep = 6f, ArrowSlideShare = 0.7f;
