@@ -56,6 +56,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 71dd0e2eb2085f69c3ee09c7025082e3", output);
+        Assert.Contains("digest: 79be510155b3400f0d264d782e8e59cb", output);
     }
 }
