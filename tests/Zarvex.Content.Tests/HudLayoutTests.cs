@@ -103,6 +103,54 @@ public class HudLayoutTests
         Assert.True(problems.Count == 0, $"{width}x{height}, {state}:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>Targets all round the jet, above and below: their edge arrows keep off every plate, tape
+    /// and read-out, and the diamonds of those on screen that come over one are drawn faint.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Edge_arrows_keep_off_the_hud_and_diamonds_over_it_are_faint(int width, int height)
+    {
+        Fly(width, height);
+        var jet = world.FindWithTag("Player")!;
+        for (int i = 0; i < 36; i++)
+        {
+            float a = i * MathF.Tau / 36;
+            foreach (float up in new[] { -0.5f, 0.15f, 0.9f })
+            {
+                var probe = world.Create($"Probe {i} {up}");
+                probe.Tag = Zarvex.Game.Data.Tags.Enemy;
+                probe.Position = jet.Position + Vector3.Normalize(new Vector3(MathF.Sin(a), up, MathF.Cos(a))) * 900f;
+            }
+        }
+        Step(2);
+
+        var plates = Elements().Where(e => !FollowsTheWorld(e.Name)).ToList();
+        var problems = new List<string>();
+        int arrows = 0, faint = 0;
+        var list = world.Ui.PrepareDraw();
+        foreach (var c in list.Canvases)
+            foreach (var item in list.ItemsOf(c))
+            {
+                var o = item.Graphic.Object;
+                if (!Under(o, "TargetPointers") || item.Kind == UiDrawKind.Text) continue;
+                bool arrow = o.Name.StartsWith("TargetArrow", StringComparison.Ordinal);
+                // A diamond's outline fills the middle of its square (16 of its 22 half-size units).
+                var size = arrow ? item.Size : item.Size * (16f / 22f);
+                var r = new Rect(item.Centre.X - size.X / 2, height - item.Centre.Y - size.Y / 2, size.X, size.Y);
+                if (arrow) arrows++;
+                foreach (var (name, plate) in plates)
+                {
+                    if (!Overlap(r, plate)) continue;
+                    if (arrow) problems.Add($"arrow {Show(r)} sits on {name} {Show(plate)}");
+                    else if (item.Graphic.Colour.A > 0.55f) problems.Add($"diamond {Show(r)} covers {name} {Show(plate)}");
+                    else faint++;
+                }
+            }
+        Assert.True(arrows > 20, $"only {arrows} arrows");
+        Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
+    }
+
     static bool FollowsTheWorld(string name) =>
         name.StartsWith("range label", StringComparison.Ordinal) || name is "LeadMark" or "RocketMark";
 

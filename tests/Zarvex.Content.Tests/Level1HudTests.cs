@@ -118,4 +118,24 @@ public class Level1HudTests
         Assert.Equal(line, gc.failReasonTextMF!.Text);
         Assert.True(gc.failReasonTextMF.Object.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void In_the_air_with_the_gear_down_a_plate_says_which_key_raises_it_until_it_is_up()
+    {
+        var gear = world.FindFirst<TakeOffCue>()!.GearHint!;
+        Assert.False(gear.ActiveInHierarchy);                  // on the runway it stays away
+        var jet = world.FindWithTag(Tags.Player)!;
+        jet.Position += new System.Numerics.Vector3(0, 150, 0);
+        JetController.Landed = false;
+        Step(3);
+        Assert.False(jet.Get<JetController>()!.LandngGearup);
+        Assert.True(gear.ActiveInHierarchy);
+        var words = new List<UiText>();
+        gear.GetAllInChildren(words);
+        Assert.Contains(words, t => t.Text == "U");
+        ImpFunctions.instance!.LandingButton();
+        Step(3);
+        Assert.True(jet.Get<JetController>()!.LandngGearup);
+        Assert.False(gear.ActiveInHierarchy);
+    }
 }

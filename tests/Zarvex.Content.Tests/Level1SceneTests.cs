@@ -48,6 +48,9 @@ public class Level1SceneTests
             Assert.NotEmpty(colliders);
             float ground = MathF.Max(0f, terrain.HeightAt(t.Position.X, t.Position.Z));
             Assert.True(t.Position.Y > ground, $"{t.Name} at {t.Position} is under the ground ({ground})");
+            // Inside the playing area, where the player can fly to it and the radar shows it.
+            Assert.True(MathF.Abs(t.Position.X) < TestFlightScene.Boundary && MathF.Abs(t.Position.Z) < TestFlightScene.Boundary,
+                $"{t.Name} at {t.Position} starts outside the playing area");
         }
         foreach (var j in jets) Assert.True(j.Position.Y > 300f, $"{j.Name} flies at {j.Position.Y}");
         Assert.Equal(0, world.ErrorCount);
@@ -199,7 +202,7 @@ public class Level1EnemyTests
         float before = ship.DistanceToBase;
         Step(world, 600);
         Assert.Same(home, ship.PlayerHeliCarrier);
-        Assert.True(ship.DistanceToBase < before - 80f);
+        Assert.True(ship.DistanceToBase < before - Level1Enemies.PirateSpeed * 10f * 0.8f);
     }
 
     [Fact]

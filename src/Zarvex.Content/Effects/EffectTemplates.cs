@@ -108,14 +108,15 @@ public static class EffectTemplates
     static void AddBigBlast(SceneObject root)
     {
         // Big enough to read from a fighter's attack run, several hundred metres out, and never
-        // smaller on the screen than a finger's width, so it still reads two kilometres away.
-        Flash(root, 40f, 0.2f, minScreenSize: 90f);
+        // smaller on the screen than a finger's width, so it still reads two kilometres away: a
+        // flash, a ball of fire and a puff of smoke each a clear blot at that range.
+        Flash(root, 40f, 0.2f, minScreenSize: 110f);
         Glow(root, reach: 180f, brightness: 2.2f, seconds: 0.8f);
         var fireball = FireballBurst(56, 7f, 16f, 6f, 20f);
-        fireball.MinScreenSize = 18f;
+        fireball.MinScreenSize = 32f;
         Child(root, "Fireball", fireball);
         var smoke = SmokeBurst(32, 9f, 18f, 5f);
-        smoke.MinScreenSize = 12f;
+        smoke.MinScreenSize = 26f;
         Child(root, "Smoke", smoke);
         Child(root, "Sparks", SparkBurst(40, 20f, 45f));
         root.Add(new ExplosionObject
@@ -206,7 +207,8 @@ public static class EffectTemplates
         column.StartLifetime = new FloatRange(5f, 8f);
         column.StartSpeed = new FloatRange(5f, 8f);
         column.StartSize = new FloatRange(6f, 10f);
-        column.MinScreenSize = 8f;
+        // The column stays a landmark from across the island.
+        column.MinScreenSize = 18f;
         return column;
     }
 

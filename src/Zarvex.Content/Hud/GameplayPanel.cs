@@ -213,7 +213,13 @@ public static class GameplayPanel
         var words = b.Label("Text", hint.Object, UiRect.Stretch(8), TakeOffCue.HintText, 17, TextAlign.MiddleCenter, Colour.White, bold: true);
         words.Wrap = true;
         hint.Object.SetActive(false);
-        gameplay.Add(new TakeOffCue { Jet = jet, Mark = mark.Object.Get<UiRect>(), Hint = hint.Object });
+        // Under the speed read-out, out of the middle: the gear drags until U raises it.
+        var gear = b.Image("GearHint", speedTape, UiRect.At(Right, new(8, -48), new(124, 34), Left), MissionPanels.Amber);
+        gear.RaycastTarget = false;
+        b.Label("Text", gear.Object, UiRect.At(Left, new(8, 0), new(84, 30), Left), TakeOffCue.GearHintText, 16, TextAlign.MiddleLeft, MissionPanels.Ink, bold: true);
+        b.KeyCap(gear.Object, "U", Right);
+        gear.Object.SetActive(false);
+        gameplay.Add(new TakeOffCue { Jet = jet, Mark = mark.Object.Get<UiRect>(), Hint = hint.Object, GearHint = gear.Object });
     }
 
     /// <summary>A tape 64 × 220 on a translucent strip with an amber index across its middle, a caption

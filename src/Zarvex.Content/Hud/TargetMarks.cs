@@ -79,13 +79,14 @@ public static class TargetMarks
         plate.Object.Add(new Compass { CompassImage = tape, CompassDirectionText = label, Player = player });
     }
 
-    /// <summary>The range labels keep off these HUD elements of <paramref name="gameplay"/> (by path)
-    /// and off <paramref name="more"/>.</summary>
+    /// <summary>The range labels and the edge arrows keep off these HUD elements of <paramref name="gameplay"/>
+    /// (by path), the radar and <paramref name="more"/>, and the diamonds fade over them.</summary>
     public static void KeepLabelsClear(SceneObject gameplay, params SceneObject[] more)
     {
         var rects = new List<UiRect>();
         foreach (var path in new[] { "SpeedTape", "SpeedTape/Readout", "AltitudeTape", "AltitudeTape/Readout", "Gauges", "TargetsCounter",
-                     "Compass", "GUIDED", "ROCKETS", "CANNON", "WatchVideoButton", "CannonButton", "GuidedMissileButton" })
+                     "Compass", "GUIDED", "ROCKETS", "CANNON", "FLARES", "PauseButton", "WatchVideoButton", "CannonButton", "GuidedMissileButton",
+                     "TouchButtons/RocketButton", "TouchButtons/FlaresButton", "TouchButtons/BrakeButton", "TouchButtons/GearButton", "TouchButtons/ViewButton", "TouchButtons/BoostButton" })
         {
             var r = SceneParts.Part<UiRect>(gameplay, path);
             if (Component.Exists(r)) rects.Add(r);
@@ -95,10 +96,13 @@ public static class TargetMarks
             var r = o.Get<UiRect>();
             if (Component.Exists(r)) rects.Add(r);
         }
+        var radar = gameplay.World!.FindFirst<RadarSystem_New>();
         foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
         {
             var p = SceneParts.Part<pointer_OnScreenOffScreen>(gameplay, name);
-            if (Component.Exists(p)) p.KeepClear = rects.ToArray();
+            if (!Component.Exists(p)) continue;
+            p.KeepClear = rects.ToArray();
+            if (Component.Exists(radar)) p.Radar = radar;
         }
     }
 

@@ -28,15 +28,20 @@ public static class Level1Enemies
     public const float HunterGrace = 50f;
     /// <summary>The pirate ship: slow enough that the whole mission can be flown before it arrives
     /// (about six and a half minutes), if the player sees to it in time.</summary>
-    public const float PirateSpeed = 10f, PirateStop = 450f;
+    public const float PirateSpeed = 8f, PirateStop = 450f;
     /// <summary>Gunboats the patrol spawner puts up in all.</summary>
     public const int PatrolBudget = 2;
 
     static readonly (Vector3 At, float Heading)[] Boats = [(new(-1850, 0, 1350), 150f), (new(-2500, 0, 2250), 200f)];
     static readonly Vector2 RadarSite = new(1250, 350), FuelDepot = new(1600, -650), AASite = new(1900, -250);
-    static readonly Vector3 PirateStart = new(-6600, 0, -250);
+    /// <summary>The pirate ship comes down the west coast from the north-west, inside the map, where the
+    /// radar and an edge arrow find it from the first minute, and clear of the islets on its way.</summary>
+    public static readonly Vector3 PirateStart = new(-3600, 0, 2600);
     static readonly Vector3[] PatrolRound = [new(-2150, 0, 1750), new(-2650, 0, 1650), new(-2450, 0, 2650)];
     static readonly Vector3 BattleCentre = new(-400, 750, 200);
+    /// <summary>The middle of Bandit 2's round and its speed.</summary>
+    public static readonly Vector3 Bandit2Centre = new(300, 620, -2100);
+    public const float Bandit2Speed = 100f;
 
     /// <summary>Places every enemy and returns how many must die for the mission to be won.</summary>
     public static int Build(World world, IslandParts island, WeaponTemplates kit, string preyName)
@@ -57,10 +62,12 @@ public static class Level1Enemies
         n += Threats.FuelDepot(world, shape, "Fuel Depot", FuelDepot, -20f);
         n += Threats.AASite(world, kit, preyName, shape, "AA Site", AASite, 200f, AASiteRange, AASiteDelay);
 
-        Threats.PirateShip(world, "Pirate Ship", PirateStart, 80f, PirateSpeed, PirateStop);
+        Threats.PirateShip(world, "Pirate Ship", PirateStart, 160f, PirateSpeed, PirateStop);
         n++;
         n += Threats.PathFighter(world, "Bandit 1", new Vector3(-1700, 520, 400), 850f, 600f, clockwise: true);
-        n += Threats.PathFighter(world, "Bandit 2", new Vector3(900, 620, -1900), 750f, 500f, clockwise: false);
+        // Bandit 2 circles over the sea south of the airfield, out of the AA site's reach, a little
+        // slower and on a smoother round than Bandit 1: a fighter a new pilot can run down with the cannon.
+        n += Threats.PathFighter(world, "Bandit 2", Bandit2Centre, 750f, 500f, clockwise: false, speed: Bandit2Speed, points: 32);
 
         var centre = Threats.BattleCentre(world, BattleCentre);
         n += Threats.Hunter(world, kit, preyName, "Hunter 1", new Vector3(-900, 800, -2600), centre, HunterGrace);

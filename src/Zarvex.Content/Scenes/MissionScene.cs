@@ -103,6 +103,12 @@ public static class MissionScene
         TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
         EffectsHud.MissMark(world, gameplay);
         ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
+        // The warnings are drawn over the briefing card of the first seconds, which they would otherwise hide under.
+        foreach (var name in new[] { "LowAltitudeWarning", GameplayPanel.PullUpName })
+        {
+            var warning = gameplay.Find(name);
+            if (Component.Exists(warning)) warning.SetSiblingIndex(int.MaxValue);
+        }
         // The first flight of all has its tutorial.
         if (level == 1)
         {

@@ -167,9 +167,8 @@ public static class Threats
     }
 
     /// <summary>A fighter carried round an oval patrol path; the model under the carrier jinks and rolls.</summary>
-    public static int PathFighter(World world, string name, Vector3 centre, float radiusX, float radiusZ, bool clockwise, float speed = PathFighterSpeed)
+    public static int PathFighter(World world, string name, Vector3 centre, float radiusX, float radiusZ, bool clockwise, float speed = PathFighterSpeed, int points = 16)
     {
-        const int points = 16;
         var route = new Vector3[points];
         for (int i = 0; i < points; i++)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zarvex.Engine;
 
 /// <summary>
@@ -15,6 +17,10 @@ public sealed class UiKeyMenu : Behaviour
     /// <summary>The button chosen each time the card is shown.</summary>
     public int DefaultIndex;
     public Colour ChosenPlate = Colour.White, ChosenCaption = Colour.Black, PlainPlate = Colour.Black, PlainCaption = Colour.White;
+    /// <summary>The arrows move to the nearest shown button that way on the screen (for a screen whose
+    /// buttons stand in no single row or column), instead of along the list; with none that way the
+    /// choice stays. The list's order still decides who takes over from a chosen button that goes away.</summary>
+    public bool ByPlace;
 
     /// <summary>Gamepad d-pad buttons: up, right, down, left.</summary>
     const int PadUp = 13, PadRight = 14, PadDown = 15, PadLeft = 16;
@@ -56,6 +62,19 @@ public sealed class UiKeyMenu : Behaviour
         // Only the card holding the selection answers the keys: a box opened over another card
         // (an information box over the menu) takes them, and gives them back when it closes.
         if (!HoldsSelection()) return;
+        if (ByPlace && Usable(chosen))
+        {
+            var way = Input.GetKeyDown(Key.Up) || Input.GetGamepadButtonDown(PadUp) ? new Vector2(0, 1)
+                : Input.GetKeyDown(Key.Down) || Input.GetGamepadButtonDown(PadDown) ? new Vector2(0, -1)
+                : Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadLeft) ? new Vector2(-1, 0)
+                : Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadRight) ? new Vector2(1, 0) : Vector2.Zero;
+            if (way != Vector2.Zero)
+            {
+                int found = Nearest(way);
+                if (found >= 0) Choose(found);
+            }
+            return;
+        }
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
         if (step == 0 && Usable(chosen)) return;
@@ -67,6 +86,34 @@ public sealed class UiKeyMenu : Behaviour
             next = (next + (step == 0 ? 1 : step) + Buttons.Length) % Buttons.Length;
             if (Usable(next)) { Choose(next); return; }
         }
+    }
+
+    /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
+    /// units, y up), within about 50° of it: straight ahead counts, off to the side counts double.</summary>
+    int Nearest(Vector2 way)
+    {
+        var from = Centre(Buttons[chosen]);
+        int best = -1;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            if (i == chosen || !Usable(i)) continue;
+            var d = Centre(Buttons[i]) - from;
+            float ahead = Vector2.Dot(d, way);
+            float aside = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            if (ahead <= 1f || aside > ahead * 1.2f) continue;
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        return best;
+    }
+
+    static Vector2 Centre(UiButton button)
+    {
+        var r = button.Object.Get<UiRect>();
+        if (!Component.Exists(r)) return Vector2.Zero;
+        var local = r.Rect;
+        return Vector2.Transform(new Vector2(local.X + local.W / 2, local.Y + local.H / 2), r.ToCanvas);
     }
 
     bool HoldsSelection()

@@ -6,7 +6,9 @@ namespace Zarvex.Game.Hud;
 /// <summary>
 /// The take-off cue: on the ground an amber "T/O" mark rides the speed tape at the speed where the
 /// jet lifts off and answers the controls (pulling up does nothing below it), and on the very first
-/// flight a hint says what to do. The hint goes for good once the jet has flown.
+/// flight a hint says what to do. The hint goes for good once the jet has flown. In the air with
+/// the gear still down (it drags, and stays down until the player raises it), a plate beside the
+/// speed read-out says which key raises it, on every flight.
 /// </summary>
 public sealed class TakeOffCue : Behaviour
 {
@@ -27,6 +29,11 @@ public sealed class TakeOffCue : Behaviour
     /// shows, the hint stays out of its way.</summary>
     public SceneObject? GivesWayTo;
 
+    /// <summary>"GEAR UP" with its key, beside the speed read-out; shown while the jet flies with its gear down.</summary>
+    public SceneObject? GearHint;
+    /// <summary>The words of the gear plate.</summary>
+    public const string GearHintText = "GEAR UP";
+
     bool firstFlight;
 
     protected override void OnFirstFrame() => firstFlight = World.Prefs.GetInt(FirstFlightKey, 0) == 0;
@@ -41,6 +48,7 @@ public sealed class TakeOffCue : Behaviour
             World.Prefs.SetInt(FirstFlightKey, 1);
         }
         SetShown(Hint, ground && firstFlight && !IsShown(GivesWayTo));
+        SetShown(GearHint, !ground && !Jet.LandngGearup);
 
         if (!Exists(Mark)) return;
         // The tape's picture scrolls by speed / top speed × its span of pictures, each one tape high.

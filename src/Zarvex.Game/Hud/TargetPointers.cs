@@ -31,6 +31,8 @@ public abstract class TargetPointers : Behaviour
     public readonly List<SceneObject> arrowPool = new();
     public int indicatorPoolCursor, arrowPoolCursor;
     protected Vector3 screenpos;
+    /// <summary>This frame's size in pixels of the reference camera's view.</summary>
+    protected Vector2 Pixels;
     readonly List<SceneObject> found = new();
 
     /// <summary>Targets off screen get an arrow at the edge.</summary>
@@ -83,6 +85,7 @@ public abstract class TargetPointers : Behaviour
             World.FindAllWithTag(EnemyTag, found);
             var pixels = reference.PixelRect;
             float w = pixels.W, h = pixels.H;
+            Pixels = new Vector2(w, h);
             for (int i = 0; i < found.Count; i++)
             {
                 var target = found[i];
@@ -106,7 +109,7 @@ public abstract class TargetPointers : Behaviour
                     float angle = pointer_OnScreenOffScreen.EdgePoint(screenpos, w, h, out var p);
                     // Pixels to canvas units: the arrow lives on the canvas.
                     float scale = w > 0 ? CanvasRect.X / w : 1f;
-                    Place(arrow, p * scale, angle * 57.29578f + 180f);
+                    Place(arrow, ArrowSpot(p * scale), angle * 57.29578f + 180f);
                 }
             }
         }
@@ -114,6 +117,9 @@ public abstract class TargetPointers : Behaviour
         Trim(indicatorPool, indicatorPoolCursor);
         Trim(arrowPool, arrowPoolCursor);
     }
+
+    /// <summary>Where an arrow at <paramref name="edge"/> (canvas units from the centre) is put.</summary>
+    protected virtual Vector2 ArrowSpot(Vector2 edge) => edge;
 
     /// <summary>A marker was placed over a target this far from the camera.</summary>
     protected virtual void MarkerPlaced(SceneObject marker, float metres) { }

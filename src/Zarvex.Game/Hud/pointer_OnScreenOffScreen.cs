@@ -5,7 +5,9 @@ namespace Zarvex.Game.Hud;
 
 /// <summary>
 /// Marks every target with a tag: a marker over each one on screen (with its range under it), an
-/// arrow at the edge (inside 85 % of the half-screen) toward each one off screen or behind.
+/// arrow at the edge (inside 85 % of the half-screen) toward each one off screen or behind. Arrows
+/// keep off the HUD's plates and tapes (they slide in toward the middle until clear), and a marker
+/// that comes over them is drawn faint with no label, so the read-outs under it stay legible.
 /// </summary>
 public sealed class pointer_OnScreenOffScreen : TargetPointers
 {
@@ -43,12 +45,15 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
 
     /// <summary>The other marker set on the same canvas, whose labels this one's step aside from.</summary>
     public pointer_OnScreenOffScreen? ShareLabelsWith;
-    /// <summary>HUD elements the range labels keep off (the tapes, the gauges, the touch controls
-    /// while they show).</summary>
+    /// <summary>HUD elements the range labels and the arrows keep off, and the markers fade over (the
+    /// tapes, the gauges, the touch controls while they show).</summary>
     public UiRect[] KeepClear = [];
+    /// <summary>The radar scope, drawn by the immediate GUI, kept clear as well while it shows.</summary>
+    public RadarPanel? Radar;
 
     readonly List<Vector2> markerCentres = new(16), labelCentres = new(16);
     readonly List<Rect> clearRects = new(16);
+    readonly List<UiRect> subtree = new(32);
     long labelsFrame = -1;
 
     /// <summary>A marker with a text under it shows how far its target is, in tenths of a kilometre
@@ -57,17 +62,19 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
     protected override void MarkerPlaced(SceneObject marker, float metres)
     {
         var label = marker.GetInChildren<UiText>();
-        if (!Exists(label)) return;
-        if (labelsFrame != Clock.FrameCount)
-        {
-            labelsFrame = Clock.FrameCount;
-            markerCentres.Clear();
-            labelCentres.Clear();
-            GatherKeepClear();
-        }
+        EnsureGathered();
         var rect = marker.Get<UiRect>();
-        var labelRect = label.Object.Get<UiRect>();
         var at = Exists(rect) ? rect.AnchoredPosition : Vector2.Zero;
+        if (OnHud(at, MarkerHalf))
+        {
+            var g = marker.Get<UiGraphic>();
+            if (Exists(g)) g.Colour = g.Colour with { A = FaintAlpha };
+            if (Exists(label)) label.Enabled = false;
+            markerCentres.Add(at);
+            return;
+        }
+        if (!Exists(label)) return;
+        var labelRect = label.Object.Get<UiRect>();
         int tenths = Math.Clamp((int)MathF.Round(metres / 100f), 0, RangeTexts.Length - 1);
         label.Text = RangeTexts[tenths];
         var offset = Vector2.Zero;
@@ -80,6 +87,55 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         labelRect.AnchoredPosition = offset + new Vector2(0f, LabelBelow - 10f);
     }
 
+    /// <summary>Half the size of a marker's visible diamond (not its clear margin) and of an arrow,
+    /// canvas units; a marker over the HUD is drawn at <see cref="FaintAlpha"/>.</summary>
+    public static readonly Vector2 MarkerHalf = new(16f, 16f), ArrowHalf = new(15f, 15f);
+    /// <summary>Faint enough that the read-out under it stays legible, strong enough that the target
+    /// is still found beside a tape.</summary>
+    public const float FaintAlpha = 0.5f;
+    /// <summary>The step an arrow moves by while it looks for a clear spot (canvas units), and how far
+    /// it may look (a share of the way from the edge to the middle, or along the edge).</summary>
+    const float ArrowSlideStep = 6f, ArrowSlideShare = 0.7f;
+
+    /// <summary>An arrow over the HUD's plates looks for the nearest clear spot: along the edge either
+    /// way, or in toward the middle along its own bearing. With none it stays at the edge.</summary>
+    protected override Vector2 ArrowSpot(Vector2 edge)
+    {
+        EnsureGathered();
+        float length = edge.Length();
+        if (length < 1f || !OnHud(edge, ArrowHalf)) return edge;
+        var half = CanvasRect / 2f;
+        var inward = -edge / length;
+        // On a side edge the arrow slides up and down it, on the top or bottom edge across it.
+        bool side = half.X > 0f && half.Y > 0f && MathF.Abs(edge.X) / half.X >= MathF.Abs(edge.Y) / half.Y;
+        var along = side ? new Vector2(0f, 1f) : new Vector2(1f, 0f);
+        float limitAlong = (side ? MathF.Abs(edge.Y) : MathF.Abs(edge.X)) + (side ? half.Y : half.X) * 0.85f;
+        float reach = MathF.Max(length * ArrowSlideShare, limitAlong);
+        for (float moved = ArrowSlideStep; moved <= reach; moved += ArrowSlideStep)
+        {
+            if (moved <= length * ArrowSlideShare && Clear(edge + inward * moved, out var spot)) return spot;
+            if (Clear(edge + along * moved, out spot) || Clear(edge - along * moved, out spot)) return spot;
+        }
+        return edge;
+
+        bool Clear(Vector2 at, out Vector2 result)
+        {
+            result = at;
+            // Along the edge an arrow stays inside the edge frame (85 % of the half-screen).
+            if (MathF.Abs(at.X) > half.X * 0.85f + 0.5f || MathF.Abs(at.Y) > half.Y * 0.85f + 0.5f) return false;
+            return !OnHud(at, ArrowHalf);
+        }
+    }
+
+    void EnsureGathered()
+    {
+        if (labelsFrame == Clock.FrameCount) return;
+        labelsFrame = Clock.FrameCount;
+        markerCentres.Clear();
+        labelCentres.Clear();
+        GatherKeepClear();
+    }
+
     /// <summary>This frame's keep-clear rectangles, relative to the canvas's centre.</summary>
     void GatherKeepClear()
     {
@@ -87,22 +143,51 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         var half = CanvasRect / 2f;
         foreach (var r in KeepClear)
         {
-            if (!Exists(r) || !r.Object.ActiveInHierarchy) continue;
-            var g = r.Object.Get<UiGroup>();
-            if (Exists(g) && g.Alpha < 0.5f) continue;
-            var local = r.Rect;
-            var m = r.ToCanvas;
-            var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
-            var b = Vector2.Transform(new Vector2(local.X + local.W, local.Y + local.H), m);
-            var min = Vector2.Min(a, b) - half;
-            var max = Vector2.Max(a, b) - half;
+            if (!Exists(r) || !r.Object.ActiveInHierarchy || Faded(r.Object)) continue;
+            // An element with its captions and read-outs is one block to the eye: keep off all of it.
+            subtree.Clear();
+            r.Object.GetAllInChildren(subtree);
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            foreach (var part in subtree)
+            {
+                if (part != r && !Exists(part.Object.Get<UiGraphic>())) continue;
+                var local = part.Rect;
+                var m = part.ToCanvas;
+                var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+                var b = Vector2.Transform(new Vector2(local.X + local.W, local.Y + local.H), m);
+                min = Vector2.Min(min, Vector2.Min(a, b));
+                max = Vector2.Max(max, Vector2.Max(a, b));
+            }
+            min -= half;
+            max -= half;
             clearRects.Add(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        }
+        if (Exists(Radar) && Radar.IsActiveAndEnabled && Radar.Show && Pixels.X > 0f)
+        {
+            // The scope's GUI rect is in pixels from the top left: into canvas units from the centre, y up.
+            float k = CanvasRect.X / Pixels.X;
+            var r = new Rect(Radar.inposition.X * k - half.X, half.Y - (Radar.inposition.Y + Radar.Size) * k, Radar.Size * k, Radar.Size * k);
+            clearRects.Add(r);
         }
     }
 
-    bool OnHud(Vector2 c)
+    /// <summary>Faded out on a group of its own or of a parent (the touch controls while the keys fly).</summary>
+    static bool Faded(SceneObject o)
     {
-        float hx = LabelSize.X / 2, hy = LabelSize.Y / 2;
+        for (var p = o; Exists(p); p = p.Parent)
+        {
+            var g = p.Get<UiGroup>();
+            if (Exists(g) && g.Alpha < 0.5f) return true;
+        }
+        return false;
+    }
+
+    bool OnHud(Vector2 c) => OnHud(c, LabelSize / 2);
+
+    bool OnHud(Vector2 c, Vector2 halfSize)
+    {
+        float hx = halfSize.X, hy = halfSize.Y;
         for (int i = 0; i < clearRects.Count; i++)
         {
             var r = clearRects[i];

@@ -97,4 +97,38 @@ public class UiKeyMenuTests
         Assert.Equal(1, under.Chosen);
         Assert.Same(ub[1], f.World.Ui.Selected);
     }
+
+    /// <summary>A screen laid out like the store: a column on the left, a pair over a wide button on
+    /// the right, and a button in each bottom corner. The arrows go where they point.</summary>
+    [Theory]
+    [InlineData("TAB1", "Down", "TAB2")]
+    [InlineData("TAB2", "Up", "TAB1")]
+    [InlineData("TAB1", "Up", "TAB1")]          // nothing above: the choice stays
+    [InlineData("TAB1", "Right", "PREV")]
+    [InlineData("PREV", "Right", "NEXT")]
+    [InlineData("NEXT", "Down", "BUY")]
+    [InlineData("BUY", "Left", "TAB2")]
+    [InlineData("BUY", "Down", "GO")]
+    [InlineData("TAB2", "Down", "BACK")]
+    [InlineData("BACK", "Right", "GO")]
+    [InlineData("GO", "Up", "BUY")]
+    public void By_place_the_arrows_choose_the_nearest_button_that_way_on_the_screen(string from, string key, string to)
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        (string Name, float X, float Y, float W)[] layout =
+        [
+            ("TAB1", 40, 420, 160), ("TAB2", 40, 340, 160), ("PREV", 600, 440, 100), ("NEXT", 720, 440, 100),
+            ("BUY", 600, 340, 220), ("BACK", 20, 20, 160), ("GO", 640, 20, 160),
+        ];
+        var buttons = new UiButton[layout.Length];
+        for (int i = 0; i < layout.Length; i++) buttons[i] = f.Box(layout[i].Name, layout[i].X, layout[i].Y, layout[i].W, 50).Add(new UiButton());
+        int Index(string name) => Array.FindIndex(layout, l => l.Name == name);
+        var menu = f.World.Create("Screen", f.Canvas.Object).Add(new UiKeyMenu { Buttons = buttons, DefaultIndex = Index(from), ByPlace = true });
+        f.Step();
+        Assert.Equal(Index(from), menu.Chosen);
+        var k = Enum.Parse<Key>(key);
+        f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step();
+        Assert.Equal(to, layout[menu.Chosen].Name);
+    }
 }
