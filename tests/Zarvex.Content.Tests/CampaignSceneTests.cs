@@ -70,4 +70,18 @@ public sealed class CampaignSceneTests
         Assert.Null(world.FindFirst<GameplayHelp>());
         Assert.Equal(1f, world.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1, Game.Hud.TakeOffCue.HintText)]
+    [InlineData(5, Game.Hud.TakeOffCue.HintText)]
+    [InlineData(6, Game.Hud.TakeOffCue.CatapultHintText)]
+    public void The_first_flights_hint_tells_how_this_start_leaves_the_ground(int level, string words)
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow(SceneNames.Mission(level));
+        world.Step(1f / 60, new InputFrame());
+        var cue = GameController.instance!.gameplayPanel!.Get<Game.Hud.TakeOffCue>()!;
+        Assert.Equal(words, cue.Hint!.Find("Text")!.Get<UiText>()!.Text);
+    }
 }
