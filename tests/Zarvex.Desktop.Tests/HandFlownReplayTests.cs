@@ -56,6 +56,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 52ea838fcba0935c7de49a54489b8616", output);
+        Assert.Contains("digest: 744800b182ded001b842d133872f77d9", output);
     }
 }
