@@ -70,4 +70,55 @@ public sealed class CampaignSceneTests
         Assert.Null(world.FindFirst<GameplayHelp>());
         Assert.Equal(1f, world.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1, Game.Hud.TakeOffCue.HintText)]
+    [InlineData(5, Game.Hud.TakeOffCue.HintText)]
+    [InlineData(6, Game.Hud.TakeOffCue.CatapultHintText)]
+    public void The_first_flights_hint_tells_how_this_start_leaves_the_ground(int level, string words)
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow(SceneNames.Mission(level));
+        world.Step(1f / 60, new InputFrame());
+        var cue = GameController.instance!.gameplayPanel!.Get<Game.Hud.TakeOffCue>()!;
+        Assert.Equal(words, cue.Hint!.Find("Text")!.Get<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_jet_flown_into_the_canyon_wall_with_its_gear_up_never_flies_on_inside_the_rock()
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 5);
+        var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        world.Scenes.LoadNow(SceneNames.Mission(5));
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        world.Step(1f / 60, input);
+
+        // Level over the canyon's floor, at half the rim's height, square to the wall.
+        var jet = world.FindWithTag(Tags.Player)!;
+        var flight = jet.Get<Game.Flight.JetController>()!;
+        var floor = Campaign.Canyon.At(0.35f, 0f);
+        jet.Position = new System.Numerics.Vector3(floor.X, Campaign.Canyon.Rim / 2f, floor.Y);
+        flight.rot = new System.Numerics.Vector3(0f, Campaign.Canyon.HeadingAt(0.35f) + 90f, 0f);
+        jet.LocalEulerAngles = flight.rot;
+        flight.sp = 700f;
+        Game.Flight.JetController.Landed = false;
+        flight.AllowToControlJet = true;
+        world.Step(1f / 60, input);
+        flight.LandingMechanism();
+
+        var ground = world.FindByName("Terrain")!.Get<TerrainCollider>()!.Field!;
+        float deepest = 0f;
+        for (int i = 0; i < 300 && Component.Exists(jet); i++)
+        {
+            world.Step(1f / 60, input);
+            if (Component.Exists(jet)) deepest = MathF.Max(deepest, ground.HeightAt(jet.Position.X, jet.Position.Z) - jet.Position.Y);
+        }
+        // It struck the wall (or went down), and was never buried deeper than its own body.
+        Assert.True(!Component.Exists(jet) || jet.Get<DamageManager>()!.HP < DamageManager.PlayerHP);
+        Assert.InRange(deepest, 0f, 4f);
+        Game.SharedState.ResetToInitial();
+    }
 }

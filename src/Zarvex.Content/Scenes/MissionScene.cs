@@ -83,6 +83,8 @@ public static class MissionScene
         // The gameplay panel's brake, gear and fire buttons are the ones the flight controller shows and hides.
         GameplayPanel.Build(world, controller, buttons, jet);
         var gameplay = controller.gameplayPanel!;
+        // On the deck the catapult, not the take-off roll, puts the jet in the air: the hint says so.
+        if (plan.OnDeck) TakeOffHint(gameplay, TakeOffCue.CatapultHintText);
         PauseControls(world, canvas, controller);
         TargetMarks.Build(world, canvas, gameplay, root);
         SightMarks.Build(world, canvas, gameplay, fire);
@@ -120,6 +122,15 @@ public static class MissionScene
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.
         VrPresentation.Build(world, root, root.Find("CockpitCam")!, canvas, hud.Root, controller, buttons);
+    }
+
+    static void TakeOffHint(SceneObject gameplay, string words)
+    {
+        var cue = gameplay.Get<TakeOffCue>();
+        if (!Component.Exists(cue) || !Component.Exists(cue.Hint)) return;
+        var label = cue.Hint.Find("Text");
+        var text = Component.Exists(label) ? label.Get<UiText>() : null;
+        if (Component.Exists(text)) text.Text = words;
     }
 
     /// <summary>How far from the stern the jet stands on the catapult.</summary>

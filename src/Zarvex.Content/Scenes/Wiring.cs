@@ -39,7 +39,7 @@ public static class Wiring
     }
 
     /// <summary>The ground: one collider over the height field the terrain meshes were made from
-    /// (left "Untagged": touching it is a crash).</summary>
+    /// (its object is tagged "Scene": the airframe touching it is a strike, and the jet is held out of it).</summary>
     public static void Ground(SceneObject terrain, HeightField field) => terrain.Add(new TerrainCollider(field));
 
     /// <summary>The airfield: boxes under the runway and the pad's paving, whose surfaces lie at
@@ -68,7 +68,7 @@ public static class Wiring
     }
 
     /// <summary>The sea: the water's surface is a solid floor at height 0, so flying into it ends
-    /// like hitting the ground (left "Untagged", like the terrain).</summary>
+    /// like hitting the ground (tagged "Scene", like the terrain).</summary>
     public static void Sea(SceneObject sea) =>
         sea.Add(new BoxCollider { Center = new Vector3(0, -5, 0), Size = new Vector3(2 * Landscape.SeaReach, 10, 2 * Landscape.SeaReach) });
 }

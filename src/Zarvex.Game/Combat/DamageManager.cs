@@ -14,7 +14,8 @@ namespace Zarvex.Game.Combat;
 /// its root object. Damage arrives through <see cref="ApplyDamage"/>; the first time the points
 /// reach zero the object dies: an enemy's death counts for the mission, shows "DESTROYED!" and
 /// gets a radio line from the carrier, an enemy jet's pays into "cash", and the object makes way
-/// for its death effect. The player's jet also dies outright when it crashes into terrain or an enemy.
+/// for its death effect. The player's jet also dies outright when it crashes into an enemy or into
+/// anything left untagged (a ship's hull); the ground and the sea ("Scene") cost it a strike instead.
 /// </summary>
 public sealed class DamageManager : Behaviour
 {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zarvex.Engine;
 using Zarvex.Game.Data;
 using Zarvex.Game.Flight;
@@ -12,6 +13,13 @@ namespace Zarvex.Game.Combat;
 /// "PlayerColliders") touching anything tagged with one of <see cref="Tag"/>. A strike takes the
 /// jet off the ground and costs <see cref="Damage"/> hit points.
 /// </summary>
+/// <remarks>
+/// The flight controller moves the jet itself and its body is kinematic, so nothing else would stop
+/// it at the ground: a jet with hit points left after a strike would fly on inside the rock or under
+/// the sea, out of sight, with the mission never ending. So for as long as any part of the jet is in
+/// what it must not touch, the jet is lifted out along the contact, each physics step; only the first
+/// touch costs hit points.
+/// </remarks>
 public sealed class FlightOnHit1 : Behaviour
 {
     /// <summary>Touchdowns on the runway below this speed are landings, above it strikes.</summary>
@@ -80,6 +88,7 @@ public sealed class FlightOnHit1 : Behaviour
             // Only the runway takes a touchdown: gear on grass or a deck is a strike, never a landing.
             if (runway) hit |= TouchDown();
         }
+        OutOfTheGround(collision);
         if (bodyTouch) Log.Info("BodyTouch");
         if (offRunway) Log.Info("notrunway");
         if (!hit) return;
@@ -88,6 +97,24 @@ public sealed class FlightOnHit1 : Behaviour
         var health = Get<DamageManager>();
         if (!Exists(health)) health = Object.Root.Get<DamageManager>();
         if (Exists(health)) health.ApplyDamage(Damage, collision.Object);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => OutOfTheGround(collision);
+
+    /// <summary>Lifts the jet out of what it must not touch, by the deepest overlap, along that contact's normal.</summary>
+    void OutOfTheGround(Collision collision)
+    {
+        if (Array.IndexOf(Tag, collision.Object.Tag) < 0) return;
+        var contacts = collision.Contacts;
+        float deepest = 0f;
+        var normal = Vector3.Zero;
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            if (contacts[i].Separation >= deepest) continue;
+            deepest = contacts[i].Separation;
+            normal = contacts[i].Normal;
+        }
+        if (deepest < 0f) Object.Position += normal * -deepest;
     }
 
     /// <summary>The gear on the runway: a landing when slow; a strike when fast on a new approach.

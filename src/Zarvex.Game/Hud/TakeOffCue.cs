@@ -16,6 +16,9 @@ public sealed class TakeOffCue : Behaviour
     public const string FirstFlightKey = "zarvex.FirstFlightDone";
     /// <summary>The hint's words.</summary>
     public const string HintText = "Throttle up with E: at 400 KN the jet lifts off and answers W S A D.";
+    /// <summary>The hint's words on a carrier's catapult, where the jet never rolls to 400 KN by itself:
+    /// the holdback keeps it still until the throttle passes half.</summary>
+    public const string CatapultHintText = "Throttle past half with E: the catapult launches the jet, then it answers W S A D.";
 
     /// <summary>The player's jet.</summary>
     public JetController? Jet;

@@ -45,7 +45,7 @@ public sealed class FlaresActivation : Behaviour
             var m = missiles[i];
             if (FiredBy(m, me) || (m.Position - here).Length() >= HandReach) continue;
             if (Exists(decoy)) DrawAway(m, decoy);
-            StartRoutine(Retag(m));
+            StartRoutine(Retag(new LiveRef<SceneObject>(m)));
         }
         emit = true;
         CallLater(nameof(stopFlares), FlareTime);
@@ -69,7 +69,7 @@ public sealed class FlaresActivation : Behaviour
                 if (Exists(Flares)) Flares.Play();
                 if (Decoy is not null) DrawAway(m, World.Spawn(Decoy, here, Rotation));
             }
-            StartRoutine(Retag(m));
+            StartRoutine(Retag(new LiveRef<SceneObject>(m)));
             emit = true;
             CallLater(nameof(stopFlares), FlareTime);
         }
@@ -88,10 +88,12 @@ public sealed class FlaresActivation : Behaviour
         return World.FindAllWithTag(Tags.Missile, missiles);
     }
 
-    IEnumerator Retag(SceneObject m)
+    // Missiles are recycled: one gone within the delay may already be its launcher's next shot, which keeps its tag.
+    IEnumerator Retag(LiveRef<SceneObject> m)
     {
         yield return Wait.Seconds(RetagDelay);
-        if (Exists(m)) m.Tag = Tags.Bullet;
+        var missile = m.Target;
+        if (Exists(missile)) missile.Tag = Tags.Bullet;
     }
 
     static bool FiredBy(SceneObject m, SceneObject aircraft)

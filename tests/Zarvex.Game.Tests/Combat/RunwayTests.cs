@@ -80,4 +80,34 @@ public class RunwayTests : CombatTest
         Assert.Equal(300, health.HP);
         Assert.False(JetController.Landed);
     }
+
+    /// <summary>The flight controller moves the jet by hand (its body is kinematic): a jet with hit points
+    /// left after a strike must not fly on inside the rock or under the sea, out of sight of the camera.</summary>
+    [Theory]
+    [InlineData(0f, -1f)]   // diving into the ground
+    [InlineData(1f, 0f)]    // flying level into a canyon wall
+    public void A_struck_jet_is_held_out_of_the_ground_and_pays_for_the_strike_once(float dx, float dy)
+    {
+        var rock = Ground(Tags.Scene);
+        if (dx > 0f)
+        {
+            // A wall with its face at x = 8.
+            rock.Position = new Vector3(10f, 0f, 0f);
+            rock.Get<BoxCollider>()!.Size = new Vector3(4, 40, 40);
+        }
+        var jet = Jet(500f);
+        jet.Position = new Vector3(0, 3f, 0);
+        jet.Get<RigidBody>()!.IsKinematic = true;
+        jet.FindChild("Gear")!.SetActive(false);   // gear up
+        var along = new Vector3(dx, dy, 0) * 0.3f;
+        for (int i = 0; i < 120; i++)
+        {
+            jet.Position += along;
+            Step();
+        }
+        Assert.Equal(300, health.HP);
+        // The airframe is 2 wide and 1 high; a frame's move may reach in before the next contact.
+        if (dx > 0f) Assert.InRange(jet.Position.X, 5f, 8f - 1f + 0.7f);
+        else Assert.InRange(jet.Position.Y, 0.5f - 0.7f, 3f);
+    }
 }

@@ -108,4 +108,26 @@ public class FlareTests : WeaponTest
         Assert.False(flares.ThrowByHand());
         Assert.Equal(0, flares.HandFlares);
     }
+
+    [Fact]
+    public void A_missile_gone_before_its_tag_is_taken_leaves_the_next_missile_of_its_launcher_its_tag()
+    {
+        Defender();
+        var shot = Template.Build("incoming", root =>
+        {
+            root.Tag = Tags.Missile;
+            root.Add(new LookAtObject { TagOfTarget = "defender" });
+        }, pooled: true);
+        var first = W.Spawn(shot, new Vector3(0, 0, 300), Quaternion.Identity);
+        Step();
+        Assert.True(flares.ThrowByHand());
+        Seconds(1f);
+        W.Destroy(first);
+        Step();
+        // The launcher fires again: its spare is the same object in a new life.
+        var next = W.Spawn(shot, new Vector3(0, 0, 300), Quaternion.Identity);
+        Assert.Same(first, next);
+        Seconds(1.5f);
+        Assert.Equal(Tags.Missile, next.Tag);
+    }
 }
