@@ -104,7 +104,7 @@ public static class Launcher
 
         string dataDir = DataFolders.Data(o.DataDir);
         // The log file is opened on another core while the replay is read and the window opens.
-        using var log = new OpenedAside<LogFile>(Task.Run(() => new LogFile(dataDir)));
+        using var log = LogFile.OpenAside(dataDir);
 
         ReplayScript? replay = null;
         if (o.PlaybackFile is { } file)
@@ -127,10 +127,10 @@ public static class Launcher
 
         int width = o.Width ?? replay?.Header.ScreenWidth ?? 1280, height = o.Height ?? replay?.Header.ScreenHeight ?? 720;
         // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
-        // brings the answer it was recorded with, a headless run has none. The settings are read once
-        // the log is open (they may have something to say) and beside the window's opening.
+        // brings the answer it was recorded with, a headless run has none. The settings are read
+        // beside the window's opening.
         var controlsLoading = o.Headless || replay is not null ? Task.FromResult<ControlSettings?>(null)
-            : Task.Run(() => { _ = log.Value; return (ControlSettings?)ControlSettings.Load(dataDir); });
+            : Task.Run(() => (ControlSettings?)ControlSettings.Load(dataDir));
         ControlSettings? Controls() => controlsLoading.GetAwaiter().GetResult();
 
         IPreferenceStore prefs = null!;
@@ -293,13 +293,6 @@ public static class Launcher
             return Failed;
         }
         return Ok;
-    }
-
-    /// <summary>Something opened on another core and closed with the run, once it is open.</summary>
-    sealed class OpenedAside<T>(Task<T> opening) : IDisposable where T : IDisposable
-    {
-        public T Value => opening.GetAwaiter().GetResult();
-        public void Dispose() => Value.Dispose();
     }
 
     static DateTime TruncateToSeconds(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Unspecified);
