@@ -140,6 +140,26 @@ public sealed class DiskTroubleTests : IDisposable
     }
 
     [Fact]
+    public void A_log_opened_aside_echoes_at_once_and_writes_what_was_said_meanwhile_first_and_in_order()
+    {
+        var console = new StringWriter();
+        using var diskReady = new ManualResetEventSlim();
+        string path = Path.Combine(dir, LogFile.FileName);
+        using (new LogFile(dir, p => { diskReady.Wait(); return new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read); },
+            line => { lock (console) console.WriteLine(line); }, aside: true))
+        {
+            Log.Info("one");
+            Log.Warn("two");
+            lock (console) Assert.Contains("[warn] two", console.ToString()); // the terminal does not wait for the disk
+            diskReady.Set();
+            var sw = Stopwatch.StartNew();
+            while (!(File.Exists(path) && ReadShared(path).Contains("two")) && sw.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+            Log.Info("three");
+        }
+        Assert.Equal(["[info] one", "[warn] two", "[info] three"], File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void The_log_keeps_the_last_runs_and_reaches_the_disk_at_a_warning_and_within_a_second()
     {
         for (int run = 1; run <= LogFile.KeptRuns + 3; run++)

@@ -41,20 +41,24 @@ public static class Landscape
         Func<int, float, float> water = (step, error) => DetailFrom(step * SeaCell, error, seaFacet, stray, fogStart, fogEnd);
         var field = shape.Sample(Cells, CellSize);
         var tint = new Noise(17);
-        // Chunks are built side by side (each reads only the field) and placed in their usual order.
+        // Chunks are built side by side (each reads only the field and the shape), the distant rings and
+        // the sea beside them on other cores, and all are placed in their usual order.
+        float half = Cells * CellSize / 2;
+        var distant = Task.Run(() => TerrainMeshes.DistantRings(shape, half, [(DistantReach, DistantCell), (HorizonReach, HorizonCell)], tint));
+        var nearSea = Task.Run(() => SeaMeshes.Near(field, ChunkCells * CellSize, SeaCell, new Noise(23), SeaDetail, water));
+        var farSea = Task.Run(() => SeaMeshes.Far(half, [(SeaReach, DistantSeaCell), (HorizonReach, HorizonSeaCell)]));
         int across = Cells / ChunkCells;
         var chunks = new Mesh?[across * across];
         Parallel.For(0, chunks.Length, k =>
             chunks[k] = TerrainMeshes.Chunk(field, k % across * ChunkCells, k / across * ChunkCells, ChunkCells, tint, GroundDetail, ground, light));
         foreach (var mesh in chunks)
             if (mesh is not null) SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
-        float half = Cells * CellSize / 2;
-        foreach (var mesh in TerrainMeshes.DistantRings(shape, half, [(DistantReach, DistantCell), (HorizonReach, HorizonCell)], tint))
+        foreach (var mesh in distant.GetAwaiter().GetResult())
             SceneParts.Visual(terrain, mesh.Name, mesh, Materials.Ground);
 
-        foreach (var mesh in SeaMeshes.Near(field, ChunkCells * CellSize, SeaCell, new Noise(23), SeaDetail, water))
+        foreach (var mesh in nearSea.GetAwaiter().GetResult())
             SceneParts.Visual(sea, mesh.Name, mesh, Materials.Water);
-        var far = SeaMeshes.Far(half, [(SeaReach, DistantSeaCell), (HorizonReach, HorizonSeaCell)]);
+        var far = farSea.GetAwaiter().GetResult();
         SceneParts.Visual(sea, far.Name, far, Materials.Water);
         return field;
     }

@@ -103,7 +103,8 @@ public static class Launcher
         }
 
         string dataDir = DataFolders.Data(o.DataDir);
-        using var log = new LogFile(dataDir);
+        // The log file is opened on another core while the replay is read and the window opens.
+        using var log = LogFile.OpenAside(dataDir);
 
         ReplayScript? replay = null;
         if (o.PlaybackFile is { } file)
@@ -118,55 +119,79 @@ public static class Launcher
             }
         }
 
-        // A replay plays on the preferences it was recorded with and leaves the player's own alone.
-        // The file store holds a lock on the folder until the run ends.
-        var prefs = replay is not null ? replay.Header.PrefsStore() : OpenPreferences(dataDir);
-        using var prefsLock = prefs as IDisposable;
-        // What a recording starts from: the store before the first scene has run anything.
-        var startPrefs = o.Record is null ? null : prefs.Entries();
-
         if (!o.Headless && !DisplayCheck.CanOpen(out string why))
         {
             stderr.WriteLine($"zarvex: no display: {why}. Run with DISPLAY set (for example under Xvfb), or use --headless.");
             return NoDisplay;
         }
 
-        if (o.Autopilot) AppContext.SetSwitch(AutopilotSwitch, true);
-        int seed = replay?.Header.Seed ?? o.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         int width = o.Width ?? replay?.Header.ScreenWidth ?? 1280, height = o.Height ?? replay?.Header.ScreenHeight ?? 720;
-        var start = replay?.Header.Start ?? TruncateToSeconds(DateTime.Now);
-
-        var world = new World(catalog, prefs, seed);
-        // Ads are simulated either way, seeded from the run so a replay sees the same ones.
-        var ads = new AdSimulation(seed);
-        if (o.Ads == "fail") ads.FillRate = 0f;
-        else if (o.Ads == "primary-fails") { ads.FillRate = 0f; ads.SecondaryFillRate = 1f; }
-        world.Platform = o.Headless ? PlatformServices.Headless(ads) : DesktopServices.Create(dataDir, ads);
         // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
-        // brings the answer it was recorded with, a headless run has none.
-        var controls = o.Headless || replay is not null ? null : ControlSettings.Load(dataDir);
-        world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? controls?.GyroPresent ?? false;
-        // The game follows the machine's answers (the internet, its memory) into its ads: a recording
-        // keeps them as they stood at its start and plays on them, and a replay asks only the recording.
-        if (replay is not null) world.Platform.Device = replay.Header.Device();
-        else if (o.Record is not null)
-            world.Platform.Device = new FixedDevice
-            {
-                InternetReachability = world.Platform.Device.InternetReachability, SystemMemoryMB = world.Platform.Device.SystemMemoryMB,
-                HasGyroscope = world.Platform.Device.HasGyroscope,
-            };
-        // The game's calendar advances with game time, so a replay sees the same dates as its recording.
-        world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
-        // A run recorded in the headset plays in it again; --vr asks for it.
-        if (o.Vr || replay is { Header.Vr: true }) StartInVr();
-        string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
-        // The first scene is told the screen's size before it is made, so what sizes itself for the
-        // screen on creation sees the window it opens in.
-        world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
-        void LoadFirstScene() { if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene); }
-        // The window opens while the first scene is built on another core: neither needs the other.
-        using var window = o.Headless ? null : OpenWhileLoading(() => new GameWindow(o, width, height, dataDir, controls), LoadFirstScene);
-        if (o.Headless) LoadFirstScene();
+        // brings the answer it was recorded with, a headless run has none. The settings are read
+        // beside the window's opening.
+        var controlsLoading = o.Headless || replay is not null ? Task.FromResult<ControlSettings?>(null)
+            : Task.Run(() => (ControlSettings?)ControlSettings.Load(dataDir));
+        ControlSettings? Controls() => controlsLoading.GetAwaiter().GetResult();
+
+        IPreferenceStore prefs = null!;
+        IReadOnlyList<PreferenceEntry>? startPrefs = null;
+        World world = null!;
+        int seed = 0;
+        DateTime start = default;
+        // The preferences, the world and the first scene; in a window run all of it is made on another
+        // core while the window opens, since neither needs the other.
+        void Prepare()
+        {
+            // A replay plays on the preferences it was recorded with and leaves the player's own alone.
+            // The file store holds a lock on the folder until the run ends.
+            prefs = replay is not null ? replay.Header.PrefsStore() : OpenPreferences(dataDir);
+            // What a recording starts from: the store before the first scene has run anything.
+            startPrefs = o.Record is null ? null : prefs.Entries();
+
+            if (o.Autopilot) AppContext.SetSwitch(AutopilotSwitch, true);
+            seed = replay?.Header.Seed ?? o.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+            start = replay?.Header.Start ?? TruncateToSeconds(DateTime.Now);
+
+            world = new World(catalog, prefs, seed);
+            // Ads are simulated either way, seeded from the run so a replay sees the same ones.
+            var ads = new AdSimulation(seed);
+            if (o.Ads == "fail") ads.FillRate = 0f;
+            else if (o.Ads == "primary-fails") { ads.FillRate = 0f; ads.SecondaryFillRate = 1f; }
+            world.Platform = o.Headless ? PlatformServices.Headless(ads) : DesktopServices.Create(dataDir, ads);
+            world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? Controls()?.GyroPresent ?? false;
+            // The game follows the machine's answers (the internet, its memory) into its ads: a recording
+            // keeps them as they stood at its start and plays on them, and a replay asks only the recording.
+            if (replay is not null) world.Platform.Device = replay.Header.Device();
+            else if (o.Record is not null)
+                world.Platform.Device = new FixedDevice
+                {
+                    InternetReachability = world.Platform.Device.InternetReachability, SystemMemoryMB = world.Platform.Device.SystemMemoryMB,
+                    HasGyroscope = world.Platform.Device.HasGyroscope,
+                };
+            // The game's calendar advances with game time, so a replay sees the same dates as its recording.
+            world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
+            // A run recorded in the headset plays in it again; --vr asks for it.
+            if (o.Vr || replay is { Header.Vr: true }) StartInVr();
+            string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
+            // The first scene is told the screen's size before it is made, so what sizes itself for the
+            // screen on creation sees the window it opens in.
+            world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
+            if (!world.Scenes.LoadNow(scene) && scene != firstScene) world.Scenes.LoadNow(firstScene);
+        }
+
+        GameWindow? opened = null;
+        try
+        {
+            if (o.Headless) Prepare();
+            else opened = OpenWhileLoading(() => new GameWindow(o, width, height, dataDir, Controls), Prepare);
+        }
+        catch
+        {
+            (prefs as IDisposable)?.Dispose();
+            throw;
+        }
+        using var window = opened;
+        using var prefsLock = prefs as IDisposable;
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
 
         ReplayWriter? recorder = null;

@@ -22,35 +22,75 @@ public sealed class LogFile : IDisposable
     readonly object gate = new();
     readonly Action<string> previousSink;
     readonly Action<string>? echo;
-    readonly Timer? flusher;
+    readonly Task opening;
+    Timer? flusher;
     StreamWriter? file;
     bool unflushed;
+    // Lines said while the file is still being opened wait here, in order, and go in first.
+    List<string>? waiting;
 
-    /// <summary>The log file, or null when none could be made.</summary>
-    public string? Path { get; }
+    /// <summary>The log file, or null when none could be made (known once it is open).</summary>
+    public string? Path { get; private set; }
 
     public LogFile(string dataDir) : this(dataDir, null, Log.Sink) { }
 
     /// <summary>A log in <paramref name="dataDir"/>, echoed to <paramref name="echo"/>, whose file
     /// <paramref name="open"/> opens for writing (tests make it fail).</summary>
-    internal LogFile(string dataDir, Func<string, Stream>? open, Action<string>? echo)
+    internal LogFile(string dataDir, Func<string, Stream>? open, Action<string>? echo) : this(dataDir, open, echo, aside: false) { }
+
+    /// <summary>As above; <paramref name="aside"/> opens the file on another core (see <see cref="OpenAside"/>).</summary>
+    internal LogFile(string dataDir, Func<string, Stream>? open, Action<string>? echo, bool aside)
     {
         this.echo = echo;
         previousSink = Log.Sink;
         var path = System.IO.Path.Combine(dataDir, FileName);
+        if (aside)
+        {
+            waiting = new List<string>();
+            Log.Sink = Write;
+            opening = Task.Run(() => Open(path, open));
+        }
+        else
+        {
+            Open(path, open);
+            opening = Task.CompletedTask;
+            Log.Sink = Write;
+        }
+    }
+
+    /// <summary>The log, its file rotated and opened on another core: what is said meanwhile is echoed at
+    /// once and written to the file, in order, as soon as it is open (start-up does not wait for the disk).</summary>
+    public static LogFile OpenAside(string dataDir) => new(dataDir, null, Log.Sink, aside: true);
+
+    void Open(string path, Func<string, Stream>? open)
+    {
+        StreamWriter? made = null;
         try
         {
             Rotate(path);
             var stream = open is null ? new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read) : open(path);
-            file = new StreamWriter(stream) { AutoFlush = false };
-            Path = path;
-            flusher = new Timer(_ => FlushFromTimer(), null, FlushInterval, FlushInterval);
+            made = new StreamWriter(stream) { AutoFlush = false };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Echo($"[warn] log file '{path}' cannot be written: {e.Message}");
         }
-        Log.Sink = Write;
+        lock (gate)
+        {
+            var early = waiting;
+            waiting = null;
+            if (made is null) return;
+            file = made;
+            Path = path;
+            flusher = new Timer(_ => FlushFromTimer(), null, FlushInterval, FlushInterval);
+            if (early is null) return;
+            try
+            {
+                foreach (var line in early) file.WriteLine(line);
+                if (early.Count > 0) FlushLocked();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { GiveUp(e); }
+        }
     }
 
     /// <summary>zarvex.log becomes zarvex.log.1, .1 becomes .2, and so on; the oldest goes.</summary>
@@ -69,6 +109,7 @@ public sealed class LogFile : IDisposable
         Echo(line);
         lock (gate)
         {
+            if (waiting is not null) { waiting.Add(line); return; }
             if (file is null) return;
             try
             {
@@ -115,6 +156,9 @@ public sealed class LogFile : IDisposable
 
     public void Dispose()
     {
+        // Whatever was said before the file was open is in it before it closes.
+        try { opening.GetAwaiter().GetResult(); }
+        catch (Exception e) { Echo($"[warn] log file: {e.Message}"); }
         Log.Sink = previousSink;
         flusher?.Dispose();
         lock (gate)

@@ -37,7 +37,7 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
     bool cursorLocked;
     long frames;
 
-    public GameWindow(Options o, int width, int height, string dataDir, ControlSettings? controls = null)
+    public GameWindow(Options o, int width, int height, string dataDir, Func<ControlSettings?>? controls = null)
     {
         this.dataDir = dataDir;
         Raylib.SetTraceLogCallback(&OnRaylibLog);
@@ -54,7 +54,8 @@ public sealed unsafe class GameWindow : IFrameSink, IDisposable
         text = new TextPainter();
         renderer = new Renderer(textures) { SceneSettled = GiveBackMemory };
         painter = new ScreenPainter(text, textures);
-        Devices = new DeviceInput(controls ?? ControlSettings.Load(dataDir), o.PrintInput);
+        // The settings are asked for only now: they may still be being read while the window opened.
+        Devices = new DeviceInput(controls?.Invoke() ?? ControlSettings.Load(dataDir), o.PrintInput);
         sound = new SoundOutput(!o.NoAudio);
 
         Effects = new EffectsPass();

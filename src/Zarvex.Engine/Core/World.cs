@@ -32,6 +32,10 @@ public sealed class World
 
     internal readonly ObjectIndex Index = new();
     internal readonly List<MeshRenderer> Renderers = new(256);
+    /// <summary>The renderers on objects that listen for visibility, in the order of <see cref="Renderers"/>;
+    /// made again from it when an object starts listening.</summary>
+    readonly List<MeshRenderer> listened = new(16);
+    bool listenedStale;
     internal readonly List<Camera> Cameras = new(4);
     internal readonly List<Light> Lights = new(4);
     internal readonly List<ParticleEmitter> Emitters = new(64);
@@ -169,7 +173,7 @@ public sealed class World
         if ((c.phases & ComponentPhases.PhysicsStep) != 0) physicsList.Add(c);
         if ((c.phases & ComponentPhases.LateFrame) != 0) lateList.Add(c);
         if ((c.phases & ComponentPhases.Gui) != 0) guiList.Add(c);
-        if ((c.phases & ComponentPhases.Visibility) != 0) c.owner!.visibilityListeners++;
+        if ((c.phases & ComponentPhases.Visibility) != 0 && c.owner!.visibilityListeners++ == 0) listenedStale = true;
         try { c.AttachToWorld(this); }
         catch (Exception e) { Report(c, "attach", e); }
     }
@@ -733,13 +737,34 @@ public sealed class World
         }
     }
 
+    internal void RendererAdded(MeshRenderer r)
+    {
+        Renderers.Add(r);
+        // Added last to both lists, so the order still agrees.
+        if (!listenedStale && r.owner!.visibilityListeners > 0) listened.Add(r);
+    }
+
+    internal void RendererRemoved(MeshRenderer r)
+    {
+        Renderers.Remove(r);
+        if (listened.Count > 0) listened.Remove(r);
+    }
+
     void UpdateVisibility()
     {
         // Only renderers whose objects listen pay for the frustum test: the renderer draws what it
         // sees on its own, so testing every mesh against every camera here would be wasted work.
-        for (int i = 0; i < Renderers.Count; i++)
+        // Nor is every renderer looked at each frame to find the few that listen.
+        if (listenedStale)
         {
-            var r = Renderers[i];
+            listenedStale = false;
+            listened.Clear();
+            for (int i = 0; i < Renderers.Count; i++)
+                if (Renderers[i].owner!.visibilityListeners > 0) listened.Add(Renderers[i]);
+        }
+        for (int i = 0; i < listened.Count; i++)
+        {
+            var r = listened[i];
             var o = r.owner!;
             if (o.visibilityListeners == 0) continue;
             bool visible = r.IsActiveAndEnabled && r.Mesh is not null && SeenByAnyCamera(r);

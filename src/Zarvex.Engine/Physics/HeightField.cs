@@ -41,7 +41,10 @@ public sealed class HeightField
         float fz = Math.Clamp((z - Origin.Z) / CellSize, 0, Rows - 1.0001f);
         int i = (int)fx, j = (int)fz;
         float u = fx - i, v = fz - j;
-        float h00 = this[i, j], h10 = this[i + 1, j], h01 = this[i, j + 1], h11 = this[i + 1, j + 1];
+        // i and j are inside the grid already; only the far neighbours can fall on the edge.
+        int row = j * Columns, nextRow = Math.Min(j + 1, Rows - 1) * Columns, next = Math.Min(i + 1, Columns - 1);
+        var h = Heights;
+        float h00 = h[row + i], h10 = h[row + next], h01 = h[nextRow + i], h11 = h[nextRow + next];
         return (h00 * (1 - u) + h10 * u) * (1 - v) + (h01 * (1 - u) + h11 * u) * v;
     }
 

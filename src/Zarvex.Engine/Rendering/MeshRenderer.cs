@@ -13,6 +13,6 @@ public sealed class MeshRenderer : Component
     public MeshRenderer() { }
     public MeshRenderer(Mesh mesh, Material material) { Mesh = mesh; Material = material; }
 
-    internal override void AttachToWorld(World world) => world.Renderers.Add(this);
-    internal override void DetachFromWorld(World world) => world.Renderers.Remove(this);
+    internal override void AttachToWorld(World world) => world.RendererAdded(this);
+    internal override void DetachFromWorld(World world) => world.RendererRemoved(this);
 }

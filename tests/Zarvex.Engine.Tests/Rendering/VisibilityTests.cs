@@ -52,4 +52,35 @@ public sealed class VisibilityTests
         w.Step(Dt);
         Assert.Equal(["visible"], late.Seen);
     }
+
+    [Fact]
+    public void A_renderer_added_to_an_object_that_listens_is_tested_and_a_destroyed_one_no_longer()
+    {
+        var w = new World();
+        w.Create("Eye").Add(new Camera());
+        var first = w.Create("First");
+        first.Position = new Vector3(0, 0, 20);
+        var firstWatcher = first.Add(new Watcher());
+        first.Add(new MeshRenderer(Cube(), new Material("m")));
+        w.Step(Dt);
+        Assert.Equal(["visible"], firstWatcher.Seen);
+
+        // The listener is there first; the renderer comes a frame later, after the lists were made.
+        var second = w.Create("Second");
+        second.Position = new Vector3(0, 0, 20);
+        var secondWatcher = second.Add(new Watcher());
+        w.Step(Dt);
+        Assert.Empty(secondWatcher.Seen);
+        var secondRenderer = second.Add(new MeshRenderer(Cube(), new Material("m")));
+        w.Step(Dt);
+        Assert.Equal(["visible"], secondWatcher.Seen);
+        Assert.True(secondRenderer.IsVisible);
+
+        w.Destroy(first);
+        w.Step(Dt);
+        second.Position = new Vector3(0, 0, -20);
+        w.Step(Dt);
+        Assert.Equal(["visible", "invisible"], secondWatcher.Seen);
+        Assert.Equal(["visible"], firstWatcher.Seen);
+    }
 }
