@@ -65,6 +65,7 @@ public class Level1GunTests
     [InlineData(400f, 0f, 60)]     // dead astern
     [InlineData(500f, 30f, 60)]
     [InlineData(500f, 30f, 40)]    // frames slower than the physics steps
+    [InlineData(500f, 60f, 60)]    // drawing away at an angle: met further out than it stands
     [InlineData(500f, 90f, 60)]    // crossing
     [InlineData(500f, 90f, 40)]
     public void A_burst_aimed_at_the_lead_mark_hits_a_hunter(float range, float offTail, int fps)

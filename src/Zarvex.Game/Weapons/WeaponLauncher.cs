@@ -299,7 +299,10 @@ public sealed class WeaponLauncher : WeaponBase
         var at = o.Position;
         if (LeadSpeed <= 0f) return at;
         var velocity = leadMotion.Track(o, Dt);
-        return at + velocity * (Vector3.Distance(at, Position) / LeadSpeed);
+        // The flight time to where it will be, not to where it is: a fighter drawing away (or
+        // closing) is met further (or nearer) than it stands now.
+        var ahead = at + velocity * (Vector3.Distance(at, Position) / LeadSpeed);
+        return at + velocity * (Vector3.Distance(ahead, Position) / LeadSpeed);
     }
 
     /// <summary>The nearest object of the sought tags inside the cone and range becomes the target,
