@@ -20,7 +20,7 @@ public static class PlayerWeapons
         cannon.Add(new WeaponLauncher
         {
             Missile = kit.CannonShell, Muzzle = kit.MuzzleFlash, MuzzleLifeTime = 0.3f,
-            SoundGun = new AudioClip?[] { kit.CannonShot }, FireRate = 0.04f, Spread = 0.6f,
+            SoundGun = new AudioClip?[] { kit.CannonShot }, FireRate = 0.04f, Spread = 0.25f,
             MissileOuter = Outers(cannon, 0.6f, 1f),
             Seeker = true, TargetTag = new[] { Tags.EnemyJet, Tags.Enemy }, DistanceLock = 4000f, TimeToLock = 0.5f,
             AimDirection = 0.97f, TargetLockedTexture = kit.LockBox, ReloadTime = 0.2f, LeadSpeed = WeaponTemplates.CannonShellSpeed,

@@ -36,6 +36,16 @@ public sealed class MoverBullet : WeaponBase
         body = Get<RigidBody>();
     }
 
+    /// <summary>Sends a shot just fired on its way along its nose at once. Its physics steps start
+    /// only after its first frame, so without this it waited at the muzzle for a whole frame (one or
+    /// two steps), arrived late and passed behind a crossing fighter it was aimed ahead of.</summary>
+    public void Fly()
+    {
+        if (RigidbodyProjectile) return;
+        var b = Get<RigidBody>();
+        if (Exists(b)) b.Velocity = Object.Forward * Speed;
+    }
+
     protected override void OnPhysicsStep()
     {
         if (!Exists(body)) return;

@@ -249,17 +249,21 @@ public sealed class WeaponLauncher : WeaponBase
             {
                 if (h.Distance > AimNear && h.Distance < AimCastRange)
                 {
-                    AimDetected(true, h.Collider.Object.Root);
-                    Object.LookAt(LeadPoint(h.Collider.Object));
+                    // Led from the enemy's root, the one object the lock and the sights' lead mark
+                    // follow too: the part under the mark changes from frame to frame.
+                    var enemy = h.Collider.Object.Root;
+                    AimDetected(true, enemy);
+                    LeadAim = LeadPoint(enemy);
+                    Leading = true;
+                    Object.LookAt(LeadAim);
                     EnemyInfront = true;
                     if (GyroVR) ShootwithGun();
+                    return;
                 }
-                else
-                {
-                    AimDetected(false);
-                    EnemyInfront = false;
-                }
-                return;
+                // Too near or too far for the sights: in "Level1" a lock still turns the gun below.
+                AimDetected(false);
+                EnemyInfront = false;
+                if (!level1) return;
             }
         }
 
@@ -295,7 +299,10 @@ public sealed class WeaponLauncher : WeaponBase
         var at = o.Position;
         if (LeadSpeed <= 0f) return at;
         var velocity = leadMotion.Track(o, Dt);
-        return at + velocity * (Vector3.Distance(at, Position) / LeadSpeed);
+        // The flight time to where it will be, not to where it is: a fighter drawing away (or
+        // closing) is met further (or nearer) than it stands now.
+        var ahead = at + velocity * (Vector3.Distance(at, Position) / LeadSpeed);
+        return at + velocity * (Vector3.Distance(ahead, Position) / LeadSpeed);
     }
 
     /// <summary>The nearest object of the sought tags inside the cone and range becomes the target,
@@ -534,6 +541,8 @@ public sealed class WeaponLauncher : WeaponBase
         }
         SetForward(shot, direction);
         KeepClearOfOwner(shot);
+        var straight = shot.Get<MoverBullet>();
+        if (Exists(straight)) straight.Fly();
         if (!RigidbodyProjectile) return;
         var body = shot.Get<RigidBody>();
         if (!Exists(body)) return;
