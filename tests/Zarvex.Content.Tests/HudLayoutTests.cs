@@ -80,14 +80,17 @@ public class HudLayoutTests
                 Assert.True(Component.IsShown(world.FindByName("Briefing")), "the briefing still shows");
                 break;
             case "a dodge prompt in the briefing":
-                // The prompt takes the briefing's place: the card goes for good.
-                var card = gc.gameplayPanel!.Find("Briefing");
-                Assert.True(Component.IsShown(card), "the briefing still shows");
+                // The prompt takes the briefing's place; the card comes back when the prompt goes.
+                var card = gc.gameplayPanel!.Find("Briefing")!;
+                bool Seen() => Elements().Exists(e => e.Name == "Briefing");
+                Assert.True(Seen(), "the briefing shows");
                 buttons.dodge!.SetActive(true);
                 Step(1);
+                Assert.False(Seen(), "the briefing steps aside");
                 buttons.dodge.SetActive(false);
                 Step(1);
-                Assert.False(Component.IsShown(card), "the briefing gave way");
+                Assert.True(Seen(), "the briefing is back");
+                Assert.True(Component.IsShown(card));
                 buttons.dodge.SetActive(true);
                 break;
             default:
@@ -121,7 +124,8 @@ public class HudLayoutTests
     }
 
     /// <summary>Targets all round the jet, above and below: their edge arrows keep off every plate, tape
-    /// and read-out, and the diamonds of those on screen that come over one are drawn faint.</summary>
+    /// and read-out (the radio line and a kill message among them), and the diamonds of those on screen
+    /// that come over one are drawn faint.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -140,6 +144,8 @@ public class HudLayoutTests
                 probe.Position = jet.Position + Vector3.Normalize(new Vector3(MathF.Sin(a), up, MathF.Cos(a))) * 900f;
             }
         }
+        Radio("Eagle One, cleared for take-off. Hunt them down, good luck.");
+        Banner(GameController.instance!, "DESTROYED!");
         Step(2);
 
         var plates = Elements().Where(e => !FollowsTheWorld(e.Name)).ToList();

@@ -8,7 +8,7 @@ namespace Zarvex.Content.Hud;
 /// The mission script's part of the gameplay panel, between the heading tape and the middle, clear
 /// of the speed and height read-outs: the radio's subtitle while the base speaks, right under the
 /// heading strip, and below it the briefing typed out as play begins (gone a few seconds after its
-/// last letter, or at once when a warning or the dodge prompt takes its place); and, for a mission
+/// last letter; out of sight while a warning or the dodge prompt takes its place); and, for a mission
 /// against the clock, the time left under the ammunition rows.
 /// </summary>
 public static class ScriptHud

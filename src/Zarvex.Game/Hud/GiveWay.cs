@@ -3,21 +3,22 @@ using Zarvex.Engine;
 namespace Zarvex.Game.Hud;
 
 /// <summary>
-/// A card that yields its place for good: as soon as one of <see cref="To"/> shows (a warning or a
-/// prompt that asks the pilot to act at once, laid out where the card is), the card hides and stays
-/// hidden.
+/// A card that steps out of sight while one of <see cref="To"/> shows (a warning or a prompt that
+/// asks the pilot to act at once, laid out where the card is) and comes back when they have gone.
+/// Only its look changes: what runs under it (typing, its own timer) carries on.
 /// </summary>
 public sealed class GiveWay : Behaviour
 {
     public SceneObject[] To = [];
+    /// <summary>The card's group, whose opacity hides it.</summary>
+    public UiGroup? Group;
 
     protected override void OnLateFrame()
     {
+        if (!Exists(Group)) return;
+        bool away = false;
         foreach (var o in To)
-            if (IsShown(o))
-            {
-                Object.SetActive(false);
-                return;
-            }
+            if (IsShown(o)) { away = true; break; }
+        Group.Alpha = away ? 0f : 1f;
     }
 }
