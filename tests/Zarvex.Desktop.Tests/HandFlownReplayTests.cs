@@ -56,6 +56,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 378aae905d1e759752bec5565161dcfc", output);
+        Assert.Contains("digest: 0a18cc3c514245581150aeb54ea95d04", output);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Hud;
 using Zarvex.Game.Missions;
 
 namespace Zarvex.Content.Hud;
@@ -18,7 +19,8 @@ public static class ScriptHud
     /// <summary>Canvas units from the top: the radio line just under the heading strip, the briefing under it.</summary>
     const float RadioTop = 176f, BriefingTop = 208f;
 
-    public static void Build(World world, SceneObject gameplay, CommandSounds voice, string briefing, float clock)
+    /// <summary>Builds them on <paramref name="gameplay"/>; the briefing steps aside for <paramref name="givesWayTo"/>.</summary>
+    public static void Build(World world, SceneObject gameplay, CommandSounds voice, string briefing, float clock, SceneObject[] givesWayTo)
     {
         var b = new MissionPanels.Builder(world);
 
@@ -31,12 +33,12 @@ public static class ScriptHud
         text.Wrap = true;
         plate.Object.Add(new AudioSource { Volume = 0.35f });
         plate.Object.Add(new TypeWriter { message = briefing, letterPause = MissionScene.BriefingLetter, textComp = text, typeSound1 = SoundBank.Shared.ButtonClick });
-        // Gone a little after the last letter (each letter takes its pause and a frame).
-        var holder = b.Element("BriefingTimer", gameplay, UiRect.Stretch());
-        holder.Add(new I_StateChanger
+        // Gone a little after the last letter (each letter takes its pause and a frame), counting only
+        // the time it was in sight.
+        plate.Object.Add(new GiveWay
         {
-            action = I_StateChanger.Action.deactivateOnStart, targetObject = plate.Object,
-            timeDelay = briefing.Length * (MissionScene.BriefingLetter + 1f / 60f) + MissionScene.BriefingStays,
+            To = givesWayTo, Group = plate.Object.Add(new UiGroup()),
+            InSightFor = briefing.Length * (MissionScene.BriefingLetter + 1f / 60f) + MissionScene.BriefingStays,
         });
 
         var radio = b.Image("RadioSubtitle", gameplay, UiRect.At(Top, new(0, -RadioTop), new(540, 30), Top), MissionPanels.Plate);

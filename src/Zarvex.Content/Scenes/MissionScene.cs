@@ -101,17 +101,13 @@ public static class MissionScene
             Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
         });
         EffectsHud.MissMark(world, gameplay);
-        ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
-        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick, gameplay.Find("RadioSubtitle")!, gameplay.Find("Briefing")!,
-            controller.GreenBGtext!.Object.Parent!, controller.RedBGtext!.Object.Parent!);
         // The briefing card of the first seconds steps out of sight while a warning or the dodge
         // prompt needs its place; the first flight's take-off hint waits for it.
+        ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock,
+            [gameplay.Find("LowAltitudeWarning")!, gameplay.Find(GameplayPanel.PullUpName)!, buttons.dodge!]);
+        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick, gameplay.Find("RadioSubtitle")!, gameplay.Find("Briefing")!,
+            controller.GreenBGtext!.Object.Parent!, controller.RedBGtext!.Object.Parent!);
         var briefing = gameplay.Find("Briefing")!;
-        briefing.Add(new GiveWay
-        {
-            To = [gameplay.Find("LowAltitudeWarning")!, gameplay.Find(GameplayPanel.PullUpName)!, buttons.dodge!],
-            Group = briefing.Add(new UiGroup()),
-        });
         var cue = gameplay.Get<TakeOffCue>();
         if (Component.Exists(cue)) cue.GivesWayTo = [briefing];
         // The first flight of all has its tutorial.
