@@ -1,8 +1,11 @@
 using Zarvex.Content;
 using Zarvex.Engine;
 using Zarvex.Game;
+using Zarvex.Game.Ads;
+using Zarvex.Game.Hud;
 using Zarvex.Game.Data;
 using Zarvex.Game.Menus;
+using Zarvex.Game.Missions;
 
 namespace Zarvex.Content.Tests;
 
@@ -59,6 +62,47 @@ public class FrontScenesTests : PlayedGame
         world.FindAll(players);
         Assert.Single(players);
         Assert.Same(MusicThemes.Mission, players[0].Object.Get<AudioSource>()!.PlayingClip);
+        // The splash's ad manager came through too, and the mission made no second one.
+        var managers = new List<Ads_Manager>();
+        world.FindAll(managers);
+        Assert.Single(managers);
+        Assert.Same(Ads_Manager._Instance, managers[0]);
+    }
+
+    /// <summary>A mission started straight from the command line sets up the ads as the splash does:
+    /// the video offer plays a video when the network has one, and says none is there when it has not.</summary>
+    [Theory]
+    [InlineData(1f, ImpFunctions.MissilesRewarded, 1)]
+    [InlineData(0f, ImpFunctions.VideoNotAvailable, 0)]
+    public void A_mission_started_straight_has_the_ads_of_one_reached_through_the_menus(float fillRate, string status, int grants)
+    {
+        world.Platform = PlatformServices.Headless(new AdSimulation { FillRate = fillRate });
+        ((FixedDevice)world.Platform.Device).InternetReachability = Reachability.LocalNetwork;
+        world.Prefs.SetString(SavedKeys.HelpDelivered, SavedKeys.True);
+        world.Scenes.LoadNow(SceneNames.Level1);
+        Run(0.1f);
+        var buttons = ImpFunctions.instance!;
+        buttons.CalliberateBtn();
+        Run(3f);
+        Assert.True(Component.Exists(Ads_Manager._Instance), "the mission made the ad manager");
+        Assert.True(world.Platform.SecondaryAds.IsInitialized);
+
+        // In the air: the offer is open to a jet that flies.
+        world.FindWithTag("Player")!.GetInChildren<Zarvex.Game.Flight.JetController>()!.AllowToControlJet = true;
+        buttons.BuyMissiles();
+        Assert.True(GameController.instance!.IsRewardedOfferOpen);
+        buttons.ShowRewardedVideoForMissiles();
+        for (int i = 0; i < 1200 && buttons.rewardStatusField!.Text.Length == 0; i++) world.Step(1f / 60, frame);
+        Assert.Equal(status, buttons.rewardStatusField!.Text);
+        Assert.Equal(grants, buttons.MissileGrants);
+
+        // Loading the next scene keeps the one manager.
+        var first = Ads_Manager._Instance;
+        world.Scenes.LoadNow(SceneNames.Level1);
+        Run(0.5f);
+        var managers = new List<Ads_Manager>();
+        world.FindAll(managers);
+        Assert.Same(first, Assert.Single(managers));
     }
 
     void Pad(int button)

@@ -19,7 +19,7 @@ public class HudLayoutTests
     World world = null!;
     InputFrame input = null!;
 
-    void Fly(int width, int height)
+    void Fly(int width, int height, bool briefingGone = true)
     {
         SharedState.ResetToInitial();
         input = new InputFrame { ScreenWidth = width, ScreenHeight = height };
@@ -34,6 +34,7 @@ public class HudLayoutTests
         jet.Position += new Vector3(0, 300, 0);
         JetController.Landed = false;
         Step(30);
+        if (!briefingGone) return;
         // The typed briefing is a card of the mission's first seconds: lay out what stays after it.
         var briefing = world.FindByName("Briefing");
         for (int i = 0; i < 60 * 60 && Component.IsShown(briefing); i++) Step(1);
@@ -49,7 +50,8 @@ public class HudLayoutTests
     {
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
-            foreach (var state in new[] { "mouse, warnings and a kill message", "keyboard", "dodge prompt" })
+            foreach (var state in new[] { "mouse, warnings, radio and a kill message", "keyboard", "dodge prompt and radio",
+                         "radio, briefing and a kill message", "a dodge prompt in the briefing" })
                 data.Add(w, h, state);
         return data;
     }
@@ -58,9 +60,12 @@ public class HudLayoutTests
     [MemberData(nameof(Cases))]
     public void The_mission_hud_keeps_apart_off_the_jet_and_inside_the_margin(int width, int height, string state)
     {
-        Fly(width, height);
+        bool briefing = state.Contains("briefing", StringComparison.Ordinal);
+        Fly(width, height, briefingGone: !briefing);
         var buttons = ImpFunctions.instance!;
         var gc = GameController.instance!;
+        if (state.Contains("radio", StringComparison.Ordinal)) Radio("Eagle One, cleared for take-off. Hunt them down, good luck.");
+        if (state.Contains("kill", StringComparison.Ordinal)) Banner(gc, "DESTROYED!");
         switch (state)
         {
             case "keyboard":
@@ -68,8 +73,25 @@ public class HudLayoutTests
                 Step(40);
                 input.SetKey(Key.W, false);
                 break;
-            case "dodge prompt":
+            case "dodge prompt and radio":
                 buttons.dodge!.SetActive(true);
+                break;
+            case "radio, briefing and a kill message":
+                Assert.True(Component.IsShown(world.FindByName("Briefing")), "the briefing still shows");
+                break;
+            case "a dodge prompt in the briefing":
+                // The prompt takes the briefing's place; the card comes back when the prompt goes.
+                var card = gc.gameplayPanel!.Find("Briefing")!;
+                bool Seen() => Elements().Exists(e => e.Name == "Briefing");
+                Assert.True(Seen(), "the briefing shows");
+                buttons.dodge!.SetActive(true);
+                Step(1);
+                Assert.False(Seen(), "the briefing steps aside");
+                buttons.dodge.SetActive(false);
+                Step(1);
+                Assert.True(Seen(), "the briefing is back");
+                Assert.True(Component.IsShown(card));
+                buttons.dodge.SetActive(true);
                 break;
             default:
                 input.Pointer = new Vector2(10, 10);
@@ -78,8 +100,6 @@ public class HudLayoutTests
                 Step(1);
                 buttons.LowHeightText_Non_VR!.SetActive(true);
                 SetShown(gc.gameplayPanel!.Find("PullUpWarning"), true);
-                gc.GreenBGtext!.Text = "DESTROYED!";
-                gc.GreenBGtext.Object.Parent!.SetActive(true);
                 break;
         }
         Step(1);
@@ -104,7 +124,8 @@ public class HudLayoutTests
     }
 
     /// <summary>Targets all round the jet, above and below: their edge arrows keep off every plate, tape
-    /// and read-out, and the diamonds of those on screen that come over one are drawn faint.</summary>
+    /// and read-out (the radio line and a kill message among them), and the diamonds of those on screen
+    /// that come over one are drawn faint.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -123,6 +144,8 @@ public class HudLayoutTests
                 probe.Position = jet.Position + Vector3.Normalize(new Vector3(MathF.Sin(a), up, MathF.Cos(a))) * 900f;
             }
         }
+        Radio("Eagle One, cleared for take-off. Hunt them down, good luck.");
+        Banner(GameController.instance!, "DESTROYED!");
         Step(2);
 
         var plates = Elements().Where(e => !FollowsTheWorld(e.Name)).ToList();
@@ -149,6 +172,21 @@ public class HudLayoutTests
             }
         Assert.True(arrows > 20, $"only {arrows} arrows");
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The base speaks: its subtitle line shows with these words.</summary>
+    void Radio(string words)
+    {
+        var line = world.FindFirst<CommandSounds>()!;
+        line.Subtitle!.Text = words;
+        SetShown(line.SubtitlePanel, true);
+    }
+
+    /// <summary>A kill's or a hit's flash message, with the words the game gives it.</summary>
+    static void Banner(GameController gc, string words)
+    {
+        gc.GreenBGtext!.Text = words;
+        gc.GreenBGtext.Object.Parent!.SetActive(true);
     }
 
     static bool FollowsTheWorld(string name) =>

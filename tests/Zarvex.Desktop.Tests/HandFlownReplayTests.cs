@@ -56,6 +56,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: b88df97127fa672cb8dbb16d367a697d", output);
+        Assert.Contains("digest: de8849847608af7bb0e1e44372b662c1", output);
     }
 }

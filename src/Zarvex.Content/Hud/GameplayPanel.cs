@@ -74,13 +74,13 @@ public static class GameplayPanel
 
         // The warnings share a row under the heading strip, clear of the middle: the low-altitude
         // warning on the left, the ground ahead on the right.
-        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Top, new(-195, -250), new(380, 40)), MissionPanels.WarnPlate);
+        var low = b.Image("LowAltitudeWarning", gameplay, UiRect.At(Top, new(-140, -270), new(270, 32)), MissionPanels.WarnPlate);
         low.RaycastTarget = false;
-        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 22, TextAlign.MiddleCenter, Colour.White, bold: true);
+        b.Label("Text", low.Object, UiRect.Stretch(), "LOW ALTITUDE - PULL UP", 18, TextAlign.MiddleCenter, Colour.White, bold: true);
         low.Object.SetActive(false);
-        var pullUp = b.Image(PullUpName, gameplay, UiRect.At(Top, new(195, -250), new(380, 40)), MissionPanels.WarnPlate);
+        var pullUp = b.Image(PullUpName, gameplay, UiRect.At(Top, new(140, -270), new(270, 32)), MissionPanels.WarnPlate);
         pullUp.RaycastTarget = false;
-        b.Label("Text", pullUp.Object, UiRect.Stretch(), PullUpText, 26, TextAlign.MiddleCenter, Colour.White, bold: true);
+        b.Label("Text", pullUp.Object, UiRect.Stretch(), PullUpText, 24, TextAlign.MiddleCenter, Colour.White, bold: true);
         pullUp.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.45f, maxAlphaValue = 1f, Speed = 3f });
         pullUp.Object.Add(PullUpBeep());
         pullUp.Object.Add(new BeeperSound());
@@ -124,8 +124,8 @@ public static class GameplayPanel
         b.Label("Text", video.Object, UiRect.At(Right, new(-40, 0), new(100, 40), Right), "+5 VIDEO", 18, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
         b.KeyCap(video.Object, "V", Right);
 
-        // The dodge prompt, one bright strip under the heading strip, clear of the middle.
-        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -200), new(540, 44)), MissionPanels.Amber);
+        // The dodge prompt, one bright strip under the radio line, above the warnings, clear of the middle.
+        var dodge = b.Image("DodgePrompt", gameplay, UiRect.At(Top, new(0, -230), new(540, 44)), MissionPanels.Amber);
         dodge.Object.Add(new UiButton()).OnPress.Add(buttons.dodgeMissile);
         b.Label("Title", dodge.Object, UiRect.At(Left, new(14, 0), new(160, 40), Left), "DODGE!", 32, TextAlign.MiddleLeft, MissionPanels.Ink, bold: true);
         b.Label("Text", dodge.Object, UiRect.At(Right, new(-76, 0), new(290, 30), Right), "Missile incoming - tap now", 19, TextAlign.MiddleRight, MissionPanels.Ink);
@@ -207,10 +207,10 @@ public static class GameplayPanel
         var mark = b.Image("TakeOffMark", speedTape, UiRect.At(Centre, Vector2.Zero, new(64, 3)), MissionPanels.Amber);
         mark.RaycastTarget = false;
         b.Label("Text", mark.Object, UiRect.At(Left, new(-4, 0), new(44, 18), Right), "T/O", 14, TextAlign.MiddleRight, MissionPanels.Amber, bold: true);
-        // Between the tapes' read-outs, under the heading strip.
-        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -206), new(520, 54)), MissionPanels.Plate);
+        // Between the tapes' read-outs, under the radio line; it waits while the briefing is there.
+        var hint = b.Image("FirstFlightHint", canvas, UiRect.At(Top, new(0, -231), new(520, 44)), MissionPanels.Plate);
         hint.RaycastTarget = false;
-        var words = b.Label("Text", hint.Object, UiRect.Stretch(8), TakeOffCue.HintText, 17, TextAlign.MiddleCenter, Colour.White, bold: true);
+        var words = b.Label("Text", hint.Object, UiRect.Stretch(3), TakeOffCue.HintText, 16, TextAlign.MiddleCenter, Colour.White, bold: true);
         words.Wrap = true;
         hint.Object.SetActive(false);
         // Under the speed read-out, out of the middle: the gear drags until U raises it.

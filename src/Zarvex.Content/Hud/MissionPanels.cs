@@ -190,8 +190,9 @@ public static class MissionPanels
 
     static UiText FlashMessage(Builder b, SceneObject root, string name, Colour plate)
     {
-        // Under the heading strip, above the warnings row, clear of the middle.
-        var message = b.Image(name, root, UiRect.At(Top, new(0, -201), new(420, 44)), plate);
+        // Between the targets counter and the heading strip: clear of the radio line, the briefing,
+        // the prompts and the warnings below the strip, and of the middle.
+        var message = b.Image(name, root, UiRect.At(Top, new(0, -83), new(400, 42)), plate);
         message.RaycastTarget = false;
         var text = b.Label("Text", message.Object, Inset(12), "", 26, TextAlign.MiddleCenter, Colour.White, bold: true);
         message.Object.Add(new SetMeFalse { timer = FlashSeconds });

@@ -28,8 +28,15 @@ public static class FrontParts
         music.Add(new AudioSource { SpatialBlend = 0f });
         music.Add(new DontDestroy());
         music.Add(new MusicController { MenuTheme = MusicThemes.Menu, MissionTheme = MusicThemes.Mission });
+        AdLayer(world);
+    }
 
-        if (Component.Exists(Ads_Manager._Instance)) return;
+    /// <summary>The ad manager with its internet and store checks, unless one already runs (kept from
+    /// an earlier scene) or this scene has made one. Every scene gets it, so a run started straight in a
+    /// mission has the same ads as one that came through the menus.</summary>
+    public static void AdLayer(World world)
+    {
+        if (Component.Exists(Ads_Manager._Instance) || world.FindFirst<PlayservicesChecker>() is not null) return;
         var net = world.Create("InternetCheck");
         net.Add(new I_InternetConnect());
         var ads = world.Create("AdsManager");

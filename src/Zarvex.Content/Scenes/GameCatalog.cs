@@ -35,6 +35,6 @@ public static class GameCatalog
         c.Add("Invasion", DemoScenes.BuildInvasion);
         c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
         c.Add(SortiesIntroScene.Name, SortiesIntroScene.Build);
-        return c;
+        return c.WithEvery(FrontParts.AdLayer);
     }
 }

@@ -102,21 +102,21 @@ public static class MissionScene
         {
             Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
         });
-        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick);
         EffectsHud.MissMark(world, gameplay);
-        ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock);
-        // The warnings are drawn over the briefing card of the first seconds, which they would otherwise hide under.
-        foreach (var name in new[] { "LowAltitudeWarning", GameplayPanel.PullUpName })
-        {
-            var warning = gameplay.Find(name);
-            if (Component.Exists(warning)) warning.SetSiblingIndex(int.MaxValue);
-        }
+        // The briefing card of the first seconds steps out of sight while a warning or the dodge
+        // prompt needs its place; the first flight's take-off hint waits for it.
+        ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock,
+            [gameplay.Find("LowAltitudeWarning")!, gameplay.Find(GameplayPanel.PullUpName)!, buttons.dodge!]);
+        TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick, gameplay.Find("RadioSubtitle")!, gameplay.Find("Briefing")!,
+            controller.GreenBGtext!.Object.Parent!, controller.RedBGtext!.Object.Parent!);
+        var briefing = gameplay.Find("Briefing")!;
+        var cue = gameplay.Get<TakeOffCue>();
+        if (Component.Exists(cue)) cue.GivesWayTo = [briefing];
         // The first flight of all has its tutorial.
         if (level == 1)
         {
             var help = HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
-            var cue = gameplay.Get<TakeOffCue>();
-            if (Component.Exists(cue)) cue.GivesWayTo = help.gameHelpPanel;
+            if (Component.Exists(cue) && Component.Exists(help.gameHelpPanel)) cue.GivesWayTo = [briefing, help.gameHelpPanel];
         }
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));

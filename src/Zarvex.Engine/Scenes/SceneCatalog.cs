@@ -16,6 +16,16 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>Runs after every scene's own build, whichever way the scene was started: what
+    /// each scene must have that its own builder may leave to an earlier scene.</summary>
+    public SceneCatalog WithEvery(Action<World> afterBuild)
+    {
+        AfterEveryBuild += afterBuild;
+        return this;
+    }
+
+    internal Action<World>? AfterEveryBuild { get; private set; }
+
     public string NameOf(int index) => scenes[index].Name;
     internal Action<World> BuilderOf(int index) => scenes[index].Build;
 

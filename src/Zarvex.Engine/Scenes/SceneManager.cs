@@ -88,6 +88,8 @@ public sealed class SceneManager
         {
             try { Catalog.BuilderOf(index)(world); }
             catch (Exception e) { Log.Error($"building scene '{CurrentName}': {e}"); }
+            try { Catalog.AfterEveryBuild?.Invoke(world); }
+            catch (Exception e) { Log.Error($"finishing scene '{CurrentName}': {e}"); }
         }
         world.RaiseSceneLoaded(CurrentName);
     }

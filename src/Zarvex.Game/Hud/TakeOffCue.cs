@@ -28,9 +28,9 @@ public sealed class TakeOffCue : Behaviour
     public float TapeHeight = 220f;
     /// <summary>The first-flight hint; hidden after the first take-off.</summary>
     public SceneObject? Hint;
-    /// <summary>A lesson that says the same in its own card (the first flight's tutorial): while it
-    /// shows, the hint stays out of its way.</summary>
-    public SceneObject? GivesWayTo;
+    /// <summary>Cards that say the same or hold the hint's place (the first flight's tutorial, the
+    /// briefing): while one shows, the hint stays out of its way.</summary>
+    public SceneObject[] GivesWayTo = [];
 
     /// <summary>"GEAR UP" with its key, beside the speed read-out; shown while the jet flies with its gear down.</summary>
     public SceneObject? GearHint;
@@ -50,7 +50,7 @@ public sealed class TakeOffCue : Behaviour
             firstFlight = false;
             World.Prefs.SetInt(FirstFlightKey, 1);
         }
-        SetShown(Hint, ground && firstFlight && !IsShown(GivesWayTo));
+        SetShown(Hint, ground && firstFlight && !AnyShown(GivesWayTo));
         SetShown(GearHint, !ground && !Jet.LandngGearup);
 
         if (!Exists(Mark)) return;
@@ -61,5 +61,12 @@ public sealed class TakeOffCue : Behaviour
         bool shown = ground && y > -TapeHeight / 2f;
         SetShown(Mark.Object, shown);
         if (shown) Mark.AnchoredPosition = new System.Numerics.Vector2(Mark.AnchoredPosition.X, y);
+    }
+
+    static bool AnyShown(SceneObject[] cards)
+    {
+        foreach (var c in cards)
+            if (IsShown(c)) return true;
+        return false;
     }
 }
