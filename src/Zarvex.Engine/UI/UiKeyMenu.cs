@@ -19,7 +19,9 @@ public sealed class UiKeyMenu : Behaviour
     public Colour ChosenPlate = Colour.White, ChosenCaption = Colour.Black, PlainPlate = Colour.Black, PlainCaption = Colour.White;
     /// <summary>The arrows move to the nearest shown button that way on the screen (for a screen whose
     /// buttons stand in no single row or column), instead of along the list; with none that way the
-    /// choice stays. The list's order still decides who takes over from a chosen button that goes away.</summary>
+    /// choice stays. A button whose middle lies off the canvas (a wheel turned away) is passed over
+    /// until it comes back into view. The list's order still decides who takes over from a chosen
+    /// button that goes away.</summary>
     public bool ByPlace;
 
     /// <summary>Gamepad d-pad buttons: up, right, down, left.</summary>
@@ -89,23 +91,66 @@ public sealed class UiKeyMenu : Behaviour
     }
 
     /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
-    /// units, y up), within about 50° of it: straight ahead counts, off to the side counts double.</summary>
+    /// units, y up): one facing it that way, or one whose middle is within about 50° of it. Nearness is the gap between the two buttons'
+    /// edges, straight ahead plus twice the gap to the side (none while they face each other), so a
+    /// row of buttons under a wide one comes before a button further down; the middles settle a tie.
+    /// With none within 50°, the nearest within about 70° (a small button set low under a row).</summary>
     int Nearest(Vector2 way)
     {
+        int found = Nearest(way, 1.2f);
+        return found >= 0 ? found : Nearest(way, 2.75f);
+    }
+
+    int Nearest(Vector2 way, float widest)
+    {
         var from = Centre(Buttons[chosen]);
+        var side = new Vector2(-way.Y, way.X);
+        var (fromAhead, fromSide) = (Span(Buttons[chosen], way), Span(Buttons[chosen], side));
         int best = -1;
         float bestScore = float.PositiveInfinity;
         for (int i = 0; i < Buttons.Length; i++)
         {
-            if (i == chosen || !Usable(i)) continue;
-            var d = Centre(Buttons[i]) - from;
+            if (i == chosen || !Usable(i) || !OnCanvas(Buttons[i], out var at)) continue;
+            var d = at - from;
             float ahead = Vector2.Dot(d, way);
-            float aside = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            if (ahead <= 1f || aside > ahead * 1.2f) continue;
-            float score = ahead + 2f * aside;
+            float aside = MathF.Abs(Vector2.Dot(d, side));
+            if (ahead <= 1f) continue;
+            var (toAhead, toSide) = (Span(Buttons[i], way), Span(Buttons[i], side));
+            float gapAhead = MathF.Max(0f, toAhead.X - fromAhead.Y);
+            float gapSide = MathF.Max(0f, MathF.Max(toSide.X - fromSide.Y, fromSide.X - toSide.Y));
+            if (gapSide > 0f && aside > ahead * widest) continue;
+            float score = gapAhead + 2f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;
+    }
+
+    /// <summary>How far the button's corners reach along <paramref name="axis"/> (canvas units): least, most.</summary>
+    static Vector2 Span(UiButton button, Vector2 axis)
+    {
+        var r = button.Object.Get<UiRect>();
+        if (!Component.Exists(r)) return Vector2.Zero;
+        var local = r.Rect;
+        var m = r.ToCanvas;
+        float least = float.PositiveInfinity, most = float.NegativeInfinity;
+        for (int c = 0; c < 4; c++)
+        {
+            var corner = new Vector2(local.X + (c & 1) * local.W, local.Y + (c >> 1) * local.H);
+            float along = Vector2.Dot(Vector2.Transform(corner, m), axis);
+            least = MathF.Min(least, along);
+            most = MathF.Max(most, along);
+        }
+        return new Vector2(least, most);
+    }
+
+    static bool OnCanvas(UiButton button, out Vector2 at)
+    {
+        at = Centre(button);
+        var r = button.Object.Get<UiRect>();
+        var canvas = Component.Exists(r) ? r.Canvas : null;
+        if (!Component.Exists(canvas)) return true;
+        var area = canvas.RootRect;
+        return at.X >= area.X && at.X <= area.X + area.W && at.Y >= area.Y && at.Y <= area.Y + area.H;
     }
 
     static Vector2 Centre(UiButton button)

@@ -99,11 +99,12 @@ public class UiKeyMenuTests
     }
 
     /// <summary>A screen laid out like the store: a column on the left, a pair over a wide button on
-    /// the right, and a button in each bottom corner. The arrows go where they point.</summary>
+    /// the right, and a button in each bottom corner; one more of the column's tabs is turned off the
+    /// top of the screen. The arrows go where they point, and never to the one out of sight.</summary>
     [Theory]
     [InlineData("TAB1", "Down", "TAB2")]
     [InlineData("TAB2", "Up", "TAB1")]
-    [InlineData("TAB1", "Up", "TAB1")]          // nothing above: the choice stays
+    [InlineData("TAB1", "Up", "TAB1")]          // nothing above in sight: the choice stays
     [InlineData("TAB1", "Right", "PREV")]
     [InlineData("PREV", "Right", "NEXT")]
     [InlineData("NEXT", "Down", "BUY")]
@@ -119,7 +120,7 @@ public class UiKeyMenuTests
         (string Name, float X, float Y, float W)[] layout =
         [
             ("TAB1", 40, 420, 160), ("TAB2", 40, 340, 160), ("PREV", 600, 440, 100), ("NEXT", 720, 440, 100),
-            ("BUY", 600, 340, 220), ("BACK", 20, 20, 160), ("GO", 640, 20, 160),
+            ("BUY", 600, 340, 220), ("BACK", 20, 20, 160), ("GO", 640, 20, 160), ("TAB0", 10, 610, 160),
         ];
         var buttons = new UiButton[layout.Length];
         for (int i = 0; i < layout.Length; i++) buttons[i] = f.Box(layout[i].Name, layout[i].X, layout[i].Y, layout[i].W, 50).Add(new UiButton());
@@ -127,6 +128,37 @@ public class UiKeyMenuTests
         var menu = f.World.Create("Screen", f.Canvas.Object).Add(new UiKeyMenu { Buttons = buttons, DefaultIndex = Index(from), ByPlace = true });
         f.Step();
         Assert.Equal(Index(from), menu.Chosen);
+        var k = Enum.Parse<Key>(key);
+        f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step();
+        Assert.Equal(to, layout[menu.Chosen].Name);
+    }
+
+    /// <summary>A menu laid out like the main one: a big button over a row of four, a small one low under
+    /// the middle of the row and one high in each side corner.</summary>
+    [Theory]
+    [InlineData("PLAY", "Left", "LEFT")]
+    [InlineData("PLAY", "Down", "R2")]         // the row first, not the small one under it; the list settles the tie
+    [InlineData("R2", "Down", "INFO")]          // set low between two: found a little wider
+    [InlineData("R3", "Down", "INFO")]
+    [InlineData("R1", "Down", "R1")]            // far off to the side: the choice stays
+    [InlineData("INFO", "Up", "R2")]
+    [InlineData("R4", "Up", "RIGHT")]
+    [InlineData("R2", "Up", "PLAY")]
+    public void By_place_a_button_set_low_under_a_row_is_reached_from_the_middle_of_it(string from, string key, string to)
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        (string Name, float X, float Y, float W, float H)[] layout =
+        [
+            ("LEFT", 30, 350, 160, 56), ("PLAY", 240, 250, 320, 84), ("RIGHT", 610, 350, 160, 56),
+            ("R1", 10, 140, 180, 56), ("R2", 210, 140, 180, 56), ("R3", 410, 140, 180, 56), ("R4", 610, 140, 180, 56),
+            ("INFO", 320, 60, 160, 50),
+        ];
+        var buttons = new UiButton[layout.Length];
+        for (int i = 0; i < layout.Length; i++) buttons[i] = f.Box(layout[i].Name, layout[i].X, layout[i].Y, layout[i].W, layout[i].H).Add(new UiButton());
+        int Index(string name) => Array.FindIndex(layout, l => l.Name == name);
+        var menu = f.World.Create("Menu", f.Canvas.Object).Add(new UiKeyMenu { Buttons = buttons, DefaultIndex = Index(from), ByPlace = true });
+        f.Step();
         var k = Enum.Parse<Key>(key);
         f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step();
         Assert.Equal(to, layout[menu.Chosen].Name);
