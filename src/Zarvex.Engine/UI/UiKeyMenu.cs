@@ -80,8 +80,9 @@ public sealed class UiKeyMenu : Behaviour
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
         if (step == 0 && Usable(chosen)) return;
-        // A hidden button is stepped over; when the chosen one goes away (a switch that swaps its
-        // button for its pair), the next shown one takes the choice.
+        // A hidden button is stepped over; when the chosen one goes away, a shown one standing in its
+        // place (a switch that swaps its button for its pair) takes the choice, else the next shown one.
+        if (step == 0 && InItsPlace(chosen) is var pair and >= 0) { Choose(pair); return; }
         int next = chosen;
         for (int n = 0; n < Buttons.Length; n++)
         {
@@ -93,15 +94,8 @@ public sealed class UiKeyMenu : Behaviour
     /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
     /// units, y up): one facing it that way, or one whose middle is within about 50° of it. Nearness is the gap between the two buttons'
     /// edges, straight ahead plus twice the gap to the side (none while they face each other), so a
-    /// row of buttons under a wide one comes before a button further down; the middles settle a tie.
-    /// With none within 50°, the nearest within about 70° (a small button set low under a row).</summary>
+    /// row of buttons under a wide one comes before a button further down; the middles settle a tie.</summary>
     int Nearest(Vector2 way)
-    {
-        int found = Nearest(way, 1.2f);
-        return found >= 0 ? found : Nearest(way, 2.75f);
-    }
-
-    int Nearest(Vector2 way, float widest)
     {
         var from = Centre(Buttons[chosen]);
         var side = new Vector2(-way.Y, way.X);
@@ -118,7 +112,7 @@ public sealed class UiKeyMenu : Behaviour
             var (toAhead, toSide) = (Span(Buttons[i], way), Span(Buttons[i], side));
             float gapAhead = MathF.Max(0f, toAhead.X - fromAhead.Y);
             float gapSide = MathF.Max(0f, MathF.Max(toSide.X - fromSide.Y, fromSide.X - toSide.Y));
-            if (gapSide > 0f && aside > ahead * widest) continue;
+            if (gapSide > 0f && aside > ahead * 1.2f) continue;
             float score = gapAhead + 2f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
@@ -141,6 +135,16 @@ public sealed class UiKeyMenu : Behaviour
             most = MathF.Max(most, along);
         }
         return new Vector2(least, most);
+    }
+
+    /// <summary>A shown button whose middle is where the button <paramref name="gone"/>'s is (-1 if none).</summary>
+    int InItsPlace(int gone)
+    {
+        if (!Component.Exists(Buttons[gone])) return -1;
+        var at = Centre(Buttons[gone]);
+        for (int i = 0; i < Buttons.Length; i++)
+            if (i != gone && Usable(i) && Vector2.DistanceSquared(Centre(Buttons[i]), at) < 4f) return i;
+        return -1;
     }
 
     static bool OnCanvas(UiButton button, out Vector2 at)

@@ -98,6 +98,28 @@ public class UiKeyMenuTests
         Assert.Same(ub[1], f.World.Ui.Selected);
     }
 
+    /// <summary>A sound switch shows ON or OFF in one place, with MUSIC under it: pressing it swaps its
+    /// buttons, and the choice stays on the switch whichever way the list runs.</summary>
+    [Fact]
+    public void A_switch_that_swaps_its_button_for_its_pair_keeps_the_choice_in_place()
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        var on = f.Box("On", 300, 400, 120, 50).Add(new UiButton());
+        var off = f.Box("Off", 300, 400, 120, 50).Add(new UiButton());
+        var music = f.Box("Music", 300, 300, 120, 50).Add(new UiButton());
+        off.Object.SetActive(false);
+        var menu = f.World.Create("Card", f.Canvas.Object).Add(new UiKeyMenu { Buttons = [on, off, music] });
+        f.Step();
+        foreach (var (gone, comes, expected) in new[] { (on, off, 1), (off, on, 0) })
+        {
+            gone.Object.SetActive(false);
+            comes.Object.SetActive(true);
+            f.Step();
+            Assert.Equal(expected, menu.Chosen);
+        }
+    }
+
     /// <summary>A screen laid out like the store: a column on the left, a pair over a wide button on
     /// the right, and a button in each bottom corner; one more of the column's tabs is turned off the
     /// top of the screen. The arrows go where they point, and never to the one out of sight.</summary>
@@ -138,9 +160,11 @@ public class UiKeyMenuTests
     [Theory]
     [InlineData("PLAY", "Left", "LEFT")]
     [InlineData("PLAY", "Down", "R2")]         // the row first, not the small one under it; the list settles the tie
-    [InlineData("R2", "Down", "INFO")]          // set low between two: found a little wider
+    [InlineData("R2", "Down", "INFO")]          // set low under two of the row, facing both
     [InlineData("R3", "Down", "INFO")]
     [InlineData("R1", "Down", "R1")]            // far off to the side: the choice stays
+    [InlineData("PLAY", "Right", "RIGHT")]
+    [InlineData("R4", "Left", "R3")]
     [InlineData("INFO", "Up", "R2")]
     [InlineData("R4", "Up", "RIGHT")]
     [InlineData("R2", "Up", "PLAY")]
