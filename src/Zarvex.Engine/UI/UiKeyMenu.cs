@@ -93,8 +93,9 @@ public sealed class UiKeyMenu : Behaviour
 
     /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
     /// units, y up): one facing it that way, or one whose middle is within about 50° of it. Nearness is the gap between the two buttons'
-    /// edges, straight ahead plus twice the gap to the side (none while they face each other), so a
-    /// row of buttons under a wide one comes before a button further down; the middles settle a tie.</summary>
+    /// edges, straight ahead plus four times the gap to the side (none while they face each other), so a
+    /// row of buttons under a wide one comes before a button further down, and along a row the next in
+    /// it before one above or below; the middles settle a tie.</summary>
     int Nearest(Vector2 way)
     {
         var from = Centre(Buttons[chosen]);
@@ -113,7 +114,7 @@ public sealed class UiKeyMenu : Behaviour
             float gapAhead = MathF.Max(0f, toAhead.X - fromAhead.Y);
             float gapSide = MathF.Max(0f, MathF.Max(toSide.X - fromSide.Y, fromSide.X - toSide.Y));
             if (gapSide > 0f && aside > ahead * 1.2f) continue;
-            float score = gapAhead + 2f * gapSide + 0.01f * (ahead + 2f * aside);
+            float score = gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;

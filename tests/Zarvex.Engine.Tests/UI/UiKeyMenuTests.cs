@@ -121,8 +121,8 @@ public class UiKeyMenuTests
     }
 
     /// <summary>A screen laid out like the store: a column on the left, a pair over a wide button on
-    /// the right, and a button in each bottom corner; one more of the column's tabs is turned off the
-    /// top of the screen. The arrows go where they point, and never to the one out of sight.</summary>
+    /// the right, a card's button in the middle, and a button in each bottom corner; one more of the
+    /// column's tabs is turned off the top of the screen. The arrows go where they point, and never to the one out of sight.</summary>
     [Theory]
     [InlineData("TAB1", "Down", "TAB2")]
     [InlineData("TAB2", "Up", "TAB1")]
@@ -134,6 +134,7 @@ public class UiKeyMenuTests
     [InlineData("BUY", "Down", "GO")]
     [InlineData("TAB2", "Down", "BACK")]
     [InlineData("BACK", "Right", "GO")]
+    [InlineData("GO", "Left", "BACK")]          // along the bottom row, not up to the nearer card button
     [InlineData("GO", "Up", "BUY")]
     public void By_place_the_arrows_choose_the_nearest_button_that_way_on_the_screen(string from, string key, string to)
     {
@@ -143,6 +144,7 @@ public class UiKeyMenuTests
         [
             ("TAB1", 40, 420, 160), ("TAB2", 40, 340, 160), ("PREV", 600, 440, 100), ("NEXT", 720, 440, 100),
             ("BUY", 600, 340, 220), ("BACK", 20, 20, 160), ("GO", 640, 20, 160), ("TAB0", 10, 610, 160),
+            ("VIDEO", 280, 162, 200),
         ];
         var buttons = new UiButton[layout.Length];
         for (int i = 0; i < layout.Length; i++) buttons[i] = f.Box(layout[i].Name, layout[i].X, layout[i].Y, layout[i].W, 50).Add(new UiButton());
