@@ -92,10 +92,10 @@ public sealed class UiKeyMenu : Behaviour
     }
 
     /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
-    /// units, y up): one facing it that way, or one whose middle is within about 50° of it. Nearness is the gap between the two buttons'
-    /// edges, straight ahead plus four times the gap to the side (none while they face each other), so a
-    /// row of buttons under a wide one comes before a button further down, and along a row the next in
-    /// it before one above or below; the middles settle a tie.</summary>
+    /// units, y up). Those facing it that way (sharing a third of the narrower one's width across the
+    /// way: the next in a row, the row under a wide button) come first, nearest edge to edge; failing
+    /// them, those whose middles lie within about 50° of the way, by the gap straight ahead plus four
+    /// times the gap to the side. The middles settle a tie, then the list.</summary>
     int Nearest(Vector2 way)
     {
         var from = Centre(Buttons[chosen]);
@@ -113,8 +113,11 @@ public sealed class UiKeyMenu : Behaviour
             var (toAhead, toSide) = (Span(Buttons[i], way), Span(Buttons[i], side));
             float gapAhead = MathF.Max(0f, toAhead.X - fromAhead.Y);
             float gapSide = MathF.Max(0f, MathF.Max(toSide.X - fromSide.Y, fromSide.X - toSide.Y));
-            if (gapSide > 0f && aside > ahead * 1.2f) continue;
-            float score = gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
+            // Facing: a third of the narrower of the two is shared across the way.
+            float shared = MathF.Min(toSide.Y, fromSide.Y) - MathF.Max(toSide.X, fromSide.X);
+            bool facing = shared * 3f >= MathF.Min(toSide.Y - toSide.X, fromSide.Y - fromSide.X);
+            if (!facing && aside > ahead * 1.2f) continue;
+            float score = (facing ? 0f : 1e6f) + gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;

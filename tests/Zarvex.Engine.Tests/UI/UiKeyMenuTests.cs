@@ -189,4 +189,20 @@ public class UiKeyMenuTests
         f.Frame.SetKey(k, true); f.Step(); f.Frame.SetKey(k, false); f.Step();
         Assert.Equal(to, layout[menu.Chosen].Name);
     }
+
+    /// <summary>A slider's minus and plus under a wide option row that overhangs them both: Right goes
+    /// along the slider, not up to the row.</summary>
+    [Fact]
+    public void By_place_the_next_in_a_row_comes_before_a_wide_button_just_above_it()
+    {
+        var f = new UiFixture();
+        f.Frame.PointerPresent = false;
+        var row = f.Box("Row", 200, 300, 460, 50).Add(new UiButton());
+        var minus = f.Box("Minus", 300, 230, 40, 40).Add(new UiButton());
+        var plus = f.Box("Plus", 640, 230, 40, 40).Add(new UiButton());
+        var menu = f.World.Create("Screen", f.Canvas.Object).Add(new UiKeyMenu { Buttons = [row, minus, plus], DefaultIndex = 1, ByPlace = true });
+        f.Step();
+        f.Frame.SetKey(Key.Right, true); f.Step(); f.Frame.SetKey(Key.Right, false); f.Step();
+        Assert.Equal(2, menu.Chosen);
+    }
 }
