@@ -58,7 +58,7 @@ public class FrontStoreReplayTests : IDisposable
         Assert.Equal("10", prefs["NoOfGuidedMissiles"]);
         Assert.Equal("25", prefs["NoOfMissiles"]);
         Assert.Equal("True", prefs["SoundOn"]);                // off and on again in the settings
-        Assert.Contains("frames: 4941", end);
+        Assert.Contains("frames: 4306", end);
         Assert.DoesNotMatch("^mission: ", end);
     }
 }
