@@ -95,7 +95,8 @@ public sealed class UiKeyMenu : Behaviour
     /// units, y up). Those facing it that way (sharing a third of the narrower one's width across the
     /// way: the next in a row, the row under a wide button) come first, nearest edge to edge; failing
     /// them, those whose middles lie within about 50° of the way, by the gap straight ahead plus four
-    /// times the gap to the side. The middles settle a tie, then the list.</summary>
+    /// times the gap to the side; failing those, the nearest lying wholly past its edge that way (a lone
+    /// button under the last row, far to one side). The middles settle a tie, then the list.</summary>
     int Nearest(Vector2 way)
     {
         var from = Centre(Buttons[chosen]);
@@ -116,8 +117,10 @@ public sealed class UiKeyMenu : Behaviour
             // Facing: a third of the narrower of the two is shared across the way.
             float shared = MathF.Min(toSide.Y, fromSide.Y) - MathF.Max(toSide.X, fromSide.X);
             bool facing = shared * 3f >= MathF.Min(toSide.Y - toSide.X, fromSide.Y - fromSide.X);
-            if (!facing && aside > ahead * 1.2f) continue;
-            float score = (facing ? 0f : 1e6f) + gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
+            // Off to the side beyond 50°: only a last resort, and only wholly past the chosen one's edge.
+            bool wide = !facing && aside > ahead * 1.2f;
+            if (wide && toAhead.X <= fromAhead.Y) continue;
+            float score = (facing ? 0f : wide ? 2e6f : 1e6f) + gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;

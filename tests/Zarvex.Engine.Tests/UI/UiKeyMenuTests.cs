@@ -164,7 +164,9 @@ public class UiKeyMenuTests
     [InlineData("PLAY", "Down", "R2")]         // the row first, not the small one under it; the list settles the tie
     [InlineData("R2", "Down", "INFO")]          // set low under two of the row, facing both
     [InlineData("R3", "Down", "INFO")]
-    [InlineData("R1", "Down", "R1")]            // far off to the side: the choice stays
+    [InlineData("R1", "Down", "INFO")]          // far off to the side, but the only one below
+    [InlineData("INFO", "Down", "INFO")]        // nothing below: the choice stays
+    [InlineData("PLAY", "Up", "LEFT")]          // both corners lie wholly above: the list settles the tie
     [InlineData("PLAY", "Right", "RIGHT")]
     [InlineData("R4", "Left", "R3")]
     [InlineData("INFO", "Up", "R2")]
