@@ -125,7 +125,8 @@ public class FrontScenesTests : PlayedGame
         Assert.True(Component.IsShown(world.FindByName("QuitPanel")));
         Pad(1);                                              // B again: back to the menu
         Assert.True(Component.IsShown(world.FindByName("MainPanel")));
-        Pad(14);                                             // d-pad right: settings
+        Pad(15);                                             // d-pad down: the row under PLAY
+        Pad(16);                                             // d-pad left along it: settings
         Pad(0);                                              // A
         Assert.True(JetMenuController.instance!.isSetting);
         Pad(0);                                              // A on "SOUND: ON"

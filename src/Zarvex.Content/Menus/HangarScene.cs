@@ -184,7 +184,7 @@ public static class HangarScene
         var back = b.Button("BackButton", panel, UiRect.At(BottomRight, new(-300, 40), new(200, 64), BottomRight), "BACK", ui.backBtnClicked_challenge);
         buttons.Add(back);
         buttons.Add(start);
-        Keys(panel, buttons.Count - 1, back, buttons.ToArray());
+        Keys(panel, buttons.Count - 1, back, buttons.ToArray()).Keys.ByPlace = true;
         ui.challengesPanel = panel;
         ui.nextBtnChallenges = start;
     }
@@ -200,7 +200,7 @@ public static class HangarScene
         sound.OnValueChanged.Add(ui.soundSliderValueChange);
         music.OnValueChanged.Add(ui.musicSliderValueChange);
         var back = b.Button("BackButton", card, UiRect.At(Bottom, new(0, 50), new(220, 60)), "BACK", ui.backBtnClicked_setting, primary: true);
-        Keys(card, 4, back, sMinus, sPlus, mMinus, mPlus, back);
+        Keys(card, 4, back, sMinus, sPlus, mMinus, mPlus, back).Keys.ByPlace = true;
         ui.settingPanel = panel; ui.soundSlider = sound; ui.musicSlider = music; ui.soundPercentAge = sValue; ui.musicPercentAge = mValue;
     }
 

@@ -41,7 +41,7 @@ public static class SelectionScreens
         var ok = b.Button("OKButton", mode, UiRect.At(BottomRight, new(-150, 60), new(200, 60)), "OK", selector.OkClicked, primary: true);
         selector.VRbuttonGO = vrChoice.Object; selector.NON_VR_buttonGO = normalChoice.Object;
         selector.VR_TickGO = vrTick; selector.Non_VR_TickGO = normalTick; selector.VR_Unavailable = unavailable.Object;
-        Keys(mode, 4, back, normalChoice, vrChoice, controls, back, ok);
+        Keys(mode, 4, back, normalChoice, vrChoice, controls, back, ok).Keys.ByPlace = true;
         mode.Add(selector);
 
         NormalControls(world, b, normal, mode, loading);
@@ -78,7 +78,7 @@ public static class SelectionScreens
         var done = b.Button("DoneButton", screen, UiRect.At(BottomRight, new(-150, 60), new(200, 60)), "DONE", sensitivity.NEWSensitivityOK, primary: true);
         sensitivity.SliderVal = slider.Object; sensitivity.GamepadButton = pad; sensitivity.GamepadTick = padTick; sensitivity.TouchpadTick = touchTick;
         sensitivity.GamepadConnectedText = connected.Object; sensitivity.GamepadDisconnectedText = disconnected.Object; sensitivity.GyroToggleButton = gyro;
-        Keys(screen, 5, back, touch, pad, gyroRow, minus, plus, done, back);
+        Keys(screen, 5, back, touch, pad, gyroRow, minus, plus, done, back).Keys.ByPlace = true;
         screen.Add(sensitivity);
     }
 
@@ -118,6 +118,7 @@ public static class SelectionScreens
         if (inMission) store.Object.SetActive(false);
         var ok = b.Button("OKButton", screen, UiRect.At(BottomRight, new(-150, 56), new(200, 60)), "OK", inMission ? s.SensitivityOKAtPause : s.NEWSensitivityOK, primary: true);
         var (keys, escape) = Keys(screen, 7, back, gyro, purchase, pad, touch, gyroRow, minus, plus, ok, back, store);
+        keys.ByPlace = true;
 
         var dialog = Dialog(b, screen, "NotEnoughCoins", new(560, 300), "NOT ENOUGH COINS", out var card, keys, escape);
         var text = b.Label("Text", card, UiRect.At(Centre, new(0, 20), new(500, 90)), "Unlocking the gyro costs 10000 coins. Win missions or visit the store for more.", 22, TextAlign.MiddleCenter, Colour.White);

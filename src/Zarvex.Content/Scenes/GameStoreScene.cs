@@ -156,7 +156,10 @@ public static class GameStoreScene
         loading.Object.SetActive(false);
         store.loadingTex = loading.Object;
         b.Label("Keys", canvas, UiRect.At(Anchors.Bottom, new(0, 14), new(760, 26)), "Drag to turn · wheel to zoom · arrows / d-pad choose · Enter / A select · Esc / B back", 16, TextAlign.MiddleCenter, MissionPanels.Muted);
-        var keys = MissionPanels.KeyMenu(canvas, 5, tabs[0], tabs[1], tabs[2], tabs[3], up, down, buy, select, video, back, next);
+        // By place on the screen. When BUY or SELECT goes away (bought, equipped) the choice passes to
+        // the next in this list, the item's NEXT >, so a second Enter browses on instead of leaving.
+        var keys = MissionPanels.KeyMenu(canvas, 6, tabs[0], tabs[1], tabs[2], tabs[3], buy, select, down, up, next, video, back);
+        keys.ByPlace = true;
 
         // Not enough coins.
         var blocker = b.Panel("NotEnoughBlocker", canvas);
@@ -180,7 +183,6 @@ public static class GameStoreScene
 
         storeObject.Add(store);
         FrontParts.LoadingScreen(world);
-        _ = keys;
     }
 
     static UiText Total(MissionPanels.Builder b, SceneObject canvas, float x, string caption, Colour colour)

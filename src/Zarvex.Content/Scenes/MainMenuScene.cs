@@ -116,7 +116,7 @@ public static class MainMenuScene
         var fps = b.Label(ObjectNames.FPS_TEXT, root, UiRect.At(Anchors.BottomLeft, new(12, 12), new(160, 30), Anchors.BottomLeft), "", 20, TextAlign.MiddleLeft, MissionPanels.Amber, bold: true);
         fps.Enabled = false;
         fps.Object.Add(new FrameRateCounter());
-        MissionPanels.KeyMenu(main, 1, hangar, play, settings, share, more, social, info, sorties);
+        MissionPanels.KeyMenu(main, 1, hangar, play, settings, share, more, social, info, sorties).ByPlace = true;
         // One of three pilot's tips, picked each time the main panel comes back.
         var tips = new SceneObject[3];
         string[] tipTexts = ["TIP: flares (F) pull enemy missiles away", "TIP: guided missiles (Z) lock on inside the nose cone", "TIP: a mission won pays 1000 coins on top of every kill"];

@@ -19,7 +19,9 @@ public sealed class UiKeyMenu : Behaviour
     public Colour ChosenPlate = Colour.White, ChosenCaption = Colour.Black, PlainPlate = Colour.Black, PlainCaption = Colour.White;
     /// <summary>The arrows move to the nearest shown button that way on the screen (for a screen whose
     /// buttons stand in no single row or column), instead of along the list; with none that way the
-    /// choice stays. The list's order still decides who takes over from a chosen button that goes away.</summary>
+    /// choice stays. A button whose middle lies off the canvas (a wheel turned away) is passed over
+    /// until it comes back into view. The list's order still decides who takes over from a chosen
+    /// button that goes away.</summary>
     public bool ByPlace;
 
     /// <summary>Gamepad d-pad buttons: up, right, down, left.</summary>
@@ -78,8 +80,9 @@ public sealed class UiKeyMenu : Behaviour
         int step = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Left) || Input.GetGamepadButtonDown(PadUp) || Input.GetGamepadButtonDown(PadLeft) ? -1
             : Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Right) || Input.GetGamepadButtonDown(PadDown) || Input.GetGamepadButtonDown(PadRight) ? 1 : 0;
         if (step == 0 && Usable(chosen)) return;
-        // A hidden button is stepped over; when the chosen one goes away (a switch that swaps its
-        // button for its pair), the next shown one takes the choice.
+        // A hidden button is stepped over; when the chosen one goes away, a shown one standing in its
+        // place (a switch that swaps its button for its pair) takes the choice, else the next shown one.
+        if (step == 0 && InItsPlace(chosen) is var pair and >= 0) { Choose(pair); return; }
         int next = chosen;
         for (int n = 0; n < Buttons.Length; n++)
         {
@@ -89,23 +92,76 @@ public sealed class UiKeyMenu : Behaviour
     }
 
     /// <summary>The shown button nearest the chosen one in the direction <paramref name="way"/> (canvas
-    /// units, y up), within about 50° of it: straight ahead counts, off to the side counts double.</summary>
+    /// units, y up). Those facing it that way (sharing a third of the narrower one's width across the
+    /// way: the next in a row, the row under a wide button) come first, nearest edge to edge; failing
+    /// them, those whose middles lie within about 50° of the way, by the gap straight ahead plus four
+    /// times the gap to the side; failing those, the nearest lying wholly past its edge that way (a lone
+    /// button under the last row, far to one side). The middles settle a tie, then the list.</summary>
     int Nearest(Vector2 way)
     {
         var from = Centre(Buttons[chosen]);
+        var side = new Vector2(-way.Y, way.X);
+        var (fromAhead, fromSide) = (Span(Buttons[chosen], way), Span(Buttons[chosen], side));
         int best = -1;
         float bestScore = float.PositiveInfinity;
         for (int i = 0; i < Buttons.Length; i++)
         {
-            if (i == chosen || !Usable(i)) continue;
-            var d = Centre(Buttons[i]) - from;
+            if (i == chosen || !Usable(i) || !OnCanvas(Buttons[i], out var at)) continue;
+            var d = at - from;
             float ahead = Vector2.Dot(d, way);
-            float aside = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            if (ahead <= 1f || aside > ahead * 1.2f) continue;
-            float score = ahead + 2f * aside;
+            float aside = MathF.Abs(Vector2.Dot(d, side));
+            if (ahead <= 1f) continue;
+            var (toAhead, toSide) = (Span(Buttons[i], way), Span(Buttons[i], side));
+            float gapAhead = MathF.Max(0f, toAhead.X - fromAhead.Y);
+            float gapSide = MathF.Max(0f, MathF.Max(toSide.X - fromSide.Y, fromSide.X - toSide.Y));
+            // Facing: a third of the narrower of the two is shared across the way.
+            float shared = MathF.Min(toSide.Y, fromSide.Y) - MathF.Max(toSide.X, fromSide.X);
+            bool facing = shared * 3f >= MathF.Min(toSide.Y - toSide.X, fromSide.Y - fromSide.X);
+            // Off to the side beyond 50°: only a last resort, and only wholly past the chosen one's edge.
+            bool wide = !facing && aside > ahead * 1.2f;
+            if (wide && toAhead.X <= fromAhead.Y) continue;
+            float score = (facing ? 0f : wide ? 2e6f : 1e6f) + gapAhead + 4f * gapSide + 0.01f * (ahead + 2f * aside);
             if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;
+    }
+
+    /// <summary>How far the button's corners reach along <paramref name="axis"/> (canvas units): least, most.</summary>
+    static Vector2 Span(UiButton button, Vector2 axis)
+    {
+        var r = button.Object.Get<UiRect>();
+        if (!Component.Exists(r)) return Vector2.Zero;
+        var local = r.Rect;
+        var m = r.ToCanvas;
+        float least = float.PositiveInfinity, most = float.NegativeInfinity;
+        for (int c = 0; c < 4; c++)
+        {
+            var corner = new Vector2(local.X + (c & 1) * local.W, local.Y + (c >> 1) * local.H);
+            float along = Vector2.Dot(Vector2.Transform(corner, m), axis);
+            least = MathF.Min(least, along);
+            most = MathF.Max(most, along);
+        }
+        return new Vector2(least, most);
+    }
+
+    /// <summary>A shown button whose middle is where the button <paramref name="gone"/>'s is (-1 if none).</summary>
+    int InItsPlace(int gone)
+    {
+        if (!Component.Exists(Buttons[gone])) return -1;
+        var at = Centre(Buttons[gone]);
+        for (int i = 0; i < Buttons.Length; i++)
+            if (i != gone && Usable(i) && Vector2.DistanceSquared(Centre(Buttons[i]), at) < 4f) return i;
+        return -1;
+    }
+
+    static bool OnCanvas(UiButton button, out Vector2 at)
+    {
+        at = Centre(button);
+        var r = button.Object.Get<UiRect>();
+        var canvas = Component.Exists(r) ? r.Canvas : null;
+        if (!Component.Exists(canvas)) return true;
+        var area = canvas.RootRect;
+        return at.X >= area.X && at.X <= area.X + area.W && at.Y >= area.Y && at.Y <= area.Y + area.H;
     }
 
     static Vector2 Centre(UiButton button)
