@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Zarvex.Desktop.Rendering;
 
 /// <summary>The few GL calls rlgl lacks: clearing depth alone (a clear with the colour masked off
-/// takes a slow per-pixel path on a software renderer), and points sized by the vertex program.</summary>
+/// takes a slow per-pixel path on a software renderer), points sized by the vertex program, and
+/// handing what is drawn so far to the renderer without waiting for it.</summary>
 static partial class GlDirect
 {
     const uint DepthBufferBit = 0x100;
@@ -15,6 +16,9 @@ static partial class GlDirect
 
     [LibraryImport("libGL.so.1")]
     private static partial void glEnable(uint cap);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     [LibraryImport("libGL.so.1")]
     private static partial void glDrawArrays(uint mode, int first, int count);
@@ -42,6 +46,17 @@ static partial class GlDirect
 
     /// <summary>Draws <paramref name="count"/> points of the bound vertex array from <paramref name="first"/>.</summary>
     public static void DrawPoints(int first, int count) => glDrawArrays(Points, first, count);
+
+    /// <summary>Starts the renderer on everything drawn so far and returns at once. A software renderer
+    /// shades nothing until it is flushed, so without this its shading threads wait while the frame's
+    /// geometry is set up and the frame's set-up waits while they shade; a flush after the bulk of the
+    /// pixels lets the two overlap.</summary>
+    public static void Flush()
+    {
+        if (missing) return;
+        try { glFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { missing = true; }
+    }
 
     public static void ClearDepth()
     {

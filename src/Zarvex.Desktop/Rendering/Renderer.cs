@@ -383,6 +383,9 @@ public sealed class Renderer : IDisposable
         bound = null;
         opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
         for (int i = 0; i < opaqueCount; i++) Draw(ref opaque[i]);
+        // The opaque surfaces are most of the frame's pixels: their shading starts now, while the sky,
+        // the effects, the blended surfaces and the HUD are set up behind them.
+        GlDirect.Flush();
         Rlgl.EnableColorBlend();
         if (cam.Clear == CameraClear.Sky) { sky.Paint(view, world.Look, sunDir, sunLight); bound = null; }
 
