@@ -22,14 +22,8 @@ public sealed class CampaignTests : IDisposable
     string Fly(int mission)
     {
         SharedState.ResetToInitial();
-        var options = CommandLine.Parse(["--headless", "--scene", SceneNames.Mission(mission), "--autopilot",
-            "--seed", Seeds[mission - 1].ToString(CultureInfo.InvariantCulture), "--data-dir", dir], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
-            (world, width, height) => new AutopilotInput(world, width, height));
-        Assert.Equal(Launcher.Ok, code);
-        return stdout.ToString();
+        return GameRun.Play(["--headless", "--scene", SceneNames.Mission(mission), "--autopilot",
+            "--seed", Seeds[mission - 1].ToString(CultureInfo.InvariantCulture), "--data-dir", dir], GameRun.Autopilot);
     }
 
     int Cash()

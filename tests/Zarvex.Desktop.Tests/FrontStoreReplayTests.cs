@@ -1,7 +1,5 @@
 using System.Text.RegularExpressions;
-using Zarvex.Content;
 using Zarvex.Desktop.Cli;
-using Zarvex.Desktop.Host;
 using Zarvex.Game;
 
 namespace Zarvex.Desktop.Tests;
@@ -32,11 +30,7 @@ public class FrontStoreReplayTests : IDisposable
     string Run(params string[] extra)
     {
         SharedState.ResetToInitial();
-        var options = CommandLine.Parse(["--headless", "--replay", ReplayFile(), "--print-prefs", "--data-dir", dir, .. extra], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
-        return stdout.ToString();
+        return GameRun.Play(["--headless", "--replay", ReplayFile(), "--print-prefs", "--data-dir", dir, .. extra]);
     }
 
     [Fact]

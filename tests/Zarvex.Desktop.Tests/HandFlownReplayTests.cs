@@ -1,8 +1,4 @@
 using Zarvex.Game;
-using System.Text.RegularExpressions;
-using Zarvex.Content;
-using Zarvex.Desktop.Cli;
-using Zarvex.Desktop.Host;
 using Zarvex.Game.Data;
 
 namespace Zarvex.Desktop.Tests;
@@ -28,14 +24,8 @@ public class HandFlownReplayTests : IDisposable
     public void The_hand_flown_win_of_Level1_replays_headless_to_the_same_result()
     {
         SharedState.ResetToInitial();
-        var options = CommandLine.Parse(["--headless", "--replay", ReplayFile(), "--data-dir", dir], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter());
-        Assert.Equal(Launcher.Ok, code);
-        string output = stdout.ToString();
-        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins",
-            Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
+        string output = GameRun.Play(["--headless", "--replay", ReplayFile(), "--data-dir", dir]);
+        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins", GameRun.Line(output, "mission"));
         // The same frame for frame as the window that recorded it.
         Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
     }
@@ -47,11 +37,7 @@ public class HandFlownReplayTests : IDisposable
     {
         SharedState.ResetToInitial();
         var file = Path.Combine(AppContext.BaseDirectory, "Replays", "menu-to-level1.txt");
-        var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
-        string output = stdout.ToString();
+        string output = GameRun.Play(["--headless", "--replay", file, "--data-dir", dir]);
         Assert.Contains("frames: 5049", output);
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);

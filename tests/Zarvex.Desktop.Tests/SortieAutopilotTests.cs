@@ -1,8 +1,5 @@
 using Zarvex.Game;
 using System.Text.RegularExpressions;
-using Zarvex.Content;
-using Zarvex.Desktop.Cli;
-using Zarvex.Desktop.Host;
 
 namespace Zarvex.Desktop.Tests;
 
@@ -31,13 +28,8 @@ public class SortieAutopilotTests : IDisposable
     public void The_autopilot_wins_the_sortie_and_is_paid_its_cash(string scene, int cash, int seed = 7)
     {
         SharedState.ResetToInitial();
-        var options = CommandLine.Parse(["--headless", "--scene", scene, "--autopilot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        int code = Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
-            (world, width, height) => new AutopilotInput(world, width, height));
-        Assert.Equal(Launcher.Ok, code);
-        var line = Regex.Match(stdout.ToString(), "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd();
+        string output = GameRun.Play(["--headless", "--scene", scene, "--autopilot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir], GameRun.Autopilot);
+        var line = GameRun.Line(output, "mission");
         var won = Regex.Match(line, $"^mission: {scene} complete, \\+([0-9]+) cash$");
         Assert.True(won.Success, line);
         int paid = int.Parse(won.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);

@@ -1,7 +1,5 @@
 using System.Text.RegularExpressions;
-using Zarvex.Content;
 using Zarvex.Desktop.Cli;
-using Zarvex.Desktop.Host;
 using Zarvex.Game;
 
 namespace Zarvex.Desktop.Tests;
@@ -24,12 +22,8 @@ public class SortieReplayTests : IDisposable
     {
         SharedState.ResetToInitial();
         var file = Path.Combine(AppContext.BaseDirectory, "Replays", "sorties-to-scene1d.txt");
-        var options = CommandLine.Parse(["--headless", "--replay", file, "--print-prefs", "--data-dir", dir], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter()));
-        string output = stdout.ToString();
-        Assert.Equal("mission: Scene1d complete, +2500 cash", Regex.Match(output, "^mission: .*$", RegexOptions.Multiline).Value.TrimEnd());
+        string output = GameRun.Play(["--headless", "--replay", file, "--print-prefs", "--data-dir", dir]);
+        Assert.Equal("mission: Scene1d complete, +2500 cash", GameRun.Line(output, "mission"));
         Assert.Contains("frames: 2639", output);
 
         var prefs = new Dictionary<string, string>();

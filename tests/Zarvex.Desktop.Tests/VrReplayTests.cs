@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Zarvex.Content;
 using Zarvex.Desktop.Cli;
 using Zarvex.Desktop.Devices;
 using Zarvex.Desktop.Host;
@@ -42,13 +41,9 @@ public class VrReplayTests : IDisposable
     (string Digest, string Output) Run(string line, bool lookingAbout = false)
     {
         SharedState.ResetToInitial();
-        var options = CommandLine.Parse(line.Split(' '), out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
-            lookingAbout ? (world, w, h) => new LookingAbout(new AutopilotInput(world, w, h)) : null));
-        var m = Regex.Match(stdout.ToString(), "^digest: ([0-9a-f]{32})$", RegexOptions.Multiline);
-        return (m.Success ? m.Groups[1].Value : "", stdout.ToString());
+        string output = GameRun.Play(line.Split(' '), lookingAbout ? (world, w, h) => new LookingAbout(new AutopilotInput(world, w, h)) : null);
+        var m = Regex.Match(output, "^digest: ([0-9a-f]{32})$", RegexOptions.Multiline);
+        return (m.Success ? m.Groups[1].Value : "", output);
     }
 
     [Fact]

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Zarvex.Content;
-using Zarvex.Desktop.Cli;
-using Zarvex.Desktop.Host;
 using Zarvex.Game;
 
 namespace Zarvex.Desktop.Tests;
@@ -22,14 +19,10 @@ public class MissionSoundTests : IDisposable
     {
         SharedState.ResetToInitial();
         string wavPath = Path.Combine(dir, "level1.wav");
-        var options = CommandLine.Parse(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7", "--data-dir", dir,
-            "--record-audio", wavPath], out var error);
-        Assert.Null(error);
-        var stdout = new StringWriter();
-        Assert.Equal(Launcher.Ok, Launcher.Run(options!, GameCatalog.Create(), GameCatalog.FirstScene, stdout, new StringWriter(),
-            (world, width, height) => new AutopilotInput(world, width, height)));
-        Assert.Contains("mission: Level1 complete", stdout.ToString());
-        var frames = long.Parse(Regex.Match(stdout.ToString(), "^frames: ([0-9]+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+        string output = GameRun.Play(["--headless", "--scene", "Level1", "--autopilot", "--seed", "7", "--data-dir", dir,
+            "--record-audio", wavPath], GameRun.Autopilot);
+        Assert.Contains("mission: Level1 complete", output);
+        var frames = long.Parse(GameRun.Line(output, "frames")["frames: ".Length..], CultureInfo.InvariantCulture);
 
         var wav = WavSound.Read(wavPath);
         // Headless frames last 1/60 s: the capture is as long as the run.
@@ -37,7 +30,7 @@ public class MissionSoundTests : IDisposable
 
         var log = File.ReadAllText(Path.Combine(dir, "zarvex.log"));
         var kills = Regex.Matches(log, @"destroyed: (.+?) \(\d+ down\) at frame (\d+)");
-        var won = Regex.Match(stdout.ToString(), @"complete, (\d+) of \1 targets");
+        var won = Regex.Match(output, @"complete, (\d+) of \1 targets");
         Assert.True(won.Success, "the mission line names every target down");
         Assert.Equal(int.Parse(won.Groups[1].Value, CultureInfo.InvariantCulture), kills.Count);
         double Seconds(Match k) => long.Parse(k.Groups[2].Value, CultureInfo.InvariantCulture) / 60.0;
