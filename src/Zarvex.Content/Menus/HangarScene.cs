@@ -44,14 +44,8 @@ public static class HangarScene
     public static void Build(World world)
     {
         MissionTexts.Install();
-        var look = world.Look;
-        look.Sky = SkyKind.Gradient;
-        look.SkyTop = new Colour(0.05f, 0.07f, 0.10f); look.SkyHorizon = new Colour(0.16f, 0.18f, 0.22f); look.SkyBottom = new Colour(0.10f, 0.11f, 0.13f);
-        look.Fog = false;
-        look.Ambient = new Colour(0.45f, 0.47f, 0.52f);
-        var sun = world.Create("Lamp");
-        sun.LocalEulerAngles = new Vector3(50, 30, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.96f, 0.9f), Intensity = 1.1f });
+        SceneParts.StagedLook(world, new Colour(0.05f, 0.07f, 0.10f), new Colour(0.16f, 0.18f, 0.22f), new Colour(0.10f, 0.11f, 0.13f),
+            new Colour(0.45f, 0.47f, 0.52f), "Lamp", new Vector3(50, 30, 0), new Colour(1f, 0.96f, 0.9f), 1.1f);
 
         var floor = new MeshBuilder { Paint = MeshBuilder.Rgb(0.22f, 0.23f, 0.25f) };
         floor.Box(new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));

@@ -100,15 +100,8 @@ public static class SortieFront
 
     public static void BuildStore(World world)
     {
-        world.Look.Sky = SkyKind.Gradient;
-        world.Look.SkyTop = new Colour(0.08f, 0.12f, 0.2f);
-        world.Look.SkyHorizon = new Colour(0.5f, 0.56f, 0.62f);
-        world.Look.SkyBottom = new Colour(0.2f, 0.2f, 0.22f);
-        world.Look.Fog = false;
-        world.Look.Ambient = new Colour(0.45f, 0.47f, 0.52f);
-        var sun = world.Create("Key Light");
-        sun.LocalEulerAngles = new Vector3(45, 120, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.95f, 0.88f), Intensity = 1.1f });
+        SceneParts.StagedLook(world, new Colour(0.08f, 0.12f, 0.2f), new Colour(0.5f, 0.56f, 0.62f), new Colour(0.2f, 0.2f, 0.22f),
+            new Colour(0.45f, 0.47f, 0.52f), "Key Light", new Vector3(45, 120, 0), new Colour(1f, 0.95f, 0.88f), 1.1f);
 
         // The apron the aircraft stand on; they leave along their noses towards the far end.
         var mb = new MeshBuilder { Paint = MeshBuilder.Rgb(0.3f, 0.31f, 0.33f) };

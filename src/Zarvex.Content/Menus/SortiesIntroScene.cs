@@ -24,16 +24,8 @@ public static class SortiesIntroScene
 
     public static void Build(World world)
     {
-        var look = world.Look;
-        look.Sky = SkyKind.Gradient;
-        look.SkyTop = new Colour(0.05f, 0.07f, 0.16f);
-        look.SkyHorizon = new Colour(0.75f, 0.42f, 0.25f);
-        look.SkyBottom = new Colour(0.08f, 0.06f, 0.08f);
-        look.Fog = false;
-        look.Ambient = new Colour(0.35f, 0.32f, 0.38f);
-        var sun = world.Create("Sun");
-        sun.LocalEulerAngles = new Vector3(25, 30, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.72f, 0.5f), Intensity = SunStart });
+        var sun = SceneParts.StagedLook(world, new Colour(0.05f, 0.07f, 0.16f), new Colour(0.75f, 0.42f, 0.25f), new Colour(0.08f, 0.06f, 0.08f),
+            new Colour(0.35f, 0.32f, 0.38f), "Sun", new Vector3(25, 30, 0), new Colour(1f, 0.72f, 0.5f), SunStart);
         // The last of the day's light dies away while the card shows.
         sun.Add(new FlashLight { LightMult = SunFade });
 

@@ -23,15 +23,8 @@ public static class GameStoreScene
 
     public static void Build(World world)
     {
-        world.Look.Sky = SkyKind.Gradient;
-        world.Look.SkyTop = new Colour(0.05f, 0.07f, 0.12f);
-        world.Look.SkyHorizon = new Colour(0.22f, 0.26f, 0.34f);
-        world.Look.SkyBottom = new Colour(0.08f, 0.09f, 0.11f);
-        world.Look.Fog = false;
-        world.Look.Ambient = new Colour(0.42f, 0.44f, 0.5f);
-        var sun = world.Create("Key Light");
-        sun.LocalEulerAngles = new Vector3(40, 140, 0);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = new Colour(1f, 0.95f, 0.88f), Intensity = 1.1f });
+        SceneParts.StagedLook(world, new Colour(0.05f, 0.07f, 0.12f), new Colour(0.22f, 0.26f, 0.34f), new Colour(0.08f, 0.09f, 0.11f),
+            new Colour(0.42f, 0.44f, 0.5f), "Key Light", new Vector3(40, 140, 0), new Colour(1f, 0.95f, 0.88f), 1.1f);
 
         // The turntable the jets stand on.
         var mb = new MeshBuilder { Paint = MeshBuilder.Rgb(0.2f, 0.22f, 0.26f) };

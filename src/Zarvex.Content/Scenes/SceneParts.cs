@@ -32,4 +32,22 @@ public static class SceneParts
         o.Add(new MeshRenderer(mesh, material));
         return o;
     }
+
+    /// <summary>A staged look for a showroom or a title card: a gradient sky without fog, the ambient
+    /// light and one directional light, whose object is returned for what drives it.</summary>
+    public static SceneObject StagedLook(World world, Colour skyTop, Colour skyHorizon, Colour skyBottom, Colour ambient,
+        string lightName, Vector3 lightEuler, Colour lightColour, float intensity)
+    {
+        var look = world.Look;
+        look.Sky = SkyKind.Gradient;
+        look.SkyTop = skyTop;
+        look.SkyHorizon = skyHorizon;
+        look.SkyBottom = skyBottom;
+        look.Fog = false;
+        look.Ambient = ambient;
+        var light = world.Create(lightName);
+        light.LocalEulerAngles = lightEuler;
+        light.Add(new Light { Kind = LightKind.Directional, Colour = lightColour, Intensity = intensity });
+        return light;
+    }
 }

@@ -77,8 +77,17 @@ public abstract class SortieHud : Behaviour
     protected abstract bool HasLost();
     protected abstract void OnLost();
     protected abstract void OnGoal();
-    protected abstract void ShowReadouts();
+    /// <summary>Writes the altimeter and speedometer for the player's jet (they show only outside the cockpit).</summary>
+    protected abstract void WriteReadouts(SceneObject player);
     protected virtual bool PopupShown => IsShown(GMissileBundle) || IsShown(MissileBundle);
+
+    void ShowReadouts()
+    {
+        bool cockpit = Cockpit;
+        SetShown(Altmeter, !cockpit);
+        SetShown(Speedmeter, !cockpit);
+        if (!cockpit && Exists(Player)) WriteReadouts(Player);
+    }
 
     protected void FindPlayer()
     {

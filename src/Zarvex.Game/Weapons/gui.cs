@@ -98,13 +98,9 @@ public sealed class gui : SortieHud
         CallLater(nameof(dialg), CompleteDialogAfter);
     }
 
-    protected override void ShowReadouts()
+    protected override void WriteReadouts(SceneObject player)
     {
-        bool cockpit = Cockpit;
-        SetShown(Altmeter, !cockpit);
-        SetShown(Speedmeter, !cockpit);
-        if (cockpit || !Exists(Player)) return;
-        Altitude((int)Player.Position.Y * 10);
+        Altitude((int)player.Position.Y * 10);
         if (Exists(speedText)) speedText.Text = KnotsText(World.Random.Range(500, 600));
     }
 

@@ -96,14 +96,10 @@ public sealed class gui1 : SortieHud
         CallLater(nameof(dialg), CompleteDialogAfter);
     }
 
-    protected override void ShowReadouts()
+    protected override void WriteReadouts(SceneObject player)
     {
-        bool cockpit = Cockpit;
-        SetShown(Altmeter, !cockpit);
-        SetShown(Speedmeter, !cockpit);
-        if (cockpit || !Exists(Player)) return;
-        Altitude((int)Player.Position.Y);
-        var jet = Player.Get<JetController>();
+        Altitude((int)player.Position.Y);
+        var jet = player.Get<JetController>();
         if (Exists(speedText) && Exists(jet)) speedText.Text = KnotsText((int)jet.sp);
     }
 
