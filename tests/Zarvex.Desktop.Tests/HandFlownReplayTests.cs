@@ -30,6 +30,20 @@ public class HandFlownReplayTests : IDisposable
         Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
     }
 
+    /// <summary>Missions won by hand in the window (Replays/levelN-hand.txt) play back headless to the
+    /// same win in the same number of frames. The digest is left out: objects added to the scenes for
+    /// their looks move it without changing the fight.</summary>
+    [Theory]
+    // "Level2": the escort boat and the four pirate ships down with the missiles, the cannon and the rockets, no damage taken.
+    [InlineData("level2-hand.txt", "mission: Level2 complete, 5 of 5 targets, +3500 coins", 9048)]
+    public void A_hand_flown_mission_win_replays_headless_to_the_same_win(string file, string mission, int frames)
+    {
+        SharedState.ResetToInitial();
+        string output = GameRun.Play(["--headless", "--replay", Path.Combine(AppContext.BaseDirectory, "Replays", file), "--data-dir", dir]);
+        Assert.Equal(mission, GameRun.Line(output, "mission"));
+        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
+    }
+
     /// <summary>From the main menu through the store, the view screen and the mission map into
     /// "Level1", played in the window (keys, and the mouse for the store's NEXT).</summary>
     [Fact]
