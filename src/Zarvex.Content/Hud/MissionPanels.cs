@@ -71,7 +71,9 @@ public static class MissionPanels
         // Banners, 3 s after the end of play.
         var complete = Banner(b, root, "MissionCompletePanel", "MISSION COMPLETE", Amber);
         var failed = Banner(b, root, "MissionFailedPanel", "MISSION FAILED", FailRed);
-        var reached = b.Image("EnemiesReachedNotice", root, UiRect.At(Top, new(0, -60), new(600, 48)), WarnPlate);
+        // Under the flash messages' band (a late hit's message may still show) and above the failed
+        // card, which comes up under the notice 3 s later.
+        var reached = b.Image("EnemiesReachedNotice", root, UiRect.At(Top, new(0, -134), new(600, 48)), WarnPlate);
         b.Label("Text", reached.Object, Inset(12), "Enemy ships reached your base!", 24, TextAlign.MiddleCenter, Colour.White, bold: true);
         reached.Object.SetActive(false);
 
