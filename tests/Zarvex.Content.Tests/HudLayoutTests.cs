@@ -51,7 +51,8 @@ public class HudLayoutTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
             foreach (var state in new[] { "mouse, warnings, radio and a kill message", "keyboard", "dodge prompt and radio",
-                         "radio, briefing and a kill message", "a dodge prompt in the briefing" })
+                         "radio, briefing and a kill message", "a dodge prompt in the briefing",
+                         "base reached: the failed banner", "base reached: the failed card" })
                 data.Add(w, h, state);
         return data;
     }
@@ -93,6 +94,17 @@ public class HudLayoutTests
                 Assert.True(Component.IsShown(card));
                 buttons.dodge.SetActive(true);
                 break;
+            case "base reached: the failed banner" or "base reached: the failed card":
+                // The pirate ship at the carrier ends the mission: its notice comes with the banner
+                // (a late hit's flash message may still show) and stays over the card.
+                Zarvex.Game.Combat.PirateShipAI.enemiesReached = true;
+                GameController.JetDestroyed = true;
+                var until = state.EndsWith("banner", StringComparison.Ordinal) ? gc.missionFailedPanel! : gc.MissionFailedDetailsGO!;
+                for (int i = 0; i < 60 * 10 && !until.ActiveSelf; i++) Step(1);
+                Assert.True(until.ActiveInHierarchy, "the mission is lost");
+                Assert.True(gc.enemiesReachedGO!.ActiveInHierarchy, "the notice shows");
+                if (until == gc.missionFailedPanel) Banner(gc, "DESTROYED!");
+                break;
             default:
                 input.Pointer = new Vector2(10, 10);
                 Step(1);
@@ -105,15 +117,19 @@ public class HudLayoutTests
         Step(1);
 
         var elements = Elements();
-        Assert.True(elements.Count > 10, $"only {elements.Count} elements laid out");
+        // The end of play: the HUD has gone and the result takes the middle.
+        bool result = state.StartsWith("base reached", StringComparison.Ordinal);
+        Assert.True(elements.Count > (result ? 2 : 10), $"only {elements.Count} elements laid out: " + string.Join(", ", elements.Select(e => e.Name + " " + Show(e.Rect))));
         var problems = new List<string>();
         var jetAndMiddle = Protected(width, height);
         foreach (var (name, r) in elements)
         {
-            if (r.X < Margin || r.Y < Margin || r.X + r.W > width - Margin || r.Y + r.H > height - Margin)
+            // The result banner is a band from edge to edge.
+            bool band = result && r.X <= 0 && r.X + r.W >= width;
+            if (!band && (r.X < Margin || r.Y < Margin || r.X + r.W > width - Margin || r.Y + r.H > height - Margin))
                 problems.Add($"{name} {Show(r)} is outside the {Margin} px margin");
             // The range labels and the sights' marks follow the world, so they may be anywhere.
-            if (!FollowsTheWorld(name) && Overlap(r, jetAndMiddle))
+            if (!result && !FollowsTheWorld(name) && Overlap(r, jetAndMiddle))
                 problems.Add($"{name} {Show(r)} covers the jet or the middle {Show(jetAndMiddle)}");
         }
         for (int i = 0; i < elements.Count; i++)
@@ -241,7 +257,7 @@ public class HudLayoutTests
     }
 
     static bool IsPanel(SceneObject o) =>
-        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth";
+        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth" or "MissionFailedDetails";
 
     static bool Under(SceneObject o, string name)
     {

@@ -101,6 +101,7 @@ public class Level1HudTests
     [Theory]
     [InlineData("shot down", GameController.ShotDown)]
     [InlineData("crashed", GameController.Crashed)]
+    [InlineData("crashed on the runway", GameController.Crashed)]
     [InlineData("base reached", GameController.BaseReached)]
     public void The_failed_card_says_why_the_mission_was_lost(string cause, string line)
     {
@@ -110,6 +111,7 @@ public class Level1HudTests
         {
             case "shot down": health.ApplyDamage(10_000, world.FindWithTag(Tags.EnemyJet)); break;
             case "crashed": health.ApplyDamage(10_000, world.FindWithTag(Tags.Scene)); break;
+            case "crashed on the runway": health.ApplyDamage(10_000, world.FindWithTag(Tags.Runway)); break;
             default: PirateShipAI.enemiesReached = true; GameController.JetDestroyed = true; break;
         }
         var gc = GameController.instance!;

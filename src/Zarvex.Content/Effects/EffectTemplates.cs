@@ -111,7 +111,7 @@ public static class EffectTemplates
         // smaller on the screen than a finger's width, so it still reads two kilometres away: a
         // flash, a ball of fire and a puff of smoke each a clear blot at that range.
         Flash(root, 40f, 0.2f, minScreenSize: 110f);
-        Glow(root, reach: 180f, brightness: 2.2f, seconds: 0.8f);
+        Glow(root, reach: 300f, brightness: 3f, seconds: 0.8f);
         var fireball = FireballBurst(56, 7f, 16f, 6f, 20f);
         fireball.MinScreenSize = 32f;
         Child(root, "Fireball", fireball);
@@ -200,15 +200,21 @@ public static class EffectTemplates
         Material = EffectLooks.Smoke,
     };
 
-    /// <summary>The big blast's lasting column: thick dark smoke rising for twelve seconds.</summary>
+    /// <summary>The big blast's lasting column: thick smoke rising for twelve seconds. Hot smoke, it
+    /// climbs faster as it goes (about 100 m in a puff's life) and spreads, grey-brown so it stands
+    /// out against the sea below the horizon and the sky above it.</summary>
     static ParticleEmitter BlastColumn()
     {
         var column = SmokeColumn(rate: 12f, duration: 12f);
         column.StartLifetime = new FloatRange(5f, 8f);
-        column.StartSpeed = new FloatRange(5f, 8f);
-        column.StartSize = new FloatRange(6f, 10f);
+        column.StartSpeed = new FloatRange(12f, 18f);
+        column.Drag = 0.12f;
+        column.GravityMultiplier = -0.25f;
+        column.StartSize = new FloatRange(8f, 12f);
+        column.SizeOverLife = Curve.Line(0.8f, 4f);
+        column.StartColour = new Colour(0.3f, 0.27f, 0.24f, 0.8f);
         // The column stays a landmark from across the island.
-        column.MinScreenSize = 18f;
+        column.MinScreenSize = 22f;
         return column;
     }
 

@@ -230,6 +230,8 @@ public static class GameplayPanel
         strip.RaycastTarget = false;
         var scale = b.Element("Scale", strip.Object, UiRect.Stretch()).Add(new UiRawImage { Texture = GameplayArt.Tape, Colour = MissionPanels.Muted, RaycastTarget = false });
         b.Image("Index", strip.Object, new UiRect { AnchorMin = Left, AnchorMax = Right, SizeDelta = new(0, 3) }, MissionPanels.Amber).RaycastTarget = false;
+        // On a plate of its own: on a pale sky the grey caption alone is lost.
+        b.Image("CaptionPlate", strip.Object, UiRect.At(Top, new(0, 15), new(64, 22)), TapePlate).RaycastTarget = false;
         b.Label("Caption", strip.Object, UiRect.At(Top, new(0, 16), new(80, 24)), caption, 16, TextAlign.MiddleCenter, MissionPanels.Muted, bold: true);
 
         var side = readoutOnRight ? Right : Left;

@@ -30,9 +30,10 @@ public static class HelpHud
         flight.Wrap = true;
         flight.Object.SetActive(false);
         var done = b.Button("DoneButton", card, UiRect.At(new(0.5f, 0f), new(0, 26), new(160, 36)), "GOT IT", null, primary: true);
-        // The hand: a marker beside the throttle slider, pointing at it.
-        var hand = b.Image("HelpHand", panel, UiRect.At(new(0f, 0.5f), new(146, -20), new(150, 40), new(0f, 0.5f)), MissionPanels.Amber);
-        b.Label("Text", hand.Object, UiRect.Stretch(), "< THROTTLE", 18, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
+        // The hand: a marker under the throttle slider (its foot is 220 units below the middle),
+        // pointing up at it, clear of the speed tape and the brake button beside it.
+        var hand = b.Image("HelpHand", panel, UiRect.At(new(0f, 0.5f), new(24, -244), new(120, 36), new(0f, 0.5f)), MissionPanels.Amber);
+        b.Label("Text", hand.Object, UiRect.Stretch(), "^ THROTTLE", 18, TextAlign.MiddleCenter, MissionPanels.Ink, bold: true);
         hand.RaycastTarget = false;
 
         var help = holder.Add(new GameplayHelp

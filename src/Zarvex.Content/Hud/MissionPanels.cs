@@ -18,6 +18,9 @@ public static class MissionPanels
 {
     /// <summary>The screen size the layout is made for.</summary>
     public static readonly Vector2 ReferenceSize = new(1280, 720);
+    /// <summary>The result cards ask for an ad strip in the top right corner (50 px high, taller on a
+    /// 4:3 screen, up to 67 canvas units at 1024 × 768): their coin balance sits under it.</summary>
+    const float UnderAdStrip = 76f;
     /// <summary>Flash messages hide themselves after this long (scaled seconds).</summary>
     public const float FlashSeconds = 1.5f;
 
@@ -71,7 +74,9 @@ public static class MissionPanels
         // Banners, 3 s after the end of play.
         var complete = Banner(b, root, "MissionCompletePanel", "MISSION COMPLETE", Amber);
         var failed = Banner(b, root, "MissionFailedPanel", "MISSION FAILED", FailRed);
-        var reached = b.Image("EnemiesReachedNotice", root, UiRect.At(Top, new(0, -60), new(600, 48)), WarnPlate);
+        // Under the flash messages' band (a late hit's message may still show) and above the failed
+        // card, which comes up under the notice 3 s later.
+        var reached = b.Image("EnemiesReachedNotice", root, UiRect.At(Top, new(0, -134), new(600, 48)), WarnPlate);
         b.Label("Text", reached.Object, Inset(12), "Enemy ships reached your base!", 24, TextAlign.MiddleCenter, Colour.White, bold: true);
         reached.Object.SetActive(false);
 
@@ -94,7 +99,7 @@ public static class MissionPanels
             b.Button("MenuButton", completeCard, UiRect.At(Bottom, new(-190, 54), new(170, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", completeCard, UiRect.At(Bottom, new(0, 54), new(170, 56)), "RESTART", controller.RestartBtn),
             b.Button("NextButton", completeCard, UiRect.At(Bottom, new(190, 54), new(170, 56)), "NEXT", controller.NextBtn, primary: true));
-        controller.TotalCoinsCornerMC = CoinBalance(b, completeDetails);
+        controller.TotalCoinsCornerMC = CoinBalance(b, completeDetails, UnderAdStrip);
         completeDetails.Add(new SaveProblemNotice());
 
         var failedDetails = b.Panel("MissionFailedDetails", root);
@@ -108,7 +113,7 @@ public static class MissionPanels
         CardKeys(failedCard, 1,
             b.Button("MenuButton", failedCard, UiRect.At(Bottom, new(-100, 54), new(180, 56)), "MENU", controller.MenuBtn),
             b.Button("RestartButton", failedCard, UiRect.At(Bottom, new(100, 54), new(180, 56)), "RESTART", controller.RestartBtn, primary: true));
-        controller.TotalCoinsCornerMF = CoinBalance(b, failedDetails);
+        controller.TotalCoinsCornerMF = CoinBalance(b, failedDetails, UnderAdStrip);
         failedDetails.Add(new SaveProblemNotice());
 
         // Pause menu.
@@ -249,9 +254,9 @@ public static class MissionPanels
     }
 
     /// <summary>The coin balance in the screen's top-right corner.</summary>
-    internal static UiText CoinBalance(Builder b, SceneObject panel)
+    internal static UiText CoinBalance(Builder b, SceneObject panel, float fromTop = 20f)
     {
-        var plate = b.Image("CoinBalance", panel, UiRect.At(TopRight, new(-20, -20), new(240, 48), TopRight), Plate);
+        var plate = b.Image("CoinBalance", panel, UiRect.At(TopRight, new(-20, -fromTop), new(240, 48), TopRight), Plate);
         b.Image("Coin", plate.Object, UiRect.At(Left, new(14, 0), new(26, 26), Left), Amber, HudSprites.Disc);
         return b.Label("Coins", plate.Object, Inset(16), "0", 24, TextAlign.MiddleRight, Colour.White, bold: true);
     }

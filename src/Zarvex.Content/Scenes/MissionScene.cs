@@ -96,12 +96,7 @@ public static class MissionScene
         var tank = root.Get<FuelDecreaser>();
         if (Component.Exists(tank)) tank.timeToEndMission = plan.Fuel;
         EffectsHud.Beeper(buttons.LowHeightText_Non_VR!);
-        // The stick, throttle and touch buttons step aside while the keyboard or a pad flies.
         var throttlePanel = hud.Root.Find("ThrottlePanel")!;
-        gameplay.Add(new TouchControlsFader
-        {
-            Controls = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!],
-        });
         EffectsHud.MissMark(world, gameplay);
         // The briefing card of the first seconds steps out of sight while a warning or the dodge
         // prompt needs its place; the first flight's take-off hint waits for it.
@@ -113,11 +108,17 @@ public static class MissionScene
         var cue = gameplay.Get<TakeOffCue>();
         if (Component.Exists(cue)) cue.GivesWayTo = [briefing];
         // The first flight of all has its tutorial.
+        SceneObject? throttleHand = null;
         if (level == 1)
         {
             var help = HelpHud.Build(world, canvas.Object, hud.Throttle, buttons, controller);
             if (Component.Exists(cue) && Component.Exists(help.gameHelpPanel)) cue.GivesWayTo = [briefing, help.gameHelpPanel];
+            throttleHand = help.helpHand;
         }
+        // The stick, throttle and touch buttons step aside while the keyboard or a pad flies, and
+        // the tutorial's pointer at the touch throttle with them.
+        SceneObject[] touchOnly = [throttlePanel, hud.Joystick, controller.InteractableButtonsGO!, buttons.FireButton1!, buttons.Firebutton2!];
+        gameplay.Add(new TouchControlsFader { Controls = Component.Exists(throttleHand) ? [.. touchOnly, throttleHand] : touchOnly });
         // Some seconds into the flight a guided missile fired at an enemy in the sights may carry the action camera.
         controller.calliberatePanel!.Find("Card/ReadyButton")!.Get<UiButton>()!.OnClick.Add(() => buttons.InvokeAllowActionCam(ActionCamAfter));
         // In the headset: the cockpit camera as the eye pair, a HUD in each eye, the cards by gaze.

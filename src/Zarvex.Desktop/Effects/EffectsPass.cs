@@ -186,6 +186,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
             var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float depth = Vector3.Dot(at - eye, forward);
             float size = depth > near ? MathF.Max(p.Size, least * depth) : p.Size;
+            at.Y += Lift(size, p.Size);
             float pixels = depth > near ? size * ppu / depth : float.MaxValue;
             if (!batch.FitsSpot(pixels)) { big++; continue; }
             var c = p.Colour * tint;
@@ -203,6 +204,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
             var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float depth = Vector3.Dot(at - eye, forward);
             float size = depth > near ? MathF.Max(p.Size, least * depth) : p.Size;
+            at.Y += Lift(size, p.Size);
             float half = size * 0.5f;
             if (depth > near && batch.FitsSpot(size * ppu / depth)) continue;
             var colour = Color32.From(p.Colour * tint);
@@ -219,6 +221,13 @@ public sealed class EffectsPass : ICameraPass, IDisposable
             batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, WholeTexture, colour);
         }
     }
+
+    /// <summary>How far up a sprite drawn at <paramref name="drawn"/> instead of its own
+    /// <paramref name="size"/> (grown to its least size on the screen, far away) is lifted: by what
+    /// it grew below its middle, so a blast on the sea or the ground shows whole above where it
+    /// went off instead of half sunk under the surface it sits on, which hides everything below
+    /// the horizon's grazing line at range.</summary>
+    static float Lift(float drawn, float size) => drawn > size ? 0.5f * (drawn - size) : 0f;
 
     void Billboard(Billboard b, in CameraView view, Vector3 right, Vector3 up, Renderer renderer)
     {
@@ -249,6 +258,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
             float least = b.MinScreenSize * view.Height / 720f / ppu * depth;
             if (side > 0f && side < least) grow = least / side;
         }
+        at.Y += Lift(grow * MathF.Abs(b.Size.Y * s.Y), MathF.Abs(b.Size.Y * s.Y));
         r *= 0.5f * b.Size.X * s.X * grow;
         u *= 0.5f * b.Size.Y * s.Y * grow;
         batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, st, Color32.From(b.Colour));

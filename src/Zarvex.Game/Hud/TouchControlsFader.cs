@@ -58,6 +58,20 @@ public sealed class TouchControlsFader : Behaviour
         }
     }
 
+    /// <summary>The HUD goes at the end of play: the touch controls go with it, so none is left over
+    /// the result banner and card (they fade back in when play shows again).</summary>
+    protected override void OnDisable()
+    {
+        if (Input.Platform != RuntimePlatform.Desktop) return;
+        for (int i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i];
+            if (!Exists(g)) continue;
+            g.Alpha = 0f;
+            g.BlocksRaycasts = g.Interactable = false;
+        }
+    }
+
     bool PointerUsed(InputState input)
     {
         var at = input.MousePosition;

@@ -261,16 +261,19 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>The player's jet is going down, brought down by <paramref name="by"/> (which may be
-    /// gone): the sea or the ground (anything not an enemy or its shot) is a crash, unless the fuel
-    /// had run out first.</summary>
+    /// gone): the sea, the land or a runway is a crash (an enemy, its shot or a hit taken for the
+    /// carrier is not), unless the fuel had run out first.</summary>
     public void NoteJetLost(SceneObject? by)
     {
         if (FailReason.Length > 0) return;
         var fuel = FuelDecreaser.instance;
         if (Exists(fuel) && fuel.Empty) FailReason = OutOfFuel;
-        else if (Exists(by) && by.Root.Tag == Tags.Scene) FailReason = Crashed;
+        else if (Exists(by) && (IsGround(by.Tag) || IsGround(by.Root.Tag))) FailReason = Crashed;
         else FailReason = ShotDown;
     }
+
+    /// <summary>What the jet can fly into: the land, the sea, a runway or a deck.</summary>
+    static bool IsGround(string tag) => tag is Tags.Scene or Tags.Runway or Tags.Ground or Tags.Map;
 
     void FailMission()
     {
