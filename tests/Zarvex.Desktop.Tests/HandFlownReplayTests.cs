@@ -4,10 +4,11 @@ using Zarvex.Game.Data;
 namespace Zarvex.Desktop.Tests;
 
 /// <summary>
-/// A win of "Level1" flown by hand in the window (tests/Zarvex.Desktop.Tests/Replays/level1-hand.txt,
-/// also the timedemo input of the render benchmarks)
-/// still plays to the same win headless. When a change to the mission's simulation is meant, this
-/// fails: fly the mission again with --record and replace the file (the README says how).
+/// Missions won by hand in the window, keyboard only (tests/Zarvex.Desktop.Tests/Replays/levelN-hand.txt;
+/// level1-hand.txt is also the timedemo input of the render benchmarks), still play to the same win
+/// headless: the same mission line on the same frame count. When a change to a mission's simulation
+/// is meant, its case fails: fly the mission again with --record and replace the file (the README
+/// says how). The digest is left out: it moves with every visual object a scene gains.
 /// </summary>
 public class HandFlownReplayTests : IDisposable
 {
@@ -15,19 +16,21 @@ public class HandFlownReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    static string ReplayFile() => Path.Combine(AppContext.BaseDirectory, "Replays", "level1-hand.txt");
+    /// <summary>One hand-flown win: its file under Replays, the mission line it ends on, its frames.</summary>
+    public static TheoryData<string, string, int> Wins => new()
+    {
+        { "level1-hand.txt", "mission: Level1 complete, 12 of 12 targets, +7000 coins", 14350 },
+    };
 
-    // The mission's enemies changed (hunters, turreted boats, the pirate ship, the gunboat patrol):
-    // the recorded flight no longer meets the same world. It is flown again once all the mission's
-    // changes are in.
-    [Fact(Skip = "Level1's enemies changed: the hand-flown win must be recorded again")]
-    public void The_hand_flown_win_of_Level1_replays_headless_to_the_same_result()
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void A_hand_flown_win_replays_headless_to_the_same_result(string file, string mission, int frames)
     {
         SharedState.ResetToInitial();
-        string output = GameRun.Play(["--headless", "--replay", ReplayFile(), "--data-dir", dir]);
-        Assert.Equal("mission: Level1 complete, 7 of 7 targets, +4500 coins", GameRun.Line(output, "mission"));
-        // The same frame for frame as the window that recorded it.
-        Assert.Contains("digest: c2a82e56bcd1847ae654aeff5833b07a", output);
+        var path = Path.Combine(AppContext.BaseDirectory, "Replays", file);
+        string output = GameRun.Play(["--headless", "--replay", path, "--data-dir", dir]);
+        Assert.Equal(mission, GameRun.Line(output, "mission"));
+        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
 
     /// <summary>Missions won by hand in the window (Replays/levelN-hand.txt) play back headless to the
