@@ -20,6 +20,8 @@ public class HandFlownReplayTests : IDisposable
     public static TheoryData<string, string, int> Wins => new()
     {
         { "level1-hand.txt", "mission: Level1 complete, 12 of 12 targets, +7000 coins", 14350 },
+        // The escort boat and the four pirate ships down with missiles, cannon and rockets, no damage taken.
+        { "level2-hand.txt", "mission: Level2 complete, 5 of 5 targets, +3500 coins", 9048 },
     };
 
     [Theory]
@@ -29,20 +31,6 @@ public class HandFlownReplayTests : IDisposable
         SharedState.ResetToInitial();
         var path = Path.Combine(AppContext.BaseDirectory, "Replays", file);
         string output = GameRun.Play(["--headless", "--replay", path, "--data-dir", dir]);
-        Assert.Equal(mission, GameRun.Line(output, "mission"));
-        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
-    }
-
-    /// <summary>Missions won by hand in the window (Replays/levelN-hand.txt) play back headless to the
-    /// same win in the same number of frames. The digest is left out: objects added to the scenes for
-    /// their looks move it without changing the fight.</summary>
-    [Theory]
-    // "Level2": the escort boat and the four pirate ships down with the missiles, the cannon and the rockets, no damage taken.
-    [InlineData("level2-hand.txt", "mission: Level2 complete, 5 of 5 targets, +3500 coins", 9048)]
-    public void A_hand_flown_mission_win_replays_headless_to_the_same_win(string file, string mission, int frames)
-    {
-        SharedState.ResetToInitial();
-        string output = GameRun.Play(["--headless", "--replay", Path.Combine(AppContext.BaseDirectory, "Replays", file), "--data-dir", dir]);
         Assert.Equal(mission, GameRun.Line(output, "mission"));
         Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
