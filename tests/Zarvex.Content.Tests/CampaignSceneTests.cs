@@ -121,4 +121,19 @@ public sealed class CampaignSceneTests
         Assert.InRange(deepest, 0f, 4f);
         Game.SharedState.ResetToInitial();
     }
+
+    [Fact]
+    public void The_canyon_runs_task_names_as_many_guns_as_stand_in_the_canyon()
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        world.Scenes.LoadNow(SceneNames.Mission(5));
+        world.Step(1f / 60, new InputFrame());
+        int guns = 0;
+        foreach (var target in world.FindAllWithTag(Tags.Enemy))
+            if (target.Name.StartsWith("Canyon Gun ", StringComparison.Ordinal)) guns++;
+        Assert.Equal(5, guns);
+        Assert.Contains($"Destroy the {guns} canyon guns, the radar on the rim and the depot.", MissionTexts.Table()[MissionTexts.TaskTerm(5)]);
+        Game.SharedState.ResetToInitial();
+    }
 }

@@ -20,7 +20,7 @@ public static class MissionTexts
         ("DOG FIGHT", "An enemy squadron is coming for our airspace over the sea, its fighters joining the fight one after another. You are already up: meet them and bring every one down.",
             "Shoot down the 3 hunters and the 2 pickets."),
         ("CANYON RUN", "In the desert heat AA guns hold the canyon east of the airfield, on its floor and along its rims. Fly it low and fast between the walls, and silence every gun on the way to the depot at its far bend.",
-            "Destroy the 6 canyon guns, the radar on the rim and the depot."),
+            "Destroy the 5 canyon guns, the radar on the rim and the depot."),
         ("CONVOY", "Under a grey sky an enemy convoy steams round the open sea with its escorts, and gunboats wait to join it. Launch from the carrier's deck, catch it at sea and sink it all.",
             "Sink 3 cargo ships, 2 escorts and the 2 gunboats."),
         ("NIGHT RAID", "Under cover of night, strike the enemy's forward camp on the south-east coast. A fighter patrols above it and its gunboats keep coming back.",
