@@ -22,6 +22,9 @@ public class HandFlownReplayTests : IDisposable
         { "level1-hand.txt", "mission: Level1 complete, 12 of 12 targets, +7000 coins", 14350 },
         // The escort boat and the four pirate ships down with missiles, cannon and rockets, no damage taken.
         { "level2-hand.txt", "mission: Level2 complete, 5 of 5 targets, +3500 coins", 9048 },
+        // The canyon run: over the rims, the radar and a rim gun to the cannon, the rest to guided missiles
+        // (five more from the video offer), won on 12% health.
+        { "level5-hand.txt", "mission: Level5 complete, 7 of 7 targets, +4500 coins", 11325 },
     };
 
     [Theory]
@@ -48,20 +51,5 @@ public class HandFlownReplayTests : IDisposable
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
         Assert.Contains("digest: 72a23073b3b93380b1c6f3c1c58509cb", output);
-    }
-
-    /// <summary>Missions won by hand in the window, keyboard only: each recording still plays to the same
-    /// win headless, in the same number of frames. The digest is left out: it moves with every visual
-    /// object the scenes gain. When the mission's simulation is meant to change, fly it again.</summary>
-    [Theory]
-    // The canyon run: over the rims, the radar and a rim gun to the cannon, the rest to guided missiles
-    // (five more from the video offer).
-    [InlineData("level5-hand.txt", "mission: Level5 complete, 7 of 7 targets, +4500 coins", 11325)]
-    public void A_mission_won_by_hand_replays_headless_to_the_same_win(string file, string missionLine, int frames)
-    {
-        SharedState.ResetToInitial();
-        string output = GameRun.Play(["--headless", "--replay", Path.Combine(AppContext.BaseDirectory, "Replays", file), "--data-dir", dir]);
-        Assert.Equal(missionLine, GameRun.Line(output, "mission"));
-        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
 }
