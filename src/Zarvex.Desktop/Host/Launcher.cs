@@ -133,6 +133,10 @@ public static class Launcher
             : Task.Run(() => (ControlSettings?)ControlSettings.Load(dataDir));
         ControlSettings? Controls() => controlsLoading.GetAwaiter().GetResult();
 
+        string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
+        // What the first scene needs is started on other cores now, beside everything below.
+        catalog.BeginWith(scene, firstScene);
+
         IPreferenceStore prefs = null!;
         IReadOnlyList<PreferenceEntry>? startPrefs = null;
         World world = null!;
@@ -172,7 +176,6 @@ public static class Launcher
             world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
             // A run recorded in the headset plays in it again; --vr asks for it.
             if (o.Vr || replay is { Header.Vr: true }) StartInVr();
-            string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
             // The first scene is told the screen's size before it is made, so what sizes itself for the
             // screen on creation sees the window it opens in.
             world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
