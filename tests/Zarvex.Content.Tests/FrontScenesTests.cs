@@ -247,4 +247,26 @@ public class FrontScenesTests : PlayedGame
         Run(1f);
         Assert.Equal(SceneNames.Menu2, world.Scenes.CurrentName);
     }
+
+    /// <summary>The music is made ahead exactly for the scenes that make the music player: one left off
+    /// the list would wait for its themes while it builds, one wrongly on it composes for nothing.</summary>
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.ZarvexMainMenu)]
+    [InlineData(SceneNames.GameStore)]
+    [InlineData(SceneNames.SortiesIntro)]
+    [InlineData(SceneNames.Menu2)]
+    [InlineData(SceneNames.Store)]
+    [InlineData(SceneNames.Missions)]
+    [InlineData(SceneNames.Mission2)]
+    [InlineData(SceneNames.SelectionScene)]
+    [InlineData(SceneNames.MissionSelection)]
+    [InlineData("TestFlight")]
+    public void The_themes_are_made_ahead_for_the_scenes_that_make_the_music_player(string scene)
+    {
+        SharedState.ResetToInitial();
+        var fresh = new World(GameCatalog.Create(), seed: 3);
+        Assert.True(fresh.Scenes.LoadNow(scene));
+        Assert.Equal(GameCatalog.MakesMusicPlayer(scene), fresh.FindFirst<MusicController>() is not null);
+    }
 }

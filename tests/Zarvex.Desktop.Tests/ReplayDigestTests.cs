@@ -102,15 +102,22 @@ public class ReplayDigestTests : IDisposable
         Assert.NotEqual(recorded.Digest, Run($"--headless --replay {file} --data-dir {dir}").Digest);
     }
 
-    [Fact]
-    public void A_damaged_replay_stops_the_run_with_usage_code()
+    // A damaged header stops the run before anything is made; a damaged frame line, read beside the
+    // world's making, before the first frame: either way nothing is played and no digest is printed.
+    [Theory]
+    [InlineData("zarvex-replay 1\nkeys=Nope\n", "line 2: unknown key 'Nope'")]
+    [InlineData("zarvex-replay 1\nseed 3\nx5\nkeys=W x2\nkeys=Nope\n", "line 5: unknown key 'Nope'")]
+    [InlineData("zarvex-replay 1\nseed three\nx5\n", "line 2: seed needs a whole number")]
+    public void A_damaged_replay_stops_the_run_with_usage_code(string text, string message)
     {
         string file = Path.Combine(dir, "bad.txt");
-        File.WriteAllText(file, "zarvex-replay 1\nkeys=Nope\n");
+        File.WriteAllText(file, text);
         var options = CommandLine.Parse(["--headless", "--replay", file, "--data-dir", dir], out _)!;
+        var stdout = new StringWriter();
         var stderr = new StringWriter();
-        Assert.Equal(2, Launcher.Run(options, Catalog(), "Flight", new StringWriter(), stderr));
-        Assert.Contains("--replay: " + file + ", line 2: unknown key 'Nope'", stderr.ToString());
+        Assert.Equal(2, Launcher.Run(options, Catalog(), "Flight", stdout, stderr));
+        Assert.Contains("--replay: " + file + ", " + message, stderr.ToString());
+        Assert.DoesNotContain("digest", stdout.ToString());
     }
 
     public void Dispose()

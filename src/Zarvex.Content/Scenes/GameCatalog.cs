@@ -15,8 +15,8 @@ public static class GameCatalog
         MadeAhead.Start();
         var c = new SceneCatalog();
         c.Add(SplashScene.Name, SplashScene.Build);
-        c.Add("ZarvexMainMenu", MainMenuScene.Build);
-        c.Add("GameStore", GameStoreScene.Build);
+        c.Add(SceneNames.ZarvexMainMenu, MainMenuScene.Build);
+        c.Add(SceneNames.GameStore, GameStoreScene.Build);
         c.Add("SelectionScene", SelectionScreens.Build);
         c.Add("MissionSelection", MissionMapScene.Build);
         c.Add(HangarScene.Name, HangarScene.Build);
@@ -35,6 +35,13 @@ public static class GameCatalog
         c.Add("Invasion", DemoScenes.BuildInvasion);
         c.Add(HeadsetIntroScene.Name, HeadsetIntroScene.Build);
         c.Add(SortiesIntroScene.Name, SortiesIntroScene.Build);
-        return c.WithEvery(FrontParts.AdLayer);
+        return c.WithEvery(FrontParts.AdLayer).WhenStartingWith(scene => { if (MakesMusicPlayer(scene)) MadeAhead.Music(); });
     }
+
+    /// <summary>The scenes whose build makes the music player (<see cref="FrontParts.Survivors"/>): a run
+    /// that begins in one has its themes made ahead.</summary>
+    static readonly string[] WithMusicPlayer = [SplashScene.Name, SceneNames.ZarvexMainMenu, SceneNames.GameStore, SortiesIntroScene.Name,
+        SceneNames.Menu2, SceneNames.Store, SceneNames.Missions, SceneNames.Mission2];
+
+    public static bool MakesMusicPlayer(string scene) => Array.IndexOf(WithMusicPlayer, scene) >= 0;
 }

@@ -6,6 +6,9 @@ namespace Zarvex.Desktop.Host;
 public sealed class FrameTimes
 {
     readonly float[] total, simulation, drawing;
+    /// <summary>Bytes each frame allocated (capped), to tell the first copies and growing stores of a
+    /// fight from steady play.</summary>
+    readonly int[] allocated;
 
     /// <summary>Frames before the allocation count starts: loading and first uploads allocate.</summary>
     const int WarmUpFrames = 60;
@@ -30,16 +33,35 @@ public sealed class FrameTimes
     {
         capacity = Math.Max(1, capacity);
         total = new float[capacity]; simulation = new float[capacity]; drawing = new float[capacity];
+        allocated = new int[capacity];
     }
 
     public void Add(double frame, double sim, double draw, long allocatedSoFar, (int Triangles, int DrawCalls) drawn = default)
     {
         if (Count == WarmUpFrames) allocatedAtWarmUp = allocatedSoFar;
+        long step = Count == 0 ? 0 : allocatedSoFar - allocatedLast;
         allocatedLast = allocatedSoFar;
         if (Count >= total.Length) return;
+        allocated[Count] = (int)Math.Min(step, int.MaxValue);
         total[Count] = (float)frame; simulation[Count] = (float)sim; drawing[Count] = (float)draw;
         triangles += drawn.Triangles; drawCalls += drawn.DrawCalls;
         Count++;
+    }
+
+    /// <summary>How many frames after the warm-up allocated at all, and the bytes per frame over the
+    /// run's second half: a fight's first shots copy templates and grow stores, steady play should not.</summary>
+    string Steady()
+    {
+        int allocating = 0;
+        long secondHalf = 0;
+        int half = WarmUpFrames + (Count - WarmUpFrames) / 2;
+        for (int i = WarmUpFrames; i < Count; i++)
+        {
+            if (allocated[i] > 0) allocating++;
+            if (i >= half) secondHalf += allocated[i];
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $" ({allocating} of {Count - WarmUpFrames} frames allocated; the second half {secondHalf / (double)Math.Max(1, Count - half):0} bytes per frame)");
     }
 
     /// <summary>Frames, seconds, average fps, 1 % low fps (the average of the slowest 1 % of frames)
@@ -59,7 +81,7 @@ public sealed class FrameTimes
         slow /= worst;
         double other = Math.Max(0, sum - sim - draw);
         string allocation = allocatedAtWarmUp < 0 ? "" : string.Create(c,
-            $"\ntimedemo: {(allocatedLast - allocatedAtWarmUp) / (double)Math.Max(1, Count - WarmUpFrames):0} bytes allocated per frame after the first {WarmUpFrames}");
+            $"\ntimedemo: {(allocatedLast - allocatedAtWarmUp) / (double)Math.Max(1, Count - WarmUpFrames):0} bytes allocated per frame after the first {WarmUpFrames}") + Steady();
         // The slowest few frames by number, to find what stalls (first uses, bursts of effects).
         var order = new int[Count];
         for (int i = 0; i < Count; i++) order[i] = i;

@@ -106,11 +106,20 @@ public static class Launcher
         // The log file is opened on another core while the replay is read and the window opens.
         using var log = LogFile.OpenAside(dataDir);
 
-        ReplayScript? replay = null;
+        // A replay's header is read at once (the run is made from it); its frames are read on another
+        // core while the world is made and the window opens, and a line that cannot be read still stops
+        // the run before its first frame.
+        ReplayHeader? recorded = null;
+        Task<ReplayScript>? frames = null;
+        string option = o.IsTimedemo ? "--timedemo" : "--replay";
         if (o.PlaybackFile is { } file)
         {
-            string option = o.IsTimedemo ? "--timedemo" : "--replay";
-            try { replay = ReplayReader.Load(file); }
+            try
+            {
+                string text = ReplayReader.ReadText(file);
+                recorded = ReplayReader.HeaderOf(text, file);
+                frames = Task.Run(() => ReplayReader.Parse(text, file));
+            }
             catch (ReplayFormatException e) { stderr.WriteLine($"zarvex: {option}: {e.Message}"); return CommandLine.UsageExitCode; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -125,13 +134,17 @@ public static class Launcher
             return NoDisplay;
         }
 
-        int width = o.Width ?? replay?.Header.ScreenWidth ?? 1280, height = o.Height ?? replay?.Header.ScreenHeight ?? 720;
+        int width = o.Width ?? recorded?.ScreenWidth ?? 1280, height = o.Height ?? recorded?.ScreenHeight ?? 720;
         // The window's devices say whether the machine has a gyroscope (the simulated one); a replay
         // brings the answer it was recorded with, a headless run has none. The settings are read
         // beside the window's opening.
-        var controlsLoading = o.Headless || replay is not null ? Task.FromResult<ControlSettings?>(null)
+        var controlsLoading = o.Headless || recorded is not null ? Task.FromResult<ControlSettings?>(null)
             : Task.Run(() => (ControlSettings?)ControlSettings.Load(dataDir));
         ControlSettings? Controls() => controlsLoading.GetAwaiter().GetResult();
+
+        string scene = recorded is { } r && r.Scene.Length > 0 ? r.Scene : o.Scene ?? firstScene;
+        // What the first scene needs is started on other cores now, beside everything below.
+        catalog.BeginWith(scene, firstScene);
 
         IPreferenceStore prefs = null!;
         IReadOnlyList<PreferenceEntry>? startPrefs = null;
@@ -144,13 +157,13 @@ public static class Launcher
         {
             // A replay plays on the preferences it was recorded with and leaves the player's own alone.
             // The file store holds a lock on the folder until the run ends.
-            prefs = replay is not null ? replay.Header.PrefsStore() : OpenPreferences(dataDir);
+            prefs = recorded is not null ? recorded.PrefsStore() : OpenPreferences(dataDir);
             // What a recording starts from: the store before the first scene has run anything.
             startPrefs = o.Record is null ? null : prefs.Entries();
 
             if (o.Autopilot) AppContext.SetSwitch(AutopilotSwitch, true);
-            seed = replay?.Header.Seed ?? o.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
-            start = replay?.Header.Start ?? TruncateToSeconds(DateTime.Now);
+            seed = recorded?.Seed ?? o.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+            start = recorded?.Start ?? TruncateToSeconds(DateTime.Now);
 
             world = new World(catalog, prefs, seed);
             // Ads are simulated either way, seeded from the run so a replay sees the same ones.
@@ -158,10 +171,10 @@ public static class Launcher
             if (o.Ads == "fail") ads.FillRate = 0f;
             else if (o.Ads == "primary-fails") { ads.FillRate = 0f; ads.SecondaryFillRate = 1f; }
             world.Platform = o.Headless ? PlatformServices.Headless(ads) : DesktopServices.Create(dataDir, ads);
-            world.Platform.Device.HasGyroscope = replay?.Header.Gyroscope ?? Controls()?.GyroPresent ?? false;
+            world.Platform.Device.HasGyroscope = recorded?.Gyroscope ?? Controls()?.GyroPresent ?? false;
             // The game follows the machine's answers (the internet, its memory) into its ads: a recording
             // keeps them as they stood at its start and plays on them, and a replay asks only the recording.
-            if (replay is not null) world.Platform.Device = replay.Header.Device();
+            if (recorded is not null) world.Platform.Device = recorded.Device();
             else if (o.Record is not null)
                 world.Platform.Device = new FixedDevice
                 {
@@ -171,8 +184,7 @@ public static class Launcher
             // The game's calendar advances with game time, so a replay sees the same dates as its recording.
             world.Clock.WallClock = () => start.AddSeconds(world.Clock.UnscaledNow);
             // A run recorded in the headset plays in it again; --vr asks for it.
-            if (o.Vr || replay is { Header.Vr: true }) StartInVr();
-            string scene = replay is { } r && r.Header.Scene.Length > 0 ? r.Header.Scene : o.Scene ?? firstScene;
+            if (o.Vr || recorded is { Vr: true }) StartInVr();
             // The first scene is told the screen's size before it is made, so what sizes itself for the
             // screen on creation sees the window it opens in.
             world.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
@@ -192,6 +204,12 @@ public static class Launcher
         }
         using var window = opened;
         using var prefsLock = prefs as IDisposable;
+        ReplayScript? replay = null;
+        if (frames is not null)
+        {
+            try { replay = frames.GetAwaiter().GetResult(); }
+            catch (ReplayFormatException e) { stderr.WriteLine($"zarvex: {option}: {e.Message}"); return CommandLine.UsageExitCode; }
+        }
         Log.Info($"{GameInfo.Title} {GameInfo.Version}: scene '{world.Scenes.CurrentName}', seed {seed}, data folder '{dataDir}'");
 
         ReplayWriter? recorder = null;

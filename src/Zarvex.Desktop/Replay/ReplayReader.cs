@@ -15,18 +15,27 @@ public static class ReplayReader
 
     /// <summary>Reads a replay file. Throws <see cref="ReplayFormatException"/> for a line it cannot
     /// read, and <see cref="IOException"/> for a file it cannot or will not read.</summary>
-    public static ReplayScript Load(string path)
-    {
-        var bytes = BoundedFile.ReadAll(path, MaxBytes);
-        var text = new System.Text.UTF8Encoding(false).GetString(bytes);
-        bool cutOff = text.Length > 0 && text[^1] != '\n';
-        return Read(new StringReader(text), path, cutOff);
-    }
+    public static ReplayScript Load(string path) => Parse(ReadText(path), path);
+
+    /// <summary>The text of a replay file. Throws <see cref="IOException"/> for a file it cannot or will not read.</summary>
+    public static string ReadText(string path) => new System.Text.UTF8Encoding(false).GetString(BoundedFile.ReadAll(path, MaxBytes));
+
+    /// <summary>Reads a replay's text (see <see cref="ReadText"/>), naming it <paramref name="sourceName"/> in messages.</summary>
+    public static ReplayScript Parse(string text, string sourceName) => Read(new StringReader(text), sourceName, text.Length > 0 && text[^1] != '\n');
+
+    /// <summary>Only the header of a replay's text, read up to its first frame line: what a run must
+    /// know before it starts (the frames can be read beside it). Throws as a whole read does for a
+    /// header it cannot read.</summary>
+    public static ReplayHeader HeaderOf(string text, string sourceName) =>
+        Read(new StringReader(text), sourceName, text.Length > 0 && text[^1] != '\n', headerOnly: true).Header;
 
     /// <summary>Reads a replay from <paramref name="reader"/>, naming it <paramref name="sourceName"/> in
     /// messages. With <paramref name="lastLineMayBeCut"/> (the text does not end with a line end) a last
     /// line that cannot be read is taken for a record cut short and dropped with a warning.</summary>
-    public static ReplayScript Read(TextReader reader, string sourceName, bool lastLineMayBeCut = false)
+    public static ReplayScript Read(TextReader reader, string sourceName, bool lastLineMayBeCut = false) =>
+        Read(reader, sourceName, lastLineMayBeCut, headerOnly: false);
+
+    static ReplayScript Read(TextReader reader, string sourceName, bool lastLineMayBeCut, bool headerOnly)
     {
         var header = new ReplayHeader();
         var runs = new List<ReplayRun>();
@@ -52,6 +61,7 @@ public static class ReplayReader
                     continue;
                 }
                 if (!inFrames && HeaderLine(tokens, header)) continue;
+                if (headerOnly) break;
                 inFrames = true;
                 var frame = new InputFrame();
                 ReplayLine.Parse(tokens, header, frame, out float dt, out int count);

@@ -11,6 +11,13 @@ public static class AudioOneShot
     /// <summary>Name of the temporary sound objects.</summary>
     public const string ObjectName = "TempAudio";
 
+    /// <summary>A silent source that goes once it is done; the clip, volume and blend are set on each copy.</summary>
+    static readonly Template Sound = Template.Build(ObjectName, o =>
+    {
+        o.Add(new AudioSource());
+        o.Add(new SelfRemovingEffect());
+    }, pooled: true);
+
     /// <summary>Plays <paramref name="clip"/> once. With a point it is placed there in full 3D; without
     /// one it plays as plain stereo. Returns the temporary source, or null without a clip.</summary>
     public static AudioSource? Play(World world, AudioClip? clip, Vector3? at = null, float volume = 1f)
@@ -20,10 +27,12 @@ public static class AudioOneShot
             Log.Warn("one-shot sound without a clip; nothing played");
             return null;
         }
-        var o = world.Create(ObjectName);
-        if (at is Vector3 p) o.Position = p;
-        var source = o.Add(new AudioSource(clip) { Volume = volume, SpatialBlend = at.HasValue ? 1f : 0f });
-        o.Add(new SelfRemovingEffect());
+        // Spares of the sound object are played again: steady fire allocates nothing for its sounds.
+        var o = world.Spawn(Sound, ObjectName, at ?? Vector3.Zero, Quaternion.Identity);
+        var source = o.Get<AudioSource>()!;
+        source.Clip = clip;
+        source.Volume = volume;
+        source.SpatialBlend = at.HasValue ? 1f : 0f;
         source.Play();
         return source;
     }

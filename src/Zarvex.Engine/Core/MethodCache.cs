@@ -7,15 +7,23 @@ namespace Zarvex.Engine;
 internal static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
-    static readonly object?[] oneArg = new object?[1];
+
+    /// <summary>A found method, what it takes (null: nothing) and its invoker, which calls without an
+    /// argument array.</summary>
+    sealed class Found(MethodInfo method)
+    {
+        public readonly Type? Parameter = method.GetParameters() is [var p] ? p.ParameterType : null;
+        public readonly MethodInvoker Invoker = MethodInvoker.Create(method);
+    }
+
+    static readonly Dictionary<(Type, string), Found?> methods = new();
 
     public static bool HasMethod(Type type, string name) => Find(type, name) is not null;
 
-    static MethodInfo? Find(Type type, string name)
+    static Found? Find(Type type, string name)
     {
-        if (methods.TryGetValue((type, name), out var m)) return m;
-        m = null;
+        if (methods.TryGetValue((type, name), out var found)) return found;
+        MethodInfo? m = null;
         for (var t = type; t is not null && m is null; t = t.BaseType)
         {
             foreach (var candidate in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
@@ -25,8 +33,9 @@ internal static class MethodCache
                 if (n <= 1) { m = candidate; if (n == 0) break; }
             }
         }
-        methods[(type, name)] = m;
-        return m;
+        found = m is null ? null : new Found(m);
+        methods[(type, name)] = found;
+        return found;
     }
 
     /// <summary>Calls the named method with the argument if it takes one. Returns false if there is none.</summary>
@@ -34,22 +43,19 @@ internal static class MethodCache
     {
         var m = Find(target.GetType(), name);
         if (m is null) return false;
-        var ps = m.GetParameters();
         try
         {
-            if (ps.Length == 0) m.Invoke(target, null);
+            if (m.Parameter is not { } type) m.Invoker.Invoke(target);
             else
             {
                 var arg = argument;
-                if (arg is not null && !ps[0].ParameterType.IsInstanceOfType(arg))
+                if (arg is not null && !type.IsInstanceOfType(arg))
                 {
-                    try { arg = Convert.ChangeType(arg, ps[0].ParameterType, System.Globalization.CultureInfo.InvariantCulture); }
-                    catch { arg = ps[0].ParameterType.IsValueType ? Activator.CreateInstance(ps[0].ParameterType) : null; }
+                    try { arg = Convert.ChangeType(arg, type, System.Globalization.CultureInfo.InvariantCulture); }
+                    catch { arg = type.IsValueType ? Activator.CreateInstance(type) : null; }
                 }
-                else if (arg is null && ps[0].ParameterType.IsValueType) arg = Activator.CreateInstance(ps[0].ParameterType);
-                oneArg[0] = arg;
-                m.Invoke(target, oneArg);
-                oneArg[0] = null;
+                else if (arg is null && type.IsValueType) arg = Activator.CreateInstance(type);
+                m.Invoker.Invoke(target, arg);
             }
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)

@@ -252,9 +252,18 @@ public sealed class World
 
     /// <summary>Spawns a copy of a template at a pose (world pose; under a parent if given). The copy
     /// is named template name + "(Clone)" and its creation calls have run when this returns.</summary>
-    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Spawn(template, template.Root.CloneName, position, rotation, parent);
+
+    /// <summary>As <see cref="Spawn(Template, Vector3, Quaternion, SceneObject?)"/>, under a name of its own
+    /// rather than the template's with "(Clone)".</summary>
+    internal SceneObject Spawn(Template template, string name, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        if (!template.Pooled) return Copy(template.Root, position, rotation, parent);
+        if (!template.Pooled)
+        {
+            scratch.Clear();
+            return Place(Cloner.CopyTree(template.Root, scratch), name, position, rotation, parent);
+        }
         SceneObject copy;
         scratch.Clear();
         if (spares.TryGetValue(template, out var waiting) && waiting.Count > 0)
@@ -266,7 +275,7 @@ public sealed class World
         }
         else copy = Cloner.CopyTree(template.Root, scratch, pooled: true);
         copy.spawnedFrom = template;
-        return Place(copy, template.Root.CloneName, position, rotation, parent);
+        return Place(copy, name, position, rotation, parent);
     }
 
     /// <summary>Slow, for tests: before a spare is spawned again, look for live components that still

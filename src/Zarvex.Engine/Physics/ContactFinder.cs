@@ -37,7 +37,9 @@ internal static class ContactFinder
                         if (!SphereBox(a.Centre, a.Radius, b, margin, out var n, out var p, out var sep)) return false;
                         m.Normal = n; m.Add(p, sep);
                         return true;
-                    default: return SphereTerrain(a.Centre, a.Radius, b, margin, ref m, true);
+                    default:
+                        return !ClearOfGround(b.Field!, a.Centre, a.Centre, a.Radius + margin)
+                            && SphereTerrain(a.Centre, a.Radius, b, margin, ref m, true);
                 }
             case ShapeKind.Capsule:
                 switch (b.Kind)
@@ -322,6 +324,47 @@ internal static class ContactFinder
 
     // ---------------------------------------------------------------- terrain (always B)
 
+    /// <summary>Metres beyond the bound below that a shape must stand before its ground test is left
+    /// out: far more than the rounding of the heights and normals it stands for.</summary>
+    const float ClearSlack = 0.1f;
+
+    /// <summary>
+    /// Whether every point from <paramref name="lo"/> to <paramref name="hi"/> stands so far above the
+    /// ground that the ground tests below could find nothing within <paramref name="reach"/>: the samples
+    /// those tests can read (half a cell round, for the normal, and a sample more for rounding) all lie
+    /// below the lowest point, and even the steepest normal they could make (every height difference
+    /// there in both directions at once) leaves the separation beyond reach. Most shapes in flight and
+    /// at sea are clear, and the eight corners' heights and normals need not be sampled.
+    /// </summary>
+    internal static bool ClearOfGround(HeightField f, Vector3 lo, Vector3 hi, float reach)
+    {
+        float cs = f.CellSize, e = cs * 0.5f;
+        // Off the grid a height is read from its edge cell (both of its samples).
+        int i0 = Math.Clamp((int)MathF.Floor((lo.X - e - f.Origin.X) / cs) - 1, 0, f.Columns - 2);
+        int i1 = Math.Clamp((int)MathF.Floor((hi.X + e - f.Origin.X) / cs) + 2, 1, f.Columns - 1);
+        int j0 = Math.Clamp((int)MathF.Floor((lo.Z - e - f.Origin.Z) / cs) - 1, 0, f.Rows - 2);
+        int j1 = Math.Clamp((int)MathF.Floor((hi.Z + e - f.Origin.Z) / cs) + 2, 1, f.Rows - 1);
+        if (i1 < i0 || j1 < j0) return false;
+        // A shape over many cells (a long ship's box near the ground) is simply tested.
+        if ((i1 - i0 + 1) * (j1 - j0 + 1) > 64) return false;
+        var heights = f.Heights;
+        float top = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+            {
+                float h = heights[j * f.Columns + i];
+                if (float.IsNaN(h)) return false;
+                top = MathF.Max(top, h);
+                bottom = MathF.Min(bottom, h);
+            }
+        float gap = lo.Y - top;
+        if (!(gap > ClearSlack)) return false;
+        // The normal is (−dx, 2e, −dz) normalised, each of dx and dz at most the spread of heights.
+        float rise = top - bottom + ClearSlack;
+        float up = 2 * e / MathF.Sqrt(2 * rise * rise + 4 * e * e);
+        return (gap - ClearSlack) * up > reach + ClearSlack;
+    }
+
     static bool SphereTerrain(Vector3 c, float r, in WorldShape ground, float margin, ref Manifold m, bool setNormal)
     {
         var f = ground.Field!;
@@ -338,6 +381,7 @@ internal static class ContactFinder
     {
         var mid = (a.P0 + a.P1) * 0.5f;
         var f = ground.Field!;
+        if (ClearOfGround(f, Vector3.Min(a.P0, a.P1), Vector3.Max(a.P0, a.P1), a.Radius + margin)) return false;
         m.Normal = f.NormalAt(mid.X, mid.Z);
         SphereTerrain(a.P0, a.Radius, ground, margin, ref m, false);
         SphereTerrain(a.P1, a.Radius, ground, margin, ref m, false);
@@ -348,6 +392,7 @@ internal static class ContactFinder
     static bool BoxTerrain(in WorldShape a, in WorldShape ground, float margin, ref Manifold m)
     {
         var f = ground.Field!;
+        if (ClearOfGround(f, a.Min, a.Max, margin)) return false;
         m.Normal = f.NormalAt(a.Centre.X, a.Centre.Z);
         for (int k = 0; k < 8; k++)
         {

@@ -26,6 +26,24 @@ public sealed class SceneCatalog
 
     internal Action<World>? AfterEveryBuild { get; private set; }
 
+    /// <summary>Runs once a host knows the scene a run begins with, before it builds it: what that
+    /// scene will need can be started on other cores meanwhile.</summary>
+    public SceneCatalog WhenStartingWith(Action<string> starting)
+    {
+        StartingWith += starting;
+        return this;
+    }
+
+    Action<string>? StartingWith;
+
+    /// <summary>The host tells the catalog the scene a run begins with (the catalog's own name for it,
+    /// or <paramref name="fallback"/> when the name is unknown), before building it.</summary>
+    public void BeginWith(string? scene, string fallback)
+    {
+        int i = IndexOf(scene);
+        StartingWith?.Invoke(i >= 0 ? NameOf(i) : fallback);
+    }
+
     public string NameOf(int index) => scenes[index].Name;
     internal Action<World> BuilderOf(int index) => scenes[index].Build;
 

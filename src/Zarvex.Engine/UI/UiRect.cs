@@ -73,6 +73,53 @@ public sealed class UiRect : Component, IAnimatable
         return Matrix3x2.Invert(m, out var inv) ? Vector2.Transform(canvasPoint, inv) : canvasPoint;
     }
 
+    /// <summary>Grows the box <paramref name="min"/>..<paramref name="max"/> (canvas units) by this
+    /// element's rectangle and by those of the shown elements below it that carry a graphic: a plate
+    /// with its captions and read-outs, the block the eye sees. The elements are laid out in one walk
+    /// down from here, not each from its canvas, and come out exactly as <see cref="Rect"/> and
+    /// <see cref="ToCanvas"/> give them; only two opposite corners of each rectangle are taken.</summary>
+    public void GrowByShownGraphics(ref Vector2 min, ref Vector2 max)
+    {
+        Resolve(Object, out var rect, out var m, out _);
+        GrowBy(Object, rect, m, true, ref min, ref max);
+    }
+
+    static void GrowBy(SceneObject o, Rect rect, Matrix3x2 m, bool counted, ref Vector2 min, ref Vector2 max)
+    {
+        if (counted)
+        {
+            var a = Vector2.Transform(new Vector2(rect.X, rect.Y), m);
+            var b = Vector2.Transform(new Vector2(rect.X + rect.W, rect.Y + rect.H), m);
+            min = Vector2.Min(min, Vector2.Min(a, b));
+            max = Vector2.Max(max, Vector2.Max(a, b));
+        }
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.world is not null && !child.activeInHierarchy) continue;
+            // One pass over the child's components finds what Resolve would ask for one by one.
+            UiRect? u = null;
+            Canvas? canvas = null;
+            bool graphic = false;
+            var list = child.components;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                if (c.removed) continue;
+                if (c is UiRect r) u ??= r;
+                else if (c is UiGraphic) graphic = true;
+                else if (c is Canvas cv) canvas ??= cv;
+            }
+            Rect cr;
+            Matrix3x2 cm;
+            if (canvas is not null && canvas.IsRoot) { cr = canvas.RootRect; cm = Matrix3x2.Identity; }
+            else if (u is not null) { cr = u.LayoutIn(rect); cm = LocalTransform(child, cr, u.Pivot) * m; }
+            else { cr = rect; cm = m; }
+            GrowBy(child, cr, cm, u is not null && graphic, ref min, ref max);
+        }
+    }
+
     /// <summary>Lays out <paramref name="o"/> from its canvas down: its rectangle, its frame-to-canvas
     /// matrix and its canvas (null when it is on none; the rectangle is then laid out in an empty parent).</summary>
     internal static void Resolve(SceneObject o, out Rect rect, out Matrix3x2 toCanvas, out Canvas? canvas)

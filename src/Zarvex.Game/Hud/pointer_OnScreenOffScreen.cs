@@ -53,7 +53,6 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
 
     readonly List<Vector2> markerCentres = new(16), labelCentres = new(16);
     readonly List<Rect> clearRects = new(16);
-    readonly List<UiRect> subtree = new(32);
     long labelsFrame = -1;
 
     /// <summary>A marker with a text under it shows how far its target is, in tenths of a kilometre
@@ -145,20 +144,9 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         {
             if (!Exists(r) || !r.Object.ActiveInHierarchy || Faded(r.Object)) continue;
             // An element with its captions and read-outs is one block to the eye: keep off all of it.
-            subtree.Clear();
-            r.Object.GetAllInChildren(subtree);
             var min = new Vector2(float.PositiveInfinity);
             var max = new Vector2(float.NegativeInfinity);
-            foreach (var part in subtree)
-            {
-                if (part != r && !Exists(part.Object.Get<UiGraphic>())) continue;
-                var local = part.Rect;
-                var m = part.ToCanvas;
-                var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
-                var b = Vector2.Transform(new Vector2(local.X + local.W, local.Y + local.H), m);
-                min = Vector2.Min(min, Vector2.Min(a, b));
-                max = Vector2.Max(max, Vector2.Max(a, b));
-            }
+            r.GrowByShownGraphics(ref min, ref max);
             min -= half;
             max -= half;
             clearRects.Add(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));

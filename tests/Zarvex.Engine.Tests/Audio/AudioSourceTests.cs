@@ -143,6 +143,19 @@ public sealed class AudioSourceTests
         Assert.NotNull(w.FindByName("TempAudio"));
         Steps(w, 2);
         Assert.Null(w.FindByName("TempAudio"));
+
+        // The next shot plays on the spare of the last one, as fresh: its own clip, volume, place and blend.
+        var again = AudioOneShot.Play(w, Clip("bang", 0.5f), at ? null : new Vector3(4, 5, 6), 0.3f)!;
+        Assert.Same(s, again);
+        Assert.Equal("TempAudio", again.Object.Name);
+        Assert.Equal(1f - blend, again.SpatialBlend);
+        Assert.Equal(0.3f, again.Volume);
+        Assert.Equal(at ? Vector3.Zero : new Vector3(4, 5, 6), again.Object.Position);
+        Assert.Equal("bang", again.PlayingClip!.Name);
+        Steps(w, 3);
+        Assert.NotNull(w.FindByName("TempAudio"));
+        Steps(w, 2);
+        Assert.Null(w.FindByName("TempAudio"));
     }
 
     [Fact]

@@ -315,4 +315,42 @@ public class ContactTests
         Assert.Equal(0.5f, pusher.Position.Y, 4);
         Assert.True(crate.Position.X > 2.9f, $"crate at {crate.Position}");
     }
+
+    /// <summary>The ground tests are left out only for shapes that could not touch: over hills with cliffs,
+    /// every sphere and box said to be clear is, by the very separation the tests work out, beyond reach
+    /// (at its centre, its corners and points inside), on and off the grid; and the leaving out happens.</summary>
+    [Fact]
+    public void A_shape_is_let_off_the_ground_test_only_when_no_point_of_it_could_touch()
+    {
+        var f = new HeightField(40, 30, 10f, new Vector3(-200, 0, -150));
+        var rng = new Random(11);
+        for (int j = 0; j < f.Rows; j++)
+            for (int i = 0; i < f.Columns; i++)
+                f[i, j] = (i * 7 + j * 3) % 11 == 0 ? 60f + (float)rng.NextDouble() * 40f : (float)rng.NextDouble() * 12f - 4f;
+        const float margin = 0.01f;
+        float Sep(Vector3 p) => (p.Y - f.HeightAt(p.X, p.Z)) * f.NormalAt(p.X, p.Z).Y;
+        Vector3 Anywhere() => new((float)rng.NextDouble() * 500f - 250f, (float)rng.NextDouble() * 160f - 10f, (float)rng.NextDouble() * 400f - 200f);
+        int clear = 0;
+        for (int n = 0; n < 4000; n++)
+        {
+            var c = Anywhere();
+            float r = 0.2f + (float)rng.NextDouble() * 6f;
+            if (ContactFinder.ClearOfGround(f, c, c, r + margin))
+            {
+                clear++;
+                Assert.True(Sep(c) - r > margin, $"sphere at {c}, radius {r}");
+            }
+            var half = new Vector3((float)rng.NextDouble() * 15f, (float)rng.NextDouble() * 4f, (float)rng.NextDouble() * 15f);
+            if (!ContactFinder.ClearOfGround(f, c - half, c + half, margin)) continue;
+            clear++;
+            for (int k = 0; k < 16; k++)
+            {
+                var p = k < 8
+                    ? c + new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, (k & 4) == 0 ? -half.Z : half.Z)
+                    : c + half * new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
+                Assert.True(Sep(p) > margin, $"box point {p} of {c - half}..{c + half}");
+            }
+        }
+        Assert.InRange(clear, 1000, 7000);
+    }
 }

@@ -149,6 +149,47 @@ public class UiLayoutTests
         Assert.Equal(20f, text.ResolvedSize(60, 30));
     }
 
+    [Fact]
+    public void A_plates_block_takes_its_own_rectangle_and_its_shown_graphics_exactly_as_each_one_lays_out()
+    {
+        var f = new UiFixture();
+        var plate = f.World.Create("Plate", f.Canvas.Object);
+        var rect = plate.Add(UiRect.At(new(0.3f, 0.6f), new(7.3f, -2.1f), new(120.7f, 40.3f)));   // no graphic of its own
+        plate.LocalEulerAngles = new Vector3(0, 0, 17f);
+        plate.LocalScale = new Vector3(1.3f, 0.9f, 1f);
+        var holder = f.World.Create("Holder", plate);                                              // no rect: the plate's
+        var caption = f.Box("Caption", -30.2f, 41.9f, 60.3f, 12.1f, holder);
+        caption.LocalEulerAngles = new Vector3(0, 0, -33f);
+        f.Box("Far", 150f, -80f, 10f, 10f, caption);
+        var bare = f.World.Create("Bare", plate);                                                  // a rect, no graphic: left out
+        bare.Add(UiRect.At(Vector2.Zero, new(400f, 400f), new(50f, 50f)));
+        f.Box("Hidden", -300f, -300f, 10f, 10f, plate).SetActive(false);                           // hidden: left out
+        f.Step();
+
+        var expectedMin = new Vector2(float.PositiveInfinity);
+        var expectedMax = new Vector2(float.NegativeInfinity);
+        var parts = new List<UiRect>();
+        plate.GetAllInChildren(parts);
+        foreach (var part in parts)
+        {
+            if (part != rect && part.Object.Get<UiGraphic>() is null) continue;
+            var local = part.Rect;
+            var a = Vector2.Transform(new Vector2(local.X, local.Y), part.ToCanvas);
+            var b = Vector2.Transform(new Vector2(local.X + local.W, local.Y + local.H), part.ToCanvas);
+            expectedMin = Vector2.Min(expectedMin, Vector2.Min(a, b));
+            expectedMax = Vector2.Max(expectedMax, Vector2.Max(a, b));
+        }
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        rect.GrowByShownGraphics(ref min, ref max);
+
+        // Bit for bit: what keeps clear of the plate must not move by a rounding.
+        Assert.Equal(expectedMin, min);
+        Assert.Equal(expectedMax, max);
+        Assert.True(max.X < 400f && max.Y < 400f, "the bare rect without a graphic stays out");
+        Assert.True(min.X > 0f && min.Y > 0f, "the hidden box stays out");
+    }
+
     static List<string> Lines(string text, float size, float width)
     {
         var list = new List<string>();
