@@ -38,6 +38,19 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
 
+    /// <summary>Missions won by hand in the window, each kept as Replays/&lt;file&gt;: played headless they
+    /// end in the same win after the same number of frames. The digest is left out: it moves with every
+    /// object the scenes gain, while the win and its frame stand for the flight itself.</summary>
+    [Theory]
+    [InlineData("level10-hand.txt", "mission: Level10 complete, 9 of 9 targets, +5500 coins", 15937)]
+    public void A_hand_flown_mission_win_replays_headless_to_the_same_win(string file, string mission, int frames)
+    {
+        SharedState.ResetToInitial();
+        string output = GameRun.Play(["--headless", "--replay", Path.Combine(AppContext.BaseDirectory, "Replays", file), "--data-dir", dir]);
+        Assert.Equal(mission, GameRun.Line(output, "mission"));
+        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
+    }
+
     /// <summary>From the main menu through the store, the view screen and the mission map into
     /// "Level1", played in the window (keys, and the mouse for the store's NEXT).</summary>
     [Fact]
