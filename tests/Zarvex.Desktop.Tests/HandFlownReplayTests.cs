@@ -25,6 +25,9 @@ public class HandFlownReplayTests : IDisposable
         // The canyon run: over the rims, the radar and a rim gun to the cannon, the rest to guided missiles
         // (five more from the video offer), won on 12% health.
         { "level5-hand.txt", "mission: Level5 complete, 7 of 7 targets, +4500 coins", 11325 },
+        // The fleet in the storm: gunboats, the flagship and two boats to cannon and rockets, the last
+        // boat, the picket and both fighters to guided missiles.
+        { "level10-hand.txt", "mission: Level10 complete, 9 of 9 targets, +5500 coins", 15937 },
     };
 
     [Theory]
@@ -34,19 +37,6 @@ public class HandFlownReplayTests : IDisposable
         SharedState.ResetToInitial();
         var path = Path.Combine(AppContext.BaseDirectory, "Replays", file);
         string output = GameRun.Play(["--headless", "--replay", path, "--data-dir", dir]);
-        Assert.Equal(mission, GameRun.Line(output, "mission"));
-        Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
-    }
-
-    /// <summary>Missions won by hand in the window, each kept as Replays/&lt;file&gt;: played headless they
-    /// end in the same win after the same number of frames. The digest is left out: it moves with every
-    /// object the scenes gain, while the win and its frame stand for the flight itself.</summary>
-    [Theory]
-    [InlineData("level10-hand.txt", "mission: Level10 complete, 9 of 9 targets, +5500 coins", 15937)]
-    public void A_hand_flown_mission_win_replays_headless_to_the_same_win(string file, string mission, int frames)
-    {
-        SharedState.ResetToInitial();
-        string output = GameRun.Play(["--headless", "--replay", Path.Combine(AppContext.BaseDirectory, "Replays", file), "--data-dir", dir]);
         Assert.Equal(mission, GameRun.Line(output, "mission"));
         Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
