@@ -190,6 +190,59 @@ public class HudLayoutTests
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>A target locked ahead, with others close beside and under it: no range label touches
+    /// the lock box's brackets (the locked one's own steps outside it), and the labels of the close
+    /// ones merge or step aside rather than pile up.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Range_labels_keep_off_the_lock_box_and_each_other(int width, int height)
+    {
+        Fly(width, height);
+        var jet = world.FindWithTag("Player")!;
+        var ahead = jet.Position + jet.Forward * 150f;
+        // The locked one, one on top of it, one just under it and one beside it.
+        foreach (var (name, off) in new[] { ("Locked", Vector3.Zero), ("Twin", jet.Right * 1f), ("Under", -jet.Up * 6f), ("Beside", jet.Right * 14f) })
+        {
+            var probe = world.Create(name);
+            probe.Tag = Zarvex.Game.Data.Tags.Enemy;
+            probe.Position = ahead + off;
+        }
+        // The guided missile's box closes in from large to its own size: wait until a box is whole.
+        var pieces = new List<Rect>();
+        for (int i = 0; i < 300 && !pieces.Exists(p => p.W >= 60f); i++)
+        {
+            Step(1);
+            LockBoxPieces(pieces);
+        }
+        Assert.True(pieces.Exists(p => p.W >= 60f), "a lock box is drawn at its own size");
+        // The markers are placed before the GUI draws: they meet the box the frame after it shows.
+        Step(1);
+        LockBoxPieces(pieces);
+
+        var labels = Elements().Where(e => e.Name.StartsWith("range label", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(labels);
+        var problems = new List<string>();
+        foreach (var (name, r) in labels)
+            foreach (var piece in pieces)
+                if (Overlap(r, piece)) problems.Add($"{name} {Show(r)} touches the lock box {Show(piece)}");
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                if (Overlap(labels[i].Rect, labels[j].Rect))
+                    problems.Add($"{labels[i].Name} {Show(labels[i].Rect)} overlaps {labels[j].Name} {Show(labels[j].Rect)}");
+        Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The lock boxes drawn by the immediate GUI this frame, in pixels (top-left origin): a
+    /// whole box, or the four corner brackets of one still closing in.</summary>
+    void LockBoxPieces(List<Rect> into)
+    {
+        into.Clear();
+        foreach (var cmd in world.Gui.Commands)
+            if (cmd.Texture is { Name: "lock box" }) into.Add(cmd.Rect);
+    }
+
     /// <summary>The base speaks: its subtitle line shows with these words.</summary>
     void Radio(string words)
     {
