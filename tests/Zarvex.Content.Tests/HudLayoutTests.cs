@@ -19,16 +19,24 @@ public class HudLayoutTests
     World world = null!;
     InputFrame input = null!;
 
-    void Fly(int width, int height, bool briefingGone = true)
+    void Fly(int width, int height, bool briefingGone = true, bool firstFlight = false)
     {
         SharedState.ResetToInitial();
         input = new InputFrame { ScreenWidth = width, ScreenHeight = height };
         world = new World(GameCatalog.Create(), seed: 3);
-        // The HUD of play: not the first flight's tutorial (a card that holds the game still).
-        world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
+        // The HUD of play: not the first flight's tutorial (a card that holds the game still) unless asked.
+        if (!firstFlight) world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();
+        if (firstFlight)
+        {
+            // The card holds the game until the throttle key, then offers GOT IT.
+            Step(30);
+            input.SetKey(Key.E, true);
+            Step(2);
+            input.SetKey(Key.E, false);
+        }
         // In the air over the island, with the targets ahead and on the screen's edges.
         var jet = world.FindWithTag("Player")!;
         jet.Position += new Vector3(0, 300, 0);
@@ -52,7 +60,7 @@ public class HudLayoutTests
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
             foreach (var state in new[] { "mouse, warnings, radio and a kill message", "keyboard", "dodge prompt and radio",
                          "radio, briefing and a kill message", "a dodge prompt in the briefing",
-                         "base reached: the failed banner", "base reached: the failed card" })
+                         "base reached: the failed banner", "base reached: the failed card", "first flight card in the briefing" })
                 data.Add(w, h, state);
         return data;
     }
@@ -62,7 +70,8 @@ public class HudLayoutTests
     public void The_mission_hud_keeps_apart_off_the_jet_and_inside_the_margin(int width, int height, string state)
     {
         bool briefing = state.Contains("briefing", StringComparison.Ordinal);
-        Fly(width, height, briefingGone: !briefing);
+        bool firstFlight = state.StartsWith("first flight", StringComparison.Ordinal);
+        Fly(width, height, briefingGone: !briefing, firstFlight);
         var buttons = ImpFunctions.instance!;
         var gc = GameController.instance!;
         if (state.Contains("radio", StringComparison.Ordinal)) Radio("Eagle One, cleared for take-off. Hunt them down, good luck.");
@@ -76,6 +85,9 @@ public class HudLayoutTests
                 break;
             case "dodge prompt and radio":
                 buttons.dodge!.SetActive(true);
+                break;
+            case "first flight card in the briefing":
+                Assert.True(Component.IsShown(world.FindByName("DoneButton")), "the card offers GOT IT");
                 break;
             case "radio, briefing and a kill message":
                 Assert.True(Component.IsShown(world.FindByName("Briefing")), "the briefing still shows");
@@ -310,7 +322,7 @@ public class HudLayoutTests
     }
 
     static bool IsPanel(SceneObject o) =>
-        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth" or "MissionFailedDetails";
+        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth" or "MissionFailedDetails" or "GameHelpPanel";
 
     static bool Under(SceneObject o, string name)
     {
