@@ -59,7 +59,13 @@ public sealed class CampaignSceneTests
         world.Step(1f / 60, input);
         Assert.Equal(1f, world.Clock.TimeScale);
         Assert.True(help.DoneButton.ActiveSelf);
-        help.HelpCompleted();
+        // Enter answers GOT IT, as its key plate says.
+        Assert.Equal("Enter", help.DoneButton.Find("KeyCap/Key")!.Get<UiText>()!.Text);
+        input.SetKey(Key.E, false);
+        input.SetKey(Key.Enter, true);
+        world.Step(1f / 60, input);
+        input.SetKey(Key.Enter, false);
+        Assert.False(help.gameHelpPanel!.ActiveSelf);
         Assert.True(world.Prefs.HasKey(SavedKeys.HelpDelivered));
 
         // Seen once, it stays away.

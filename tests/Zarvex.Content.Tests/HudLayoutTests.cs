@@ -19,16 +19,24 @@ public class HudLayoutTests
     World world = null!;
     InputFrame input = null!;
 
-    void Fly(int width, int height, bool briefingGone = true)
+    void Fly(int width, int height, bool briefingGone = true, bool firstFlight = false)
     {
         SharedState.ResetToInitial();
         input = new InputFrame { ScreenWidth = width, ScreenHeight = height };
         world = new World(GameCatalog.Create(), seed: 3);
-        // The HUD of play: not the first flight's tutorial (a card that holds the game still).
-        world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
+        // The HUD of play: not the first flight's tutorial (a card that holds the game still) unless asked.
+        if (!firstFlight) world.Prefs.SetString(Zarvex.Game.Data.SavedKeys.HelpDelivered, Zarvex.Game.Data.SavedKeys.True);
         world.Scenes.LoadNow("Level1");
         Step(2);
         ImpFunctions.instance!.CalliberateBtn();
+        if (firstFlight)
+        {
+            // The card holds the game until the throttle key, then offers GOT IT.
+            Step(30);
+            input.SetKey(Key.E, true);
+            Step(2);
+            input.SetKey(Key.E, false);
+        }
         // In the air over the island, with the targets ahead and on the screen's edges.
         var jet = world.FindWithTag("Player")!;
         jet.Position += new Vector3(0, 300, 0);
@@ -52,7 +60,7 @@ public class HudLayoutTests
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
             foreach (var state in new[] { "mouse, warnings, radio and a kill message", "keyboard", "dodge prompt and radio",
                          "radio, briefing and a kill message", "a dodge prompt in the briefing",
-                         "base reached: the failed banner", "base reached: the failed card" })
+                         "base reached: the failed banner", "base reached: the failed card", "first flight card in the briefing" })
                 data.Add(w, h, state);
         return data;
     }
@@ -62,7 +70,8 @@ public class HudLayoutTests
     public void The_mission_hud_keeps_apart_off_the_jet_and_inside_the_margin(int width, int height, string state)
     {
         bool briefing = state.Contains("briefing", StringComparison.Ordinal);
-        Fly(width, height, briefingGone: !briefing);
+        bool firstFlight = state.StartsWith("first flight", StringComparison.Ordinal);
+        Fly(width, height, briefingGone: !briefing, firstFlight);
         var buttons = ImpFunctions.instance!;
         var gc = GameController.instance!;
         if (state.Contains("radio", StringComparison.Ordinal)) Radio("Eagle One, cleared for take-off. Hunt them down, good luck.");
@@ -76,6 +85,9 @@ public class HudLayoutTests
                 break;
             case "dodge prompt and radio":
                 buttons.dodge!.SetActive(true);
+                break;
+            case "first flight card in the briefing":
+                Assert.True(Component.IsShown(world.FindByName("DoneButton")), "the card offers GOT IT");
                 break;
             case "radio, briefing and a kill message":
                 Assert.True(Component.IsShown(world.FindByName("Briefing")), "the briefing still shows");
@@ -190,6 +202,59 @@ public class HudLayoutTests
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>A target locked ahead, with others close beside and under it: no range label touches
+    /// the lock box's brackets (the locked one's own steps outside it), and the labels of the close
+    /// ones merge or step aside rather than pile up.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Range_labels_keep_off_the_lock_box_and_each_other(int width, int height)
+    {
+        Fly(width, height);
+        var jet = world.FindWithTag("Player")!;
+        var ahead = jet.Position + jet.Forward * 150f;
+        // The locked one, one on top of it, one just under it and one beside it.
+        foreach (var (name, off) in new[] { ("Locked", Vector3.Zero), ("Twin", jet.Right * 1f), ("Under", -jet.Up * 6f), ("Beside", jet.Right * 14f) })
+        {
+            var probe = world.Create(name);
+            probe.Tag = Zarvex.Game.Data.Tags.Enemy;
+            probe.Position = ahead + off;
+        }
+        // The guided missile's box closes in from large to its own size: wait until a box is whole.
+        var pieces = new List<Rect>();
+        for (int i = 0; i < 300 && !pieces.Exists(p => p.W >= 60f); i++)
+        {
+            Step(1);
+            LockBoxPieces(pieces);
+        }
+        Assert.True(pieces.Exists(p => p.W >= 60f), "a lock box is drawn at its own size");
+        // The markers are placed before the GUI draws: they meet the box the frame after it shows.
+        Step(1);
+        LockBoxPieces(pieces);
+
+        var labels = Elements().Where(e => e.Name.StartsWith("range label", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(labels);
+        var problems = new List<string>();
+        foreach (var (name, r) in labels)
+            foreach (var piece in pieces)
+                if (Overlap(r, piece)) problems.Add($"{name} {Show(r)} touches the lock box {Show(piece)}");
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                if (Overlap(labels[i].Rect, labels[j].Rect))
+                    problems.Add($"{labels[i].Name} {Show(labels[i].Rect)} overlaps {labels[j].Name} {Show(labels[j].Rect)}");
+        Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The lock boxes drawn by the immediate GUI this frame, in pixels (top-left origin): a
+    /// whole box, or the four corner brackets of one still closing in.</summary>
+    void LockBoxPieces(List<Rect> into)
+    {
+        into.Clear();
+        foreach (var cmd in world.Gui.Commands)
+            if (cmd.Texture is { Name: "lock box" }) into.Add(cmd.Rect);
+    }
+
     /// <summary>The base speaks: its subtitle line shows with these words.</summary>
     void Radio(string words)
     {
@@ -257,7 +322,7 @@ public class HudLayoutTests
     }
 
     static bool IsPanel(SceneObject o) =>
-        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth" or "MissionFailedDetails";
+        o.Get<Canvas>() is not null || o.Name is "GameplayPanel" or "TouchButtons" or "EnemyHealth" or "MissionFailedDetails" or "GameHelpPanel";
 
     static bool Under(SceneObject o, string name)
     {

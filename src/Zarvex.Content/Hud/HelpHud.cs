@@ -21,15 +21,17 @@ public static class HelpHud
         var b = new MissionPanels.Builder(world);
         var holder = b.Element("GameHelp", canvasRoot, UiRect.Stretch());
         var panel = b.Element("GameHelpPanel", holder, UiRect.Stretch());
-        // Under the briefing, while the game waits for the first swipe.
-        var card = b.Image("Card", panel, UiRect.At(new(0.5f, 1f), new(0, -326), new(540, 124), new(0.5f, 1f)), MissionPanels.Plate).Object;
-        b.Label("Title", card, UiRect.At(new(0.5f, 1f), new(0, -20), new(500, 28)), "FIRST FLIGHT", 20, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
-        var swipe = b.Label("Swipe", card, UiRect.At(new(0.5f, 0.5f), new(0, 4), new(500, 30)), SwipeText, 17, TextAlign.MiddleCenter, Colour.White);
+        // Low on the screen, clear of the jet and the middle: right of the bottom row of touch buttons
+        // (ROCKETS ends 575 units in) and left of the stick (from about 985 in), at every shape.
+        var card = b.Image("Card", panel, UiRect.At(Bottom, new(140, 14), new(400, 144), Bottom), MissionPanels.Plate).Object;
+        b.Label("Title", card, UiRect.At(Top, new(0, -18), new(380, 28)), "FIRST FLIGHT", 20, TextAlign.MiddleCenter, MissionPanels.Amber, bold: true);
+        var swipe = b.Label("Swipe", card, UiRect.At(Centre, new(0, 8), new(380, 46)), SwipeText, 17, TextAlign.MiddleCenter, Colour.White);
         swipe.Wrap = true;
-        var flight = b.Label("FlightText", card, UiRect.At(new(0.5f, 0.5f), new(0, 4), new(500, 30)), FlightText, 17, TextAlign.MiddleCenter, Colour.White);
+        var flight = b.Label("FlightText", card, UiRect.At(Centre, new(0, 8), new(380, 46)), FlightText, 17, TextAlign.MiddleCenter, Colour.White);
         flight.Wrap = true;
         flight.Object.SetActive(false);
-        var done = b.Button("DoneButton", card, UiRect.At(new(0.5f, 0f), new(0, 26), new(160, 36)), "GOT IT", null, primary: true);
+        var done = b.Button("DoneButton", card, UiRect.At(Bottom, new(0, 28), new(220, 36)), "GOT IT", null, primary: true);
+        b.KeyCap(done.Object, "Enter", Right);
         // The hand: a marker under the throttle slider (its foot is 220 units below the middle),
         // pointing up at it, clear of the speed tape and the brake button beside it.
         var hand = b.Image("HelpHand", panel, UiRect.At(new(0f, 0.5f), new(24, -244), new(120, 36), new(0f, 0.5f)), MissionPanels.Amber);

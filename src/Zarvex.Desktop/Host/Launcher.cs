@@ -290,10 +290,11 @@ public static class Launcher
         }
 
         Log.Info(string.Create(inv, $"run ended after {host.FramesRun} frames ({host.EndReason}), {world.Scenes.LoadCount} scene loads"));
-        // After a flight (the autopilot's, or a replayed one) the result is worth a line; runs in
-        // scenes without a mission say so only for the autopilot.
-        if (o.Autopilot || (replay is not null && (Component.Exists(Zarvex.Game.Missions.GameController.instance)
-                || Component.Exists(world.FindFirst<Zarvex.Game.Weapons.SortieHud>()))))
+        // A run that ends in a mission (flown by hand, replayed or by the autopilot) ends with its
+        // result, so the pilot reads it in the terminal; runs in scenes without a mission say so
+        // only for the autopilot.
+        if (o.Autopilot || Component.Exists(Zarvex.Game.Missions.GameController.instance)
+                || Component.Exists(world.FindFirst<Zarvex.Game.Weapons.SortieHud>()))
             stdout.WriteLine(MissionResult.Line(world, coinsAtStart, cashAtStart));
         if (o.Headless || replay is not null || o.Frames > 0 || recorder is not null)
         {

@@ -6,7 +6,7 @@ using Zarvex.Game.Weapons;
 
 namespace Zarvex.Desktop.Host;
 
-/// <summary>The line an autopilot or replayed mission run ends with: the mission, how it ended, the targets down and the coins earned.</summary>
+/// <summary>The line a run that ends in a mission ends with: the mission, how it ended, the targets down and the coins earned.</summary>
 public static class MissionResult
 {
     public static int Coins(World world) => world.Prefs.GetInt(SavedKeys.TotalCash, 0);

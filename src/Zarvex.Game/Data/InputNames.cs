@@ -37,6 +37,9 @@ public static class InputNames
     /// <summary>Desktop equivalent of the "+5 VIDEO" button (the offer of guided missiles for a video).</summary>
     public const Key VideoKey = Key.V;
 
+    /// <summary>Desktop key of the first-flight card's done button (GOT IT), as Enter answers READY.</summary>
+    public const Key HelpDoneKey = Key.Enter;
+
     /// <summary>Pointer buttons that stand in for fingers on a desktop.</summary>
     public const int PointerButtonCount = 3;
 }

@@ -99,7 +99,7 @@ public abstract class TargetPointers : Behaviour
                     Tint(marker, tint);
                     var v = (Exists(main) ? main : reference).WorldToViewportPoint(target.Position);
                     Place(marker, new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2, v.Y * CanvasRect.Y - CanvasRect.Y / 2), 0f);
-                    MarkerPlaced(marker, Vector3.Distance(reference.Object.Position, target.Position));
+                    MarkerPlaced(marker, target, Vector3.Distance(reference.Object.Position, target.Position));
                 }
                 else if (Arrows)
                 {
@@ -121,8 +121,8 @@ public abstract class TargetPointers : Behaviour
     /// <summary>Where an arrow at <paramref name="edge"/> (canvas units from the centre) is put.</summary>
     protected virtual Vector2 ArrowSpot(Vector2 edge) => edge;
 
-    /// <summary>A marker was placed over a target this far from the camera.</summary>
-    protected virtual void MarkerPlaced(SceneObject marker, float metres) { }
+    /// <summary>A marker was placed over <paramref name="target"/>, this far from the camera.</summary>
+    protected virtual void MarkerPlaced(SceneObject marker, SceneObject target, float metres) { }
 
     SceneObject? Next(List<SceneObject> pool, ref int cursor, Template? template)
     {

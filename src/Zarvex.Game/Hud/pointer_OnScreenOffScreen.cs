@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvex.Engine;
+using Zarvex.Game.Weapons;
 
 namespace Zarvex.Game.Hud;
 
@@ -53,12 +54,16 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
 
     readonly List<Vector2> markerCentres = new(16), labelCentres = new(16);
     readonly List<Rect> clearRects = new(16);
+    readonly List<WeaponLauncher> launchers = new(4);
+    SceneObject? launchersOf, lockOn;
+    Vector2 lockAt, lockHalf;
     long labelsFrame = -1;
 
     /// <summary>A marker with a text under it shows how far its target is, in tenths of a kilometre
     /// (a diamond alone says nothing of range). Labels of markers on top of each other merge into
-    /// one; a label that would cover another steps above its marker, then to a side, or gives way.</summary>
-    protected override void MarkerPlaced(SceneObject marker, float metres)
+    /// one; a label that would cover another, or touch the lock box, steps above its marker, then to a
+    /// side, or gives way; the locked marker's label sits outside its box.</summary>
+    protected override void MarkerPlaced(SceneObject marker, SceneObject target, float metres)
     {
         var label = marker.GetInChildren<UiText>();
         EnsureGathered();
@@ -77,7 +82,7 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         int tenths = Math.Clamp((int)MathF.Round(metres / 100f), 0, RangeTexts.Length - 1);
         label.Text = RangeTexts[tenths];
         var offset = Vector2.Zero;
-        bool shown = !Merged(at) && PlaceLabel(at, out offset);
+        bool shown = !Merged(at) && PlaceLabel(at, ReferenceEquals(target, lockOn), out offset);
         markerCentres.Add(at);
         label.Enabled = shown;
         if (!shown || !Exists(labelRect)) return;
@@ -133,7 +138,49 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
         markerCentres.Clear();
         labelCentres.Clear();
         GatherKeepClear();
+        GatherLockBox();
     }
+
+    /// <summary>Where the player's lock box sits this frame (canvas units from the centre, and half its
+    /// size), so no range label touches its brackets: the locked marker's own label steps outside it.</summary>
+    void GatherLockBox()
+    {
+        lockOn = null;
+        // The jet flown now (the chosen one is shown after the markers first look for a player).
+        var buttons = ImpFunctions.instance;
+        var jet = Exists(buttons) && Exists(buttons.ActiveJet) ? buttons.ActiveJet : Player;
+        if (!Exists(jet) || Pixels.X <= 0f) return;
+        if (!ReferenceEquals(launchersOf, jet))
+        {
+            launchersOf = jet;
+            launchers.Clear();
+            jet.GetAllInChildren(launchers, includeHidden: true);
+        }
+        var cam = World.MainCamera;
+        if (!Exists(cam)) return;
+        for (int i = 0; i < launchers.Count; i++)
+        {
+            var l = launchers[i];
+            if (!Exists(l) || !l.LockBoxShown(out var on, out float halfPixels)) continue;
+            var v = cam.WorldToViewportPoint(on.Position);
+            if (v.Z <= 0f) continue;
+            lockOn = on;
+            lockAt = new Vector2(v.X * CanvasRect.X - CanvasRect.X / 2, v.Y * CanvasRect.Y - CanvasRect.Y / 2);
+            lockHalf = new Vector2(halfPixels * CanvasRect.X / Pixels.X, halfPixels * CanvasRect.Y / Pixels.Y);
+            return;
+        }
+    }
+
+    /// <summary>A label centred at <paramref name="c"/> would touch the lock box (with a small gap).</summary>
+    bool OnLockBox(Vector2 c)
+    {
+        if (!Exists(lockOn)) return false;
+        var d = c - lockAt;
+        return MathF.Abs(d.X) < lockHalf.X + LabelSize.X / 2 + LockGap && MathF.Abs(d.Y) < lockHalf.Y + LabelSize.Y / 2 + LockGap;
+    }
+
+    /// <summary>Canvas units a range label keeps from the lock box's brackets.</summary>
+    public const float LockGap = 3f;
 
     /// <summary>This frame's keep-clear rectangles, relative to the canvas's centre.</summary>
     void GatherKeepClear()
@@ -202,15 +249,23 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
 
     /// <summary>The first spot around the marker where the label covers no other label and stays on
     /// the canvas; false when there is none.</summary>
-    bool PlaceLabel(Vector2 at, out Vector2 offset)
+    bool PlaceLabel(Vector2 at, bool locked, out Vector2 offset)
     {
         var half = CanvasRect / 2f;
-        foreach (var spot in LabelSpots)
+        for (int i = 0; i < LabelSpots.Length; i++)
         {
+            // The locked marker's label keeps the same order of spots, pushed out past the box's edges.
+            var spot = LabelSpots[i];
+            if (locked)
+            {
+                var clear = lockHalf + LabelSize / 2 + new Vector2(LockGap + 0.5f);
+                spot = spot.X == 0f ? new Vector2(0f, MathF.Sign(spot.Y) * MathF.Max(MathF.Abs(spot.Y), clear.Y))
+                    : new Vector2(MathF.Sign(spot.X) * MathF.Max(MathF.Abs(spot.X), clear.X), 0f);
+            }
             offset = spot;
             var c = at + spot;
             if (MathF.Abs(c.X) + LabelSize.X / 2 + EdgeMargin > half.X || MathF.Abs(c.Y) + LabelSize.Y / 2 + EdgeMargin > half.Y) continue;
-            if (Covers(labelCentres, c) || OnHud(c)) continue;
+            if (Covers(labelCentres, c) || OnHud(c) || OnLockBox(c)) continue;
             var other = ShareLabelsWith;
             if (Exists(other) && other.labelsFrame == Clock.FrameCount && Covers(other.labelCentres, c)) continue;
             return true;

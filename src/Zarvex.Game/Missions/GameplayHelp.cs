@@ -11,7 +11,7 @@ namespace Zarvex.Game.Missions;
 /// It freezes the game on the help panel with the hand over the throttle slider; a swipe of the
 /// slider (or the first throttle key press) lets time run again, and the flight text follows. The
 /// done button stays hidden while the game is frozen, so the panel can never be closed on a stopped
-/// game; it shows once time runs.
+/// game; it shows once time runs, and Enter answers it too.
 /// </summary>
 public sealed class GameplayHelp : Behaviour
 {
@@ -79,6 +79,8 @@ public sealed class GameplayHelp : Behaviour
     {
         // The throttle key counts as the swipe, a press or one already held when the panel came up.
         if (frozen && (AnyHeld(ThrottleKeys.Up) || AnyHeld(ThrottleKeys.Down))) sliderSwipe();
+        // Enter answers the done button once it shows, as a click does.
+        else if (IsShown(DoneButton) && Input.GetKeyDown(InputNames.HelpDoneKey)) HelpCompleted();
         if (Exists(ActiveJetController) && ActiveJetController.sp > DoneSpeed)
         {
             SetShown(FlightText, false);

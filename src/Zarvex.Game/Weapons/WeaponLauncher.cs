@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Zarvex.Engine;
@@ -736,6 +737,16 @@ public sealed class WeaponLauncher : WeaponBase
         EnemyLockedGO = null;
         if (!vr) RestoreAimMarks();
         if (guidedNamed && vr) MissilesAim(false, null);
+    }
+
+    /// <summary>The lock box was drawn this frame (or will be, when the GUI draws): the target it sits
+    /// on and half its side in screen pixels. The HUD's range labels keep out of it.</summary>
+    public bool LockBoxShown([NotNullWhen(true)] out SceneObject? on, out float halfPixels)
+    {
+        on = EnemyLockedGO;
+        halfPixels = TargetLockedTexture is { } t ? t.Width * MathF.Max(1f, lockTextureSize) / 2f : 0f;
+        return TargetLockedNow && halfPixels > 0f && Exists(on) && !VR_nonVRSelector.isVR_Control
+            && !GameController.isPause && !myActionCam.ActionCamLive;
     }
 
     /// <summary>The lock box, centred on the target at every size while it closes in from large to its
