@@ -27,11 +27,14 @@ public static class AreaEdgeHud
         var left = Arrow(b, plate.Object, "TurnLeft", Left, 26, -90f);
         var right = Arrow(b, plate.Object, "TurnRight", Right, -26, 90f);
         plate.Object.Add(new ButtonsAlphaFader { minAlphaValue = 0.6f, maxAlphaValue = 1f, Speed = 2f });
-        plate.Object.Add(new AudioSource(SoundBank.Shared.Beep, loop: false, playOnEnable: true) { Volume = 0.35f, Pitch = 0.6f });
+        plate.Object.Add(Cue());
         plate.Object.Add(new BeeperSound());
         plate.Object.SetActive(false);
         return jet.Add(new AreaEdgeWarning { Jet = jet, Warning = plate.Object, TurnLeft = left, TurnRight = right, GivesWayTo = givesWayTo });
     }
+
+    /// <summary>The warning's cue: one soft low beep as it comes up.</summary>
+    public static AudioSource Cue() => new(SoundBank.Shared.Beep, loop: false, playOnEnable: true) { Volume = 0.4f, Pitch = 0.6f };
 
     static SceneObject Arrow(MissionPanels.Builder b, SceneObject plate, string name, Vector2 side, float x, float degrees)
     {
