@@ -60,6 +60,7 @@ public class HudLayoutTests
         foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080) })
             foreach (var state in new[] { "mouse, warnings, radio and a kill message", "keyboard", "dodge prompt and radio",
                          "radio, briefing and a kill message", "a dodge prompt in the briefing",
+                         "radio and the area's edge in the briefing",
                          "base reached: the failed banner", "base reached: the failed card", "first flight card in the briefing" })
                 data.Add(w, h, state);
         return data;
@@ -106,6 +107,12 @@ public class HudLayoutTests
                 Assert.True(Component.IsShown(card));
                 buttons.dodge.SetActive(true);
                 break;
+            case "radio and the area's edge in the briefing":
+                // The edge's warning takes the briefing's place while it shows.
+                Assert.True(Elements().Exists(e => e.Name == "Briefing"), "the briefing shows");
+                TowardTheEdge();
+                Assert.False(Elements().Exists(e => e.Name == "Briefing"), "the briefing steps aside");
+                break;
             case "base reached: the failed banner" or "base reached: the failed card":
                 // The pirate ship at the carrier ends the mission: its notice comes with the banner
                 // (a late hit's flash message may still show) and stays over the card.
@@ -122,6 +129,7 @@ public class HudLayoutTests
                 Step(1);
                 input.Pointer = new Vector2(40, 40);
                 Step(1);
+                TowardTheEdge();
                 buttons.LowHeightText_Non_VR!.SetActive(true);
                 SetShown(gc.gameplayPanel!.Find("PullUpWarning"), true);
                 break;
@@ -149,6 +157,31 @@ public class HudLayoutTests
                 if (Overlap(elements[i].Rect, elements[j].Rect))
                     problems.Add($"{elements[i].Name} {Show(elements[i].Rect)} overlaps {elements[j].Name} {Show(elements[j].Rect)}");
         Assert.True(problems.Count == 0, $"{width}x{height}, {state}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The edge's warning in the cockpit view keeps off the cockpit's frame and gauges, and it
+    /// goes with the HUD when the game is paused.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_edge_warning_keeps_clear_in_the_cockpit_and_goes_with_the_pause(int width, int height)
+    {
+        Fly(width, height);
+        TowardTheEdge();
+        ImpFunctions.instance!.SwitchCamera();
+        Step(1);
+        var cockpit = Zarvex.Game.Cameras.CameraSwitch.instance!.twoD_Cockpit;
+        Assert.True(Component.IsShown(cockpit), "the cockpit view");
+        var elements = Elements();
+        var (_, warning) = elements.Single(e => e.Name == AreaEdgeHud.Name);
+        var over = elements.Where(e => e.Name != AreaEdgeHud.Name && Overlap(e.Rect, warning)).Select(e => e.Name + " " + Show(e.Rect));
+        Assert.Empty(over);
+
+        GameController.instance!.TogglePause();
+        Step(1);
+        Assert.False(Component.IsShown(world.FindFirst<AreaEdgeWarning>()!.Warning), "paused, the warning is away");
+        Assert.True(Component.IsShown(GameController.instance.pausePanel), "the pause card shows");
     }
 
     /// <summary>Targets all round the jet, above and below: their edge arrows keep off every plate, tape
@@ -253,6 +286,32 @@ public class HudLayoutTests
         into.Clear();
         foreach (var cmd in world.Gui.Commands)
             if (cmd.Texture is { Name: "lock box" }) into.Add(cmd.Rect);
+    }
+
+    /// <summary>The jet put a few hundred metres short of the edge of its flying area it is heading
+    /// for: the edge's warning comes up.</summary>
+    void TowardTheEdge()
+    {
+        var watch = world.FindFirst<AreaEdgeWarning>()!;
+        var jet = watch.Jet!;
+        // The box's edge is drawn 300 m ahead of the jet, which stays where it is.
+        var box = jet.Get<follow>()!;
+        var ahead = jet.Forward;
+        var at = jet.Position;
+        if (MathF.Abs(ahead.X) > MathF.Abs(ahead.Z))
+        {
+            if (ahead.X > 0) box.maxX = (int)at.X + 300; else box.minx = (int)at.X - 300;
+        }
+        else if (ahead.Z > 0) box.maxz = (int)at.Z + 300;
+        else box.minz = (int)at.Z - 300;
+        // Still on its take-off roll here: pushed along at flying speed.
+        for (int i = 0; i < 3; i++)
+        {
+            jet.Position += ahead * (100f / 60f);
+            Step(1);
+        }
+        Assert.True(watch.Warned && Component.IsShown(watch.Warning), $"the edge's warning shows ({watch.SecondsToEdge} s out)");
+        Assert.Contains(Elements(), e => e.Name == AreaEdgeHud.Name);
     }
 
     /// <summary>The base speaks: its subtitle line shows with these words.</summary>

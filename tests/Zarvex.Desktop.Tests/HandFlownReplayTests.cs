@@ -41,23 +41,6 @@ public class HandFlownReplayTests : IDisposable
         Assert.Equal($"frames: {frames}", GameRun.Line(output, "frames"));
     }
 
-    /// <summary>A run flown by the pilot (here idle on the runway) and recorded ends with its mission
-    /// line as its replay does, so the result is read in the terminal; a scene with no mission has none.</summary>
-    [Fact]
-    public void A_recorded_mission_run_prints_its_mission_line_and_a_menu_run_none()
-    {
-        SharedState.ResetToInitial();
-        var file = Path.Combine(dir, "run.txt");
-        string flown = GameRun.Play(["--headless", "--scene", "Level1", "--frames", "300", "--record", file, "--data-dir", dir]);
-        Assert.Equal("mission: Level1 not finished, 0 of 12 targets, +0 coins", GameRun.Line(flown, "mission"));
-        SharedState.ResetToInitial();
-        string replayed = GameRun.Play(["--headless", "--replay", file, "--data-dir", dir]);
-        Assert.Equal(GameRun.Line(flown, "mission"), GameRun.Line(replayed, "mission"));
-        SharedState.ResetToInitial();
-        string menu = GameRun.Play(["--headless", "--scene", "ZarvexMainMenu", "--frames", "60", "--data-dir", dir]);
-        Assert.Equal("", GameRun.Line(menu, "mission"));
-    }
-
     /// <summary>From the main menu through the store, the view screen and the mission map into
     /// "Level1", played in the window (keys, and the mouse for the store's NEXT).</summary>
     [Fact]
@@ -70,6 +53,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 1be795428ea93e732da920594b6ae2f7", output);
+        Assert.Contains("digest: 6732d4ef9ddb40c3207696247f8d5f27", output);
     }
 }

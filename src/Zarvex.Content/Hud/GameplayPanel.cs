@@ -1,3 +1,4 @@
+using Zarvex.Content.Hud;
 using Zarvex.Game.Hud;
 using System.Numerics;
 using Zarvex.Engine;
@@ -175,6 +176,7 @@ public static class GameplayPanel
             // The flight controller shows and hides the brake, gear and fire buttons; its fuel
             // behaviour, if it has one, fills the fuel bar.
             jet.Object.Add(new GroundProximityWarning { Jet = jet.Object, Warning = pullUp.Object });
+            AreaEdgeHud.Build(b, gameplay, jet.Object, dodge.Object);
             TakeOff(b, gameplay, canvas, speedTape.Object, jet);
             jet.Brks = brake.Object;
             jet.LandGearButton = gear.Object;

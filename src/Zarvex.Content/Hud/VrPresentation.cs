@@ -3,6 +3,7 @@ using Zarvex.Content.Hud;
 using Zarvex.Engine;
 using Zarvex.Game.Cameras;
 using Zarvex.Game.Data;
+using Zarvex.Game.Flight;
 using Zarvex.Game.Hud;
 using Zarvex.Game.Menus;
 using Zarvex.Game.Missions;
@@ -76,6 +77,8 @@ public static class VrPresentation
         controller.GreenText_VR = partsL.Driven[0];
         controller.RedText_VR = partsL.Driven[1];
         buttons.LowHeightText = partsL.Driven[2];
+        var edge = jet.Get<AreaEdgeWarning>();
+        if (Component.Exists(edge)) edge.HeadsetWarning = partsL.Driven[^1];
         hudL.Add(new EnemyHealthBarOnScreen { EnemyHealthFG_VR = partsL.EnemyHealth, canvas = leftEye });
 
         // The gaze: its controller with the event camera, the rings and the reticles.
@@ -203,6 +206,8 @@ public static class VrPresentation
         parts.EnemyHealth.FillMethod = FillMethod.Horizontal;
         bar.SetActive(false);
         parts.Driven.Add(bar);
+        // Under the read-outs, clear of the sights: the flying area's edge ahead.
+        parts.Driven.Add(Banner(b, panel, AreaEdgeHud.Name + "_VR", new(0, -150), AreaEdgeHud.HeadsetText, MissionPanels.WarnPlate));
 
         // The gaze's reticle and ring sit outside the HUD panel: they stay up on the cards.
         (parts.Ring, parts.Reticle) = Reticle(b, eye);

@@ -101,7 +101,7 @@ public static class MissionScene
         // The briefing card of the first seconds steps out of sight while a warning or the dodge
         // prompt needs its place; the first flight's take-off hint waits for it.
         ScriptHud.Build(world, gameplay, voice, MissionTexts.Briefing(level), plan.Clock,
-            [gameplay.Find("LowAltitudeWarning")!, gameplay.Find(GameplayPanel.PullUpName)!, buttons.dodge!]);
+            [gameplay.Find("LowAltitudeWarning")!, gameplay.Find(GameplayPanel.PullUpName)!, buttons.dodge!, gameplay.Find(AreaEdgeHud.Name)!]);
         TargetMarks.KeepLabelsClear(gameplay, throttlePanel, hud.Joystick, gameplay.Find("RadioSubtitle")!, gameplay.Find("Briefing")!,
             controller.GreenBGtext!.Object.Parent!, controller.RedBGtext!.Object.Parent!);
         var briefing = gameplay.Find("Briefing")!;

@@ -70,6 +70,14 @@ public abstract class Component
     /// <summary>Alive and active in the hierarchy; a missing object reads as hidden.</summary>
     public static bool IsShown([NotNullWhen(true)] SceneObject? o) => Exists(o) && o.ActiveInHierarchy;
 
+    /// <summary>Any of <paramref name="objects"/> is shown.</summary>
+    public static bool AnyShown(SceneObject[] objects)
+    {
+        foreach (var o in objects)
+            if (IsShown(o)) return true;
+        return false;
+    }
+
     public T? Get<T>() where T : class => Object.Get<T>();
 
     // ---------------------------------------------------------------- callbacks

@@ -62,11 +62,4 @@ public sealed class TakeOffCue : Behaviour
         SetShown(Mark.Object, shown);
         if (shown) Mark.AnchoredPosition = new System.Numerics.Vector2(Mark.AnchoredPosition.X, y);
     }
-
-    static bool AnyShown(SceneObject[] cards)
-    {
-        foreach (var c in cards)
-            if (IsShown(c)) return true;
-        return false;
-    }
 }

@@ -10,7 +10,7 @@ namespace Zarvex.Desktop.Tests;
 /// <summary>
 /// The fight's sounds over the jet's engine as a player in the chase view hears them: the cannon,
 /// a round striking an airframe, a target blowing up a kilometre off, the low-altitude beep and the
-/// "PULL UP" beep each
+/// "PULL UP" beep each, and the soft cue of the flying area's edge,
 /// stand out of the engine when they happen, and nothing clips.
 /// </summary>
 public class CombatSoundTests : IDisposable
@@ -33,8 +33,10 @@ public class CombatSoundTests : IDisposable
         var beep = jet.Add(new AudioSource(GameplayArt.LowHeightBeep, loop: true, playOnEnable: true) { Enabled = false });
         var pullUp = world.Create("PullUpWarning").Add(GameplayPanel.PullUpBeep());
         pullUp.Enabled = false;
+        var edgeCue = world.Create("AreaEdgeWarning").Add(Zarvex.Content.Hud.AreaEdgeHud.Cue());
+        edgeCue.Enabled = false;
 
-        // Second by second: the cannon, a hit on a bandit 40 m ahead, a blast 1 km off, the two beeps.
+        // Second by second: the cannon, a hit on a bandit 40 m ahead, a blast 1 km off, the two beeps, the edge's cue.
         var moments = new (double At, Action Start, string What)[]
         {
             (1, () => gun.PlayOneShot(WeaponSounds.CannonShot()), "cannon"),
@@ -42,13 +44,14 @@ public class CombatSoundTests : IDisposable
             (3, () => world.Spawn(EffectTemplates.BigExplosion, new Vector3(600, 0, 800), Quaternion.Identity), "explosion"),
             (4, () => beep.Enabled = true, "beep"),
             (5, () => { beep.Enabled = false; pullUp.Enabled = true; }, "pull-up beep"),
+            (6, () => { pullUp.Enabled = false; edgeCue.Enabled = true; }, "edge cue"),
         };
 
         string file = Path.Combine(dir, "fight.wav");
         using (var capture = new AudioCapture(file, () => world.Clock.UnscaledDt))
         using (var sink = new SoundCaptureSink(capture))
         {
-            var host = new GameHost(world, new IdleInputSource(1280, 720)) { Sink = sink, FixedDt = 1f / 60f, MaxFrames = 360 };
+            var host = new GameHost(world, new IdleInputSource(1280, 720)) { Sink = sink, FixedDt = 1f / 60f, MaxFrames = 420 };
             int next = 0;
             while (true)
             {

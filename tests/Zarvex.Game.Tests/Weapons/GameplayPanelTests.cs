@@ -31,12 +31,16 @@ public class GameplayPanelTests : InFlightTest
             foreach (var child in group.Children)
                 if (child.Get<UiGraphic>() is not null && child.Get<UiRect>()!.Rect.W < 1280f) placed.Add(child);
         Assert.True(placed.Count >= 15);
+        // The edge's warning has the dodge prompt's place while the prompt is away, and gives it back.
+        var edge = W.FindFirst<Zarvex.Game.Flight.AreaEdgeWarning>()!;
+        bool TakeTurns(SceneObject a, SceneObject b) =>
+            (a == edge.Warning && Array.IndexOf(edge.GivesWayTo, b) >= 0) || (b == edge.Warning && Array.IndexOf(edge.GivesWayTo, a) >= 0);
         for (int i = 0; i < placed.Count; i++)
             for (int j = i + 1; j < placed.Count; j++)
             {
                 var a = Corners(placed[i]);
                 var b = Corners(placed[j]);
-                bool apart = a[1].X <= b[0].X || b[1].X <= a[0].X || a[1].Y <= b[0].Y || b[1].Y <= a[0].Y;
+                bool apart = a[1].X <= b[0].X || b[1].X <= a[0].X || a[1].Y <= b[0].Y || b[1].Y <= a[0].Y || TakeTurns(placed[i], placed[j]);
                 Assert.True(apart, $"{placed[i].Name} overlaps {placed[j].Name}");
             }
     }
