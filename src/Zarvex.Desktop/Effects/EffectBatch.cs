@@ -155,6 +155,49 @@ public sealed unsafe class EffectBatch : IDisposable
         corners[v + 3] = new EffectVertex(tl, new Vector2(st.X, st.Y), colour);
     }
 
+    static readonly Vector4 WholeTexture = new(0, 0, 1, 1);
+    /// <summary>Corners of an octagon whose sides lie one unit from its middle, the first at 22.5°, counter-clockwise.</summary>
+    static readonly Vector2[] Octagon = MakeOctagon();
+
+    static Vector2[] MakeOctagon()
+    {
+        var o = new Vector2[8];
+        float r = 1f / MathF.Cos(MathF.PI / 8f);
+        for (int i = 0; i < 8; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI / 8f + i * MathF.PI / 4f);
+            o[i] = new Vector2(cos * r, sin * r);
+        }
+        return o;
+    }
+
+    /// <summary>A sprite showing the whole texture on the square <paramref name="middle"/> ± <paramref name="side"/>
+    /// ± <paramref name="up"/>, of which only the disc within <paramref name="reach"/> (uv units from the
+    /// middle, see <see cref="ShownDisc"/>) shows anything: drawn as the octagon round that disc, the
+    /// square when the disc reaches the square's sides, and not at all when nothing shows.</summary>
+    public void Sprite(Vector3 middle, Vector3 side, Vector3 up, float reach, Color32 colour)
+    {
+        // In halves of the square's side.
+        float inner = 2f * reach;
+        if (inner >= 1f)
+        {
+            Quad(middle - side - up, middle + side - up, middle + side + up, middle - side + up, WholeTexture, colour);
+            return;
+        }
+        if (inner <= 0f) return;
+        Span<EffectVertex> v = stackalloc EffectVertex[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var p = Octagon[i] * inner;
+            // Texture t runs down from the top row: the square's top edge (y = 1) is t = 0.
+            v[i] = new EffectVertex(middle + side * p.X + up * p.Y, new Vector2((p.X + 1f) * 0.5f, (1f - p.Y) * 0.5f), colour);
+        }
+        // The convex octagon as three quads: a cap, the middle band, the other cap.
+        Quad(v[0], v[1], v[2], v[3]);
+        Quad(v[0], v[3], v[4], v[7]);
+        Quad(v[4], v[5], v[6], v[7]);
+    }
+
     /// <summary>A quad with its own corners (bottom-left, bottom-right, top-right, top-left).</summary>
     public void Quad(in EffectVertex bl, in EffectVertex br, in EffectVertex tr, in EffectVertex tl)
     {

@@ -28,6 +28,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
     static readonly Vector4 WholeTexture = new(0, 0, 1, 1);
     readonly EffectBatch batch = new();
     readonly RibbonBuilder ribbon = new();
+    readonly ShownDisc discs = new();
     Source[] sources = new Source[128];
     int sourceCount;
 
@@ -156,11 +157,13 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         return t;
     }
 
-    void UseMaterial(Material? m, Renderer renderer, bool particles = false)
+    /// <summary>Sets the batch up for a material and returns the texture it shows (null: plain).</summary>
+    Texture? UseMaterial(Material? m, Renderer renderer, bool particles = false)
     {
         var look = m?.Texture ?? (particles ? SoftDot : null);
         uint texture = look is { } t ? renderer.Textures.Get(t, renderer.Frame).Id : Rlgl.GetTextureIdDefault();
         batch.Use(texture, m is null || m.Shading == Shading.Additive, m is null || m.Fogged);
+        return look;
     }
 
     static Color32 Tint(Colour c, Material? m) => Color32.From(m is null ? c : c * m.Colour);
@@ -168,7 +171,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
     void Particles(ParticleEmitter e, in CameraView view, Vector3 right, Vector3 up, Vector3 forward, Renderer renderer)
     {
         var m = e.Material;
-        UseMaterial(m, renderer, particles: true);
+        var look = UseMaterial(m, renderer, particles: true)!;
         var tint = m?.Colour ?? Colour.White;
         bool local = e.Space == SimulationSpace.Local;
         var toWorld = local ? e.Object.LocalToWorld : Matrix4x4.Identity;
@@ -218,7 +221,7 @@ public sealed class EffectsPass : ICameraPass, IDisposable
                 u = up * cos - right * sin;
             }
             r *= half; u *= half;
-            batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, WholeTexture, colour);
+            batch.Sprite(at, r, u, discs.Reach(look, colour.A), colour);
         }
     }
 
@@ -261,7 +264,9 @@ public sealed class EffectsPass : ICameraPass, IDisposable
         at.Y += Lift(grow * MathF.Abs(b.Size.Y * s.Y), MathF.Abs(b.Size.Y * s.Y));
         r *= 0.5f * b.Size.X * s.X * grow;
         u *= 0.5f * b.Size.Y * s.Y * grow;
-        batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, st, Color32.From(b.Colour));
+        var colour = Color32.From(b.Colour);
+        if (st == WholeTexture) batch.Sprite(at, r, u, discs.Reach(texture, colour.A), colour);
+        else batch.Quad(at - r - u, at + r - u, at + r + u, at - r + u, st, colour);
     }
 
     void Line(LineRenderer l, in CameraView view, Renderer renderer)

@@ -411,6 +411,8 @@ public sealed class Renderer : IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
 
+        // The rest of the view (sky, effects, blended surfaces) is shaded while the HUD is laid out behind it.
+        GlDirect.Flush();
         // Hand the state back as raylib's 2D drawing expects it.
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
