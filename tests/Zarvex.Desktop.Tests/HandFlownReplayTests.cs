@@ -50,6 +50,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 7cda2af8455ded8fde191715d0994117", output);
+        Assert.Contains("digest: 9c2739aff24d154245aab3560818c51c", output);
     }
 }
