@@ -280,7 +280,8 @@ public sealed class World
 
     /// <summary>Makes copies of a pooled template ahead, while the scene loads, until at least
     /// <paramref name="count"/> spares wait: the fight then spawns them instead of copying anew. A spare
-    /// made ahead spawns exactly as a fresh copy would (the same reset a used one gets).</summary>
+    /// made ahead spawns exactly as a fresh copy would (the same reset a used one gets); its particle
+    /// stores are sized ahead too.</summary>
     public void MakeSpares(Template template, int count)
     {
         if (!template.Pooled) return;
@@ -290,6 +291,8 @@ public sealed class World
         {
             scratch.Clear();
             waiting.Add(Cloner.CopyTree(template.Root, scratch, pooled: true));
+            for (int i = 0; i < scratch.Count; i++)
+                if (scratch[i] is ParticleEmitter emitter) emitter.ReserveAhead();
         }
         scratch.Clear();
     }
