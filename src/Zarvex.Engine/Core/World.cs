@@ -281,7 +281,7 @@ public sealed class World
     /// <summary>Makes copies of a pooled template ahead, while the scene loads, until at least
     /// <paramref name="count"/> spares wait: the fight then spawns them instead of copying anew. A spare
     /// made ahead spawns exactly as a fresh copy would (the same reset a used one gets); its particle
-    /// stores are sized ahead too.</summary>
+    /// stores and trail rings are sized ahead too.</summary>
     public void MakeSpares(Template template, int count)
     {
         if (!template.Pooled) return;
@@ -293,6 +293,7 @@ public sealed class World
             waiting.Add(Cloner.CopyTree(template.Root, scratch, pooled: true));
             for (int i = 0; i < scratch.Count; i++)
                 if (scratch[i] is ParticleEmitter emitter) emitter.ReserveAhead();
+                else if (scratch[i] is TrailRenderer trail) trail.ReserveAhead();
         }
         scratch.Clear();
     }
