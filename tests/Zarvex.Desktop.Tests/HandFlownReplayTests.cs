@@ -53,6 +53,6 @@ public class HandFlownReplayTests : IDisposable
         // It reached the mission (and flew into the ground there).
         Assert.Contains("mission: Level1 failed, 0 of 12 targets, +100 coins", output);
         // The digest moves with the objects the scenes are made of: a change to them re-records it.
-        Assert.Contains("digest: 6732d4ef9ddb40c3207696247f8d5f27", output);
+        Assert.Contains("digest: ac199e84dd84e66f749c66a14666a416", output);
     }
 }

@@ -131,7 +131,7 @@ public static class EffectTemplates
     {
         var flash = SceneParts.Child(root, "Flash");
         flash.Add(new Billboard { Texture = EffectLooks.Puff, Size = new Vector2(size), Colour = new Colour(1f, 0.85f, 0.55f), Fogged = false, MinScreenSize = minScreenSize });
-        flash.Add(new DeadTime { LifeTime = seconds });
+        flash.Add(new DeadTime { LifeTime = seconds, HideOnly = true });
     }
 
     /// <summary>The light of a blast on what stands round it (the ground, the sea, hulls, the jet):

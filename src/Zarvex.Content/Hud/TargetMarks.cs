@@ -97,11 +97,13 @@ public static class TargetMarks
             if (Component.Exists(r)) rects.Add(r);
         }
         var radar = gameplay.World!.FindFirst<RadarSystem_New>();
+        // One array for both sets: the second reads the first's rectangles of the frame.
+        var keepClear = rects.ToArray();
         foreach (var name in new[] { "TargetPointers/GroundTargets", "TargetPointers/Fighters" })
         {
             var p = SceneParts.Part<pointer_OnScreenOffScreen>(gameplay, name);
             if (!Component.Exists(p)) continue;
-            p.KeepClear = rects.ToArray();
+            p.KeepClear = keepClear;
             if (Component.Exists(radar)) p.Radar = radar;
         }
     }

@@ -20,7 +20,7 @@ public sealed class Scheduler
     }
 
     readonly World world;
-    readonly List<Call> calls = new(64);
+    readonly List<Call> calls = new(256);
     readonly List<int> dueIndices = new(16);
     readonly List<Routine> routines = new(32);
     readonly Comparison<int> byDue;

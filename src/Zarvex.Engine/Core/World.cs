@@ -278,6 +278,26 @@ public sealed class World
         return Place(copy, name, position, rotation, parent);
     }
 
+    /// <summary>Makes copies of a pooled template ahead, while the scene loads, until at least
+    /// <paramref name="count"/> spares wait: the fight then spawns them instead of copying anew. A spare
+    /// made ahead spawns exactly as a fresh copy would (the same reset a used one gets); its particle
+    /// stores and trail rings are sized ahead too.</summary>
+    public void MakeSpares(Template template, int count)
+    {
+        if (!template.Pooled) return;
+        count = Math.Min(count, MaxSpares);
+        if (!spares.TryGetValue(template, out var waiting)) spares[template] = waiting = new List<SceneObject>(Math.Max(64, count));
+        while (waiting.Count < count)
+        {
+            scratch.Clear();
+            waiting.Add(Cloner.CopyTree(template.Root, scratch, pooled: true));
+            for (int i = 0; i < scratch.Count; i++)
+                if (scratch[i] is ParticleEmitter emitter) emitter.ReserveAhead();
+                else if (scratch[i] is TrailRenderer trail) trail.ReserveAhead();
+        }
+        scratch.Clear();
+    }
+
     /// <summary>Slow, for tests: before a spare is spawned again, look for live components that still
     /// hold a plain reference into it (see <see cref="StaleReferences"/>).</summary>
     public bool AuditRecycling { get; set; }

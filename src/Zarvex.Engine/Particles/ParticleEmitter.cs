@@ -99,6 +99,17 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    /// <summary>Gives a spare made ahead the store its effect reaches at its height: every burst at
+    /// once and a steady stream over a particle's longest life (never past the cap), so the fight
+    /// does not grow it. A store that turns out small still grows as it must.</summary>
+    internal void ReserveAhead()
+    {
+        long peak = (long)MathF.Ceiling(RateOverTime * MathF.Max(StartLifetime.Min, StartLifetime.Max));
+        foreach (var b in Bursts) peak += Math.Max(0, b.Count);
+        int size = (int)Math.Min(maxParticles, Math.Max(16, peak));
+        if (particles is null || particles.Length < size) Resize(size);
+    }
+
     Particle[] Resize(int size)
     {
         var store = new Particle[size];

@@ -5,13 +5,21 @@ namespace Zarvex.Engine;
 /// <summary>
 /// A uniform grid over world bounds, hashed so it needs no fixed extent: each collider sits in the
 /// cells its bounds touch. Cleared and refilled without allocating once it has grown to the scene.
+/// The cells live in an open-addressed table whose slots carry the round they were filled in, so
+/// clearing is a new round rather than wiping a table grown to the busiest frame.
 /// </summary>
 internal sealed class HashGrid
 {
     /// <summary>A collider touching more cells than this goes on the caller's list of large ones.</summary>
     public const int MaxCells = 64;
 
-    readonly Dictionary<long, int> heads = new(1024);
+    // Cell table: key, first entry of the cell's chain, and the round that filled the slot.
+    long[] cellKeys = new long[1024];
+    int[] cellHeads = new int[1024];
+    int[] cellRounds = new int[1024];
+    int cellMask = 1023;
+    int cellsUsed;
+    int round = 1;
     Collider[] items = new Collider[256];
     int[] next = new int[256];
     int entries;
@@ -22,7 +30,12 @@ internal sealed class HashGrid
 
     public void Clear(float cellSize)
     {
-        heads.Clear();
+        if (++round == int.MaxValue)
+        {
+            Array.Clear(cellRounds);
+            round = 1;
+        }
+        cellsUsed = 0;
         members.Clear();
         Array.Clear(items, 0, entries);
         entries = 0;
@@ -46,9 +59,15 @@ internal sealed class HashGrid
                         Array.Resize(ref next, entries * 2);
                     }
                     long key = Key(x, y, z);
+                    int slot = Slot(key);
                     items[entries] = c;
-                    next[entries] = heads.TryGetValue(key, out int head) ? head : -1;
-                    heads[key] = entries;
+                    if (slot >= 0) next[entries] = cellHeads[slot];
+                    else
+                    {
+                        slot = Claim(~slot, key);
+                        next[entries] = -1;
+                    }
+                    cellHeads[slot] = entries;
                     entries++;
                 }
         return true;
@@ -70,9 +89,57 @@ internal sealed class HashGrid
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    if (!heads.TryGetValue(Key(x, y, z), out int e)) continue;
-                    for (; e >= 0; e = next[e]) Take(items[e], stamp, into);
+                    int slot = Slot(Key(x, y, z));
+                    if (slot < 0) continue;
+                    for (int e = cellHeads[slot]; e >= 0; e = next[e]) Take(items[e], stamp, into);
                 }
+    }
+
+    /// <summary>The slot holding <paramref name="key"/> this round, or the complement of the empty
+    /// slot where it would go.</summary>
+    int Slot(long key)
+    {
+        int i = (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 40) & cellMask;
+        while (cellRounds[i] == round)
+        {
+            if (cellKeys[i] == key) return i;
+            i = (i + 1) & cellMask;
+        }
+        return ~i;
+    }
+
+    /// <summary>Fills the empty <paramref name="slot"/> with <paramref name="key"/>, first doubling the
+    /// table when it would pass half full; returns the slot the key ended in.</summary>
+    int Claim(int slot, long key)
+    {
+        if ((cellsUsed + 1) * 2 > cellKeys.Length)
+        {
+            Grow();
+            slot = ~Slot(key);
+        }
+        cellKeys[slot] = key;
+        cellRounds[slot] = round;
+        cellsUsed++;
+        return slot;
+    }
+
+    void Grow()
+    {
+        var keys = cellKeys;
+        var heads = cellHeads;
+        var rounds = cellRounds;
+        cellKeys = new long[keys.Length * 2];
+        cellHeads = new int[keys.Length * 2];
+        cellRounds = new int[keys.Length * 2];
+        cellMask = cellKeys.Length - 1;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (rounds[i] != round) continue;
+            int slot = ~Slot(keys[i]);
+            cellKeys[slot] = keys[i];
+            cellHeads[slot] = heads[i];
+            cellRounds[slot] = round;
+        }
     }
 
     static void Take(Collider c, int stamp, List<Collider> into)

@@ -47,10 +47,9 @@ public sealed class PhysicsWorld
         public bool Trigger;
     }
 
-    sealed class ByDistance : IComparer<RayHit>
-    {
-        public int Compare(RayHit a, RayHit b) => a.Distance.CompareTo(b.Distance);
-    }
+    // Sorting a span with one kept comparison: a list sorted with a comparer makes a delegate of it
+    // on every call (the same sort underneath, so the same order).
+    static readonly Comparison<RayHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     readonly World world;
 
@@ -85,7 +84,6 @@ public sealed class PhysicsWorld
     int sweepCount;
     readonly ContactSolver solver = new();
     readonly Collision forA = new(), forB = new();
-    static readonly ByDistance byDistance = new();
 
     internal PhysicsWorld(World world)
     {
@@ -821,7 +819,7 @@ public sealed class PhysicsWorld
             into.Add(new RayHit { Collider = c, Point = ray.Origin + d * t, Normal = n, Distance = t });
         }
         int count = into.Count - first;
-        if (count > 1) into.Sort(first, count, byDistance);
+        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into).Slice(first, count).Sort(byDistance);
         return count;
     }
 

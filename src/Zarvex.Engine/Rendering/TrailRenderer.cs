@@ -91,6 +91,9 @@ public sealed class TrailRenderer : Component
         }
     }
 
+    /// <summary>Gives a spare made ahead its ring of points now rather than at its first point.</summary>
+    internal void ReserveAhead() => ring ??= new TrailPoint[capacity];
+
     void Push(Vector3 pos, double now)
     {
         ring ??= new TrailPoint[capacity];

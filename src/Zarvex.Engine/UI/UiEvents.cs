@@ -92,10 +92,9 @@ public sealed class UiEvents
     }
 
     /// <summary>The topmost raycast-target graphic at a screen pixel (origin bottom-left), as laid out
-    /// at the start of this frame, or null.</summary>
+    /// at this frame's first hit test (the input step's, when a pointer is in play), or null.</summary>
     public UiGraphic? HitTest(Vector2 screenPixel)
     {
-        EnsureLayout();
         HitScreen(screenPixel, out var hit);
         return hit.Graphic;
     }
@@ -113,8 +112,8 @@ public sealed class UiEvents
 
     void OnInput()
     {
-        Layout.Build(canvases);
-        layoutFrame = world.Clock.FrameCount;
+        // The layout is made at the first hit test of the frame: a frame flown without a pointer
+        // over the screen lays nothing out until it is drawn.
         for (int i = 0; i < modules.Count; i++)
         {
             var m = modules[i];
@@ -163,6 +162,7 @@ public sealed class UiEvents
     internal bool HitScreen(Vector2 screen, out UiHit hit)
     {
         hit = default;
+        EnsureLayout();
         var cs = Layout.Canvases;
         for (int ci = cs.Count - 1; ci >= 0; ci--)
         {
@@ -190,6 +190,7 @@ public sealed class UiEvents
     internal bool HitGaze(Camera cam, out UiHit hit)
     {
         hit = default;
+        EnsureLayout();
         var cs = Layout.Canvases;
         for (int ci = cs.Count - 1; ci >= 0; ci--)
         {

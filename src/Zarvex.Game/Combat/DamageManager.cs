@@ -66,6 +66,15 @@ public sealed class DamageManager : Behaviour
         return tag == Tags.Player ? PlayerHP : editorHP;
     }
 
+    /// <summary>Death effects made ahead per effect: kills come close together in a fight, and a big
+    /// blast stands for twenty seconds.</summary>
+    public const int DeathEffectsAhead = 4;
+
+    protected override void OnCreate()
+    {
+        if (Effect is not null) World.MakeSpares(Effect, DeathEffectsAhead);
+    }
+
     protected override void OnFirstFrame()
     {
         HP = StartingHP(Tag, HP);

@@ -23,7 +23,7 @@ public sealed class CockpitInstruments : Behaviour
     public SceneObject? SpeedNeedle, AltitudeNeedle, NorthNeedle;
     public UiText? SpeedText, AltitudeText, HeadingText;
 
-    readonly NumberTexts knots = new(" KN", 4096), feet = new(" ft", 4096), degrees = new("°", 360);
+    readonly NumberTexts knots = new NumberTexts(" KN", 4096).Ahead(), feet = new NumberTexts(" ft", 4096).Ahead(), degrees = new NumberTexts("°", 360).Ahead();
     int shownSpeed = int.MinValue, shownAltitude = int.MinValue, shownHeading = int.MinValue;
 
     protected override void OnFrame()

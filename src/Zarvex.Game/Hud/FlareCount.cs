@@ -10,7 +10,7 @@ public sealed class FlareCount : Behaviour
     public FlaresActivation? Flares;
     public UiText? Count;
 
-    readonly NumberTexts numbers = new();
+    readonly NumberTexts numbers = new NumberTexts().Ahead();
     int shown = int.MinValue;
 
     protected override void OnFrame()

@@ -13,8 +13,8 @@ public sealed class FlightReadout : Behaviour
     public JetController? jet;
     public UiText? Speed, Altitude;
 
-    readonly NumberTexts knots = new(" KN", 2048);
-    readonly NumberTexts feet = new(" ft", 4096);
+    readonly NumberTexts knots = new NumberTexts(" KN", 2048).Ahead();
+    readonly NumberTexts feet = new NumberTexts(" ft", 4096).Ahead();
 
     protected override void OnLateFrame()
     {

@@ -140,9 +140,9 @@ public sealed class ImpFunctions : Behaviour
     bool warnedNoJet, warnedNoController;
     float statusLeft;
     int shownHealth = int.MinValue, shownFuel = int.MinValue, shownFeet = int.MinValue, shownKnots = int.MinValue;
-    readonly NumberTexts percents = new("%");
-    readonly NumberTexts feet = new(" ft", CachedReadouts);
-    readonly NumberTexts knots = new(" KN", CachedReadouts);
+    readonly NumberTexts percents = new NumberTexts("%").Ahead();
+    readonly NumberTexts feet = new NumberTexts(" ft", CachedReadouts).Ahead();
+    readonly NumberTexts knots = new NumberTexts(" KN", CachedReadouts).Ahead();
     Action<ShowResult>? onVideoResult;
 
     static bool VR => VR_nonVRSelector.isVR_Control;

@@ -9,8 +9,9 @@ namespace Zarvex.Game.Hud;
 /// <summary>
 /// What the target pointers share: after the frame's updates, a marker over every target with a tag
 /// that is on screen (and, in the full member, an arrow at the edge toward each one that is not).
-/// Markers and arrows are kept in pools of children and the surplus is destroyed each frame, so a
-/// frame ends with exactly as many as it used. The object sits at the centre of its canvas.
+/// Markers and arrows are kept in pools of children: each frame shows the first of them it needs and
+/// hides the rest, so a target that comes and goes makes nothing new. Spares for every target tagged
+/// at the first frame are made then. The object sits at the centre of its canvas.
 /// </summary>
 public abstract class TargetPointers : Behaviour
 {
@@ -29,6 +30,7 @@ public abstract class TargetPointers : Behaviour
 
     public readonly List<SceneObject> indicatorPool = new();
     public readonly List<SceneObject> arrowPool = new();
+    /// <summary>How many of each pool the last frame showed (the rest are hidden spares).</summary>
     public int indicatorPoolCursor, arrowPoolCursor;
     protected Vector3 screenpos;
     /// <summary>This frame's size in pixels of the reference camera's view.</summary>
@@ -56,6 +58,28 @@ public abstract class TargetPointers : Behaviour
             VRCam_SecondPart = CameraSwitch.instance.VR_CamSecondPart;
         Player = World.FindWithTag(PlayerTag);
         if (RectFromCanvas && Exists(canvas)) CanvasRect = canvas.Size;
+        // Every target the mission starts with may be marked at once: make their markers (and arrows)
+        // now, hidden, so the fight does not make them as targets come into view.
+        found.Clear();
+        World.FindAllWithTag(EnemyTag, found);
+        int spares = found.Count + SparesOver;
+        MakeSpares(indicatorPool, indicatorPrefeb, spares);
+        if (Arrows) MakeSpares(arrowPool, arrowPrefeb, spares);
+        found.Clear();
+    }
+
+    /// <summary>Spares made beyond the targets tagged at the first frame, for those that join later.</summary>
+    const int SparesOver = 4;
+
+    void MakeSpares(List<SceneObject> pool, Template? template, int count)
+    {
+        if (template is null) return;
+        while (pool.Count < count)
+        {
+            var o = World.Spawn(template, Position, Rotation, Object);
+            SetShown(o, false);
+            pool.Add(o);
+        }
     }
 
     /// <summary>The camera that judges on or off screen: the second eye's when set, else the main one.</summary>
@@ -127,7 +151,13 @@ public abstract class TargetPointers : Behaviour
     SceneObject? Next(List<SceneObject> pool, ref int cursor, Template? template)
     {
         SceneObject? o;
-        if (cursor < pool.Count) o = pool[cursor];
+        // A spare destroyed from outside (its canvas torn down) is dropped from the pool.
+        while (cursor < pool.Count && !Exists(pool[cursor])) pool.RemoveAt(cursor);
+        if (cursor < pool.Count)
+        {
+            o = pool[cursor];
+            if (!o.ActiveSelf) SetShown(o, true);
+        }
         else
         {
             if (template is null) return null;
@@ -138,12 +168,13 @@ public abstract class TargetPointers : Behaviour
         return o;
     }
 
-    void Trim(List<SceneObject> pool, int used)
+    /// <summary>Hides the markers past the ones this frame used; they wait as spares.</summary>
+    static void Trim(List<SceneObject> pool, int used)
     {
-        for (int i = pool.Count - 1; i >= used; i--)
+        for (int i = used; i < pool.Count; i++)
         {
-            Destroy(pool[i]);
-            pool.RemoveAt(i);
+            var o = pool[i];
+            if (Exists(o) && o.ActiveSelf) SetShown(o, false);
         }
     }
 

@@ -182,10 +182,18 @@ public sealed class pointer_OnScreenOffScreen : TargetPointers
     /// <summary>Canvas units a range label keeps from the lock box's brackets.</summary>
     public const float LockGap = 3f;
 
-    /// <summary>This frame's keep-clear rectangles, relative to the canvas's centre.</summary>
+    /// <summary>This frame's keep-clear rectangles, relative to the canvas's centre. The other set on
+    /// the canvas, run just before this one with the same elements, has them already.</summary>
     void GatherKeepClear()
     {
         clearRects.Clear();
+        var other = ShareLabelsWith;
+        if (Exists(other) && other.labelsFrame == Clock.FrameCount && ReferenceEquals(other.KeepClear, KeepClear)
+            && other.Radar == Radar && other.CanvasRect == CanvasRect && other.Pixels == Pixels)
+        {
+            clearRects.AddRange(other.clearRects);
+            return;
+        }
         var half = CanvasRect / 2f;
         foreach (var r in KeepClear)
         {

@@ -141,8 +141,8 @@ public sealed class GameController : Behaviour
     bool MissionCompleteAdShown, MissionFailAdShown;
     bool warnedNoHealthBar;
     int shownKills = int.MinValue, shownTotal = int.MinValue;
-    readonly NumberTexts numbers = new();
-    readonly NumberTexts rounds = new("   ");
+    readonly NumberTexts numbers = new NumberTexts().Ahead();
+    readonly NumberTexts rounds = new NumberTexts("   ").Ahead();
 
     static bool VR => VR_nonVRSelector.isVR_Control;
     SceneObject? CurrentGameplayPanel => VR ? gameplayPanel_VR : gameplayPanel;

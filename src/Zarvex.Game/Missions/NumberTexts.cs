@@ -23,6 +23,14 @@ public sealed class NumberTexts
         texts = new string?[Math.Max(cached, 0)];
     }
 
+    /// <summary>Builds every cached number now (while the scene loads), so a read-out sweeping through
+    /// numbers it has not shown yet makes no text in flight.</summary>
+    public NumberTexts Ahead()
+    {
+        for (int n = 0; n < texts.Length; n++) texts[n] ??= Build(n);
+        return this;
+    }
+
     /// <summary>The text for <paramref name="n"/>.</summary>
     public string For(int n) => (uint)n < (uint)texts.Length ? texts[n] ??= Build(n) : Build(n);
 

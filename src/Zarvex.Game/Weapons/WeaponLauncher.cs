@@ -154,6 +154,21 @@ public sealed class WeaponLauncher : WeaponBase
         myCameraSwitch = Object.Root.Get<CameraSwitch>();
         EnemyInfront = false;
         DontFireNow = false;
+        MakeSpares();
+    }
+
+    /// <summary>While the scene loads, spares for what a steady burst has in the air at once: shells
+    /// for their lifetime, their hit flashes and the muzzle flashes for theirs, at this fire rate.</summary>
+    void MakeSpares()
+    {
+        if (Missile is null || FireRate <= 0f) return;
+        int AtOnce(float seconds) => (int)MathF.Ceiling(seconds / FireRate) * Math.Max(1, NumBullet) + 1;
+        var mover = Missile.Root.Get<MoverBullet>();
+        if (!Exists(mover) || mover.Lifetime <= 0) return;
+        World.MakeSpares(Missile, AtOnce(mover.Lifetime));
+        var damage = Missile.Root.Get<DamageBase>();
+        if (Exists(damage) && damage.Effect is not null) World.MakeSpares(damage.Effect, AtOnce(damage.LifeTimeEffect));
+        if (Muzzle is not null) World.MakeSpares(Muzzle, AtOnce(MuzzleLifeTime));
     }
 
     protected override void OnCopied()

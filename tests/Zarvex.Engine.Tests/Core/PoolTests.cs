@@ -105,6 +105,35 @@ public class PoolTests
         Assert.Equal((1, 2), (b.FirstFrames, b.Frames));
     }
 
+    /// <summary>Spares made ahead while a scene loads are spawned before anything is copied, and they
+    /// fly, draw and spark exactly as fresh copies do in a world of the same seed that made none.</summary>
+    [Fact]
+    public void Spares_made_ahead_are_spawned_first_and_play_exactly_as_fresh_copies()
+    {
+        var (ahead, plain) = (new World(seed: 5), new World(seed: 5));
+        var (ta, tp) = (ShotTemplate(null, pooled: true), ShotTemplate(null, pooled: true));
+        ahead.MakeSpares(ta, 3);
+        ahead.MakeSpares(ta, 2);                  // at least: never fewer, never more than asked
+        Assert.Equal(3, ahead.SpareCount(ta));
+        Assert.Empty(ahead.Roots);
+
+        var shots = new List<(SceneObject A, SceneObject P)>();
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector3(i, 0, 0);
+            shots.Add((ahead.Spawn(ta, at, Quaternion.Identity), plain.Spawn(tp, at, Quaternion.Identity)));
+        }
+        Assert.Equal(0, ahead.SpareCount(ta));
+        for (int f = 0; f < 30; f++) { ahead.Step(Dt); plain.Step(Dt); }
+        foreach (var (a, p) in shots)
+        {
+            Assert.Equal(p.Position, a.Position);
+            Assert.Equal(p.Get<Shot>()!.Drawn, a.Get<Shot>()!.Drawn);
+            Assert.Equal((1, 1, 1), (a.Get<Shot>()!.Created, a.Get<Shot>()!.Enables, a.Get<Shot>()!.FirstFrames));
+            Assert.Equal(p.Get<ParticleEmitter>()!.ParticleCount, a.Get<ParticleEmitter>()!.ParticleCount);
+        }
+    }
+
     /// <summary>The same story in two worlds of one seed, one pooling and one copying anew: every
     /// shot flies, draws and sparks the same, frame for frame.</summary>
     [Fact]

@@ -37,6 +37,32 @@ public class DestructionEffectTests : CombatTest
     }
 
     [Theory]
+    [MemberData(nameof(FlashedEffects))]
+    public void A_blast_whose_flash_has_died_away_is_used_again_whole_with_its_flash_shown(string name)
+    {
+        var template = name switch
+        {
+            "big" => EffectTemplates.BigExplosion,
+            "small" => EffectTemplates.SmallExplosion,
+            _ => EffectTemplates.HitSparks,
+        };
+        var first = W.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var flash = first.Find("Flash")!;
+        Step(30);
+        Assert.False(flash.ActiveSelf);            // the flash is over, its blast goes on
+        Assert.True(Component.Exists(flash));
+        for (int i = 0; i < 1500 && Component.Exists(first); i++) Step();
+        Assert.False(Component.Exists(first));
+        Step();
+
+        var again = W.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, again);                 // the spare, not a new copy
+        Assert.True(again.Find("Flash")!.ActiveSelf);
+    }
+
+    public static TheoryData<string> FlashedEffects => new() { "big", "small", "sparks" };
+
+    [Theory]
     [InlineData(false, 20, 20, 20)]
     [InlineData(true, 4, 1, 3)]
     [InlineData(false, 0, 1, 1)]   // below 1: left at its own scale

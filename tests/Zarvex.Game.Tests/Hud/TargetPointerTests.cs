@@ -40,13 +40,13 @@ public class TargetPointerTests : GameTest
     }
 
     [Fact]
-    public void Targets_ahead_get_markers_others_get_arrows_and_the_surplus_goes_in_the_same_frame()
+    public void Targets_ahead_get_markers_others_get_arrows_and_the_surplus_hides_in_the_same_frame()
     {
         var ahead = Target(new Vector3(0, 0, 500));
         Target(new Vector3(0, 0, -500));          // straight behind
         Target(new Vector3(5000, 0, 500));        // far off to the right
         Step();
-        Assert.Equal((1, 2), (pointers.indicatorPool.Count, pointers.arrowPool.Count));
+        Assert.Equal((1, 2), (pointers.indicatorPoolCursor, pointers.arrowPoolCursor));
         var marker = pointers.indicatorPool[0].Get<UiRect>()!;
         Assert.True(marker.AnchoredPosition.Length() < 0.01f);   // dead centre
         Assert.Equal(new Colour(1f, 0f, 0f), pointers.indicatorPool[0].Get<UiImage>()!.Colour);
@@ -54,8 +54,16 @@ public class TargetPointerTests : GameTest
 
         W.Destroy(ahead);
         Step();
-        Assert.Empty(pointers.indicatorPool);
-        Assert.Equal(0, pointers.Object.Children.Count(c => c.Name.StartsWith("marker")));
+        Assert.Equal(0, pointers.indicatorPoolCursor);
+        Assert.Equal(0, pointers.Object.Children.Count(c => c.Name.StartsWith("marker") && c.ActiveSelf));
+
+        // The marker waits as a spare: the target's return shows it again and makes nothing new.
+        int made = pointers.Object.Children.Count;
+        Target(new Vector3(0, 0, 400));
+        Step();
+        Assert.Equal((1, 2), (pointers.indicatorPoolCursor, pointers.arrowPoolCursor));
+        Assert.True(pointers.indicatorPool[0].ActiveSelf);
+        Assert.Equal(made, pointers.Object.Children.Count);
     }
 
     [Theory]
@@ -75,7 +83,7 @@ public class TargetPointerTests : GameTest
     {
         Target(new Vector3(0, 0, 0));             // on the camera plane
         Step();
-        Assert.Equal((0, 1), (pointers.indicatorPool.Count, pointers.arrowPool.Count));
+        Assert.Equal((0, 1), (pointers.indicatorPoolCursor, pointers.arrowPoolCursor));
     }
 
     [Theory]
@@ -102,9 +110,10 @@ public class TargetPointerTests : GameTest
         Target(new Vector3(100, 0, 500));         // right of it
         Target(new Vector3(0, 0, -500));          // behind: no arrow in these copies
         Step();
-        Assert.Equal((2, 0), (plain.indicatorPool.Count, plain.arrowPool.Count));
+        Assert.Equal((2, 0), (plain.indicatorPoolCursor, plain.arrowPoolCursor));
         Assert.Equal(Colour.Red, plain.indicatorPool[0].Get<UiImage>()!.Colour);
-        var marked = Assert.Single(left.indicatorPool);
+        Assert.Equal(1, left.indicatorPoolCursor);
+        var marked = left.indicatorPool[0];
         Assert.True(marked.Get<UiRect>()!.AnchoredPosition.X < 0f);
     }
 
