@@ -41,6 +41,43 @@ public sealed class CampaignSceneTests
         if (clock is not null) Assert.Equal(plan.Clock, clock.Get<Game.Missions.Timer>()!.gameTime);
     }
 
+    [Theory]
+    [InlineData("Fleet Fighter 1")]
+    [InlineData("Fleet Fighter 2")]
+    public void A_fleet_fighter_waits_over_the_battle_and_never_leaves_the_flying_area_before_it_attacks(string name)
+    {
+        Game.SharedState.ResetToInitial();
+        var world = new World(GameCatalog.Create(), seed: 3);
+        var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        world.Scenes.LoadNow(SceneNames.Mission(10));
+        world.Step(1f / 60, input);
+        Game.Hud.ImpFunctions.instance!.CalliberateBtn();
+        var fighter = world.FindByName(name)!;
+        var pilot = fighter.Get<AIController>()!;
+        var centre = pilot.CenterOfBattle!.Position;
+        // The player's jet holds where it came in and outlasts whatever hits it, so the wait runs out.
+        var jet = world.FindWithTag(Tags.Player)!;
+        var entry = Campaign.Plan(10).AirStart;
+        float start = System.Numerics.Vector3.Distance(fighter.Position, centre);
+
+        // Until it takes the player on (its wait and the draw after it), it stays where the player can
+        // fly and comes no farther from the battle than it started or its roam allows.
+        float edge = 0f, stray = 0f;
+        for (int frame = 0; frame < (pilot.TimeToLock + 10f) * 60 && !Component.Exists(pilot.Target); frame++)
+        {
+            jet.Position = entry;
+            jet.Get<DamageManager>()!.HP = 100 * DamageManager.PlayerHP;
+            world.Step(1f / 60, input);
+            var at = fighter.Position;
+            edge = MathF.Max(edge, MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)));
+            stray = MathF.Max(stray, System.Numerics.Vector3.Distance(at, centre));
+        }
+        Assert.True(world.Clock.Now >= pilot.TimeToLock);
+        Assert.InRange(edge, 0f, TestFlightScene.Boundary);
+        Assert.InRange(stray, 0f, MathF.Max(start, pilot.FlyDistance));
+        Game.SharedState.ResetToInitial();
+    }
+
     [Fact]
     public void The_first_flight_holds_the_game_on_its_tutorial_until_the_throttle_key_and_never_again_once_seen()
     {

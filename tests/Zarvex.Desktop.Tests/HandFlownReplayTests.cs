@@ -25,9 +25,10 @@ public class HandFlownReplayTests : IDisposable
         // The canyon run: over the rims, the radar and a rim gun to the cannon, the rest to guided missiles
         // (five more from the video offer), won on 12% health.
         { "level5-hand.txt", "mission: Level5 complete, 7 of 7 targets, +4500 coins", 11325 },
-        // The fleet in the storm: gunboats, the flagship and two boats to cannon and rockets, the last
-        // boat, the picket and both fighters to guided missiles.
-        { "level10-hand.txt", "mission: Level10 complete, 9 of 9 targets, +5500 coins", 15937 },
+        // The fleet in the storm, its fighters waiting over the battle: a gunboat and three boats to the
+        // cannon, both fighters, the other gunboat and the flagship to guided missiles, the picket to one
+        // of five more from the video offer, won on 25% health.
+        { "level10-hand.txt", "mission: Level10 complete, 9 of 9 targets, +5500 coins", 23492 },
     };
 
     [Theory]

@@ -265,9 +265,10 @@ public static class Campaign
             Threats.MissileBoat(world, kit, prey, "Fleet Boat " + (i + 1), screen[i], 170f, 1000, 26f);
             n++;
         }
+        // The fighters wait over the battle, not straight on out to sea past the edge the jet turns back at.
         var centre = Threats.BattleCentre(world, new(-1800, 800, 900));
-        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 1", new(-2900, 900, 2600), centre, 40f, 160f, SquadronRate, Roam);
-        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 2", new(-3000, 950, 2800), centre, 120f, 160f, SquadronRate, Roam);
+        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 1", new(-2900, 900, 2600), centre, 40f, 160f, SquadronRate, Roam, waitOverCentre: true);
+        n += Threats.Hunter(world, kit, prey, "Fleet Fighter 2", new(-3000, 950, 2800), centre, 120f, 160f, SquadronRate, Roam, waitOverCentre: true);
         n += Threats.PathFighter(world, "Fleet Picket", new(-2300, 700, 1100), 700f, 600f, clockwise: false, 100f);
         // The flagship and the three boats stand on the sea; one gunboat joins them at a time.
         n += Threats.Patrol(world, "Gunboat", [new(-2700, 0, 300), new(-3000, 0, -200), new(-2500, 0, -100)], 2, 4 + 1, 80);

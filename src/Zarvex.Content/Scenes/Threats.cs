@@ -219,8 +219,10 @@ public static class Threats
     }
 
     /// <summary>A dog-fighter on the physics flight model, with a cannon and an enemy missile; it
-    /// leaves the player alone for <paramref name="grace"/> seconds and roams up to <paramref name="roam"/> from the centre.</summary>
-    public static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre, float grace, float heading = 10f, int attackRate = 88, float roam = 3800f)
+    /// leaves the player alone for <paramref name="grace"/> seconds and roams up to <paramref name="roam"/> from the centre.
+    /// While it waits it flies straight on from its start, or, <paramref name="waitOverCentre"/>, it turns for
+    /// the centre and circles over it until it takes the player on.</summary>
+    public static int Hunter(World world, WeaponTemplates kit, string preyName, string name, Vector3 at, SceneObject centre, float grace, float heading = 10f, int attackRate = 88, float roam = 3800f, bool waitOverCentre = false)
     {
         var o = Target(world, name, Tags.EnemyJet, at, heading);
         var parts = JetModel.Build(o, EnemyProps.HostileLook());
@@ -241,7 +243,12 @@ public static class Threats
             InfinityAmmo = true, SoundGun = new AudioClip?[] { kit.Whoosh },
         });
         o.Add(new WeaponController { WeaponLists = new WeaponLauncher?[] { cannon, missile } });
-        o.Add(new FlightSystem { Speed = 70f, SpeedMax = 120f, RotationSpeed = 1.2f, DampingTarget = 4f });
+        var flight = o.Add(new FlightSystem { Speed = 70f, SpeedMax = 120f, RotationSpeed = 1.2f, DampingTarget = 4f });
+        if (waitOverCentre)
+        {
+            flight.FollowTarget = true;
+            flight.PositionTarget = centre.Position;
+        }
         o.Add(new AIController
         {
             TargetTag = new[] { Tags.Player }, TimeToLock = grace, DistanceAttack = 700f, AttackDirection = 0.8f,
