@@ -41,15 +41,23 @@ public sealed class CampaignSceneTests
         if (clock is not null) Assert.Equal(plan.Clock, clock.Get<Game.Missions.Timer>()!.gameTime);
     }
 
+    /// <summary>Fighters that wait before they attack turn for the battle and circle over it: flying
+    /// straight on, Level10's second fighter went 18 km out and Level4's third would have gone 40 km,
+    /// far past the edge the player's jet is turned back at, and kept the player circling for them.</summary>
     [Theory]
-    [InlineData("Fleet Fighter 1")]
-    [InlineData("Fleet Fighter 2")]
-    public void A_fleet_fighter_waits_over_the_battle_and_never_leaves_the_flying_area_before_it_attacks(string name)
+    [InlineData(4, "Bandit Two")]
+    [InlineData(4, "Bandit Three")]
+    [InlineData(8, "Peak Fighter 1")]
+    [InlineData(8, "Peak Fighter 2")]
+    [InlineData(9, "Cover 2")]
+    [InlineData(10, "Fleet Fighter 1")]
+    [InlineData(10, "Fleet Fighter 2")]
+    public void A_waiting_fighter_stays_over_the_battle_and_never_leaves_the_flying_area_before_it_attacks(int level, string name)
     {
         Game.SharedState.ResetToInitial();
         var world = new World(GameCatalog.Create(), seed: 3);
         var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
-        world.Scenes.LoadNow(SceneNames.Mission(10));
+        world.Scenes.LoadNow(SceneNames.Mission(level));
         world.Step(1f / 60, input);
         Game.Hud.ImpFunctions.instance!.CalliberateBtn();
         var fighter = world.FindByName(name)!;
@@ -57,7 +65,7 @@ public sealed class CampaignSceneTests
         var centre = pilot.CenterOfBattle!.Position;
         // The player's jet holds where it came in and outlasts whatever hits it, so the wait runs out.
         var jet = world.FindWithTag(Tags.Player)!;
-        var entry = Campaign.Plan(10).AirStart;
+        var entry = jet.Position;
         float start = System.Numerics.Vector3.Distance(fighter.Position, centre);
 
         // Until it takes the player on (its wait and the draw after it), it stays where the player can

@@ -147,9 +147,9 @@ public static class Campaign
         // Over the sea inside the box the jet turns back at, so the squadron never runs where it cannot follow.
         var centre = Threats.BattleCentre(world, new(-1500, 800, 300));
         int n = 0;
-        n += Threats.Hunter(world, kit, prey, "Bandit Lead", new(-2700, 850, 1200), centre, 15f, 150f, SquadronRate, Roam);
-        n += Threats.Hunter(world, kit, prey, "Bandit Two", new(-2800, 900, 1350), centre, 150f, 150f, SquadronRate, Roam);
-        n += Threats.Hunter(world, kit, prey, "Bandit Three", new(-2500, 780, 1500), centre, 300f, 150f, SquadronRate, Roam);
+        n += Threats.Hunter(world, kit, prey, "Bandit Lead", new(-2700, 850, 1200), centre, 15f, 150f, SquadronRate, Roam, waitOverCentre: true);
+        n += Threats.Hunter(world, kit, prey, "Bandit Two", new(-2800, 900, 1350), centre, 150f, 150f, SquadronRate, Roam, waitOverCentre: true);
+        n += Threats.Hunter(world, kit, prey, "Bandit Three", new(-2500, 780, 1500), centre, 300f, 150f, SquadronRate, Roam, waitOverCentre: true);
         n += Threats.PathFighter(world, "Picket North", new(-2000, 650, 1700), 700f, 500f, clockwise: true, 90f);
         n += Threats.PathFighter(world, "Picket South", new(-2200, 700, -1500), 650f, 550f, clockwise: false, 90f);
         return n;
@@ -236,8 +236,8 @@ public static class Campaign
         n += Threats.AASite(world, kit, prey, s, "Peak Gun 1", new(2400, -150), 180f, 1400, 15f);
         n += Threats.AASite(world, kit, prey, s, "Peak Gun 2", new(3000, 500), 200f, 1400, 15f);
         var centre = Threats.BattleCentre(world, new(1500, 900, 600));
-        n += Threats.Hunter(world, kit, prey, "Peak Fighter 1", new(2600, 1000, 1600), centre, 60f, 200f);
-        n += Threats.Hunter(world, kit, prey, "Peak Fighter 2", new(2800, 1050, 1700), centre, 70f, 200f);
+        n += Threats.Hunter(world, kit, prey, "Peak Fighter 1", new(2600, 1000, 1600), centre, 60f, 200f, waitOverCentre: true);
+        n += Threats.Hunter(world, kit, prey, "Peak Fighter 2", new(2800, 1050, 1700), centre, 70f, 200f, waitOverCentre: true);
         return n;
     }
 
@@ -249,8 +249,8 @@ public static class Campaign
         n += Threats.AASite(world, kit, prey, s, "Beach Gun 1", new(-2900, -2300), 60f, 1200, 16f);
         n += Threats.AASite(world, kit, prey, s, "Beach Gun 2", new(-3400, 900), 80f, 1200, 16f);
         var centre = Threats.BattleCentre(world, new(-1600, 800, 0));
-        n += Threats.Hunter(world, kit, prey, "Cover 1", new(-3500, 900, 2000), centre, 40f, 160f);
-        n += Threats.Hunter(world, kit, prey, "Cover 2", new(-3500, 950, -2000), centre, 110f, 20f);
+        n += Threats.Hunter(world, kit, prey, "Cover 1", new(-3500, 900, 2000), centre, 40f, 160f, waitOverCentre: true);
+        n += Threats.Hunter(world, kit, prey, "Cover 2", new(-3500, 950, -2000), centre, 110f, 20f, waitOverCentre: true);
         return n;
     }
 
