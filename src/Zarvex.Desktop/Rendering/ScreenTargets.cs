@@ -111,15 +111,20 @@ sealed class ScreenTargets : IDisposable
         }
     }
 
-    /// <summary>Shows the blurred picture on the screen and keeps it as next frame's echo.</summary>
-    public void PresentBlur(int w, int h)
+    /// <summary>Lays a render texture over the whole current target as it is, with no blending.</summary>
+    static void DrawOpaque(Texture2D t, int w, int h)
     {
-        var t = blurCurrent.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Shows the blurred picture on the screen and keeps it as next frame's echo.</summary>
+    public void PresentBlur(int w, int h)
+    {
+        DrawOpaque(blurCurrent.Texture, w, h);
         (blurCurrent, blurPrevious) = (blurPrevious, blurCurrent);
         previousValid = true;
     }
@@ -150,12 +155,7 @@ sealed class ScreenTargets : IDisposable
     public void PresentHeld(int w, int h, long frame)
     {
         heldUsed = frame;
-        var t = held.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawOpaque(held.Texture, w, h);
     }
 
     public void ForgetHeld()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zarvex.Engine;
-using Zarvex.Game.Missions;
 
 namespace Zarvex.Game.Flight;
 
@@ -11,7 +10,7 @@ namespace Zarvex.Game.Flight;
 /// middle. It only looks: the jet, its box and its turn-about are left as they are. It stays quiet
 /// heading inward, while a more urgent prompt has its place, while paused and once play is over.
 /// </summary>
-public sealed class AreaEdgeWarning : Behaviour
+public sealed class AreaEdgeWarning : FlightPathWarning
 {
     /// <summary>An edge closer than this many seconds along the flight path sets the warning off.</summary>
     public const float WarnSeconds = 8f;
@@ -22,10 +21,6 @@ public sealed class AreaEdgeWarning : Behaviour
     /// <summary>Slower than this over the ground (metres per second) the jet is going nowhere.</summary>
     public const float MinSpeed = 1f;
 
-    /// <summary>The jet watched (its root object, carrying its <see cref="follow"/> box).</summary>
-    public SceneObject? Jet;
-    /// <summary>The warning on the screen's HUD.</summary>
-    public SceneObject? Warning;
     /// <summary>The warning on the headset's HUD, if there is one.</summary>
     public SceneObject? HeadsetWarning;
     /// <summary>The arrows of the turn back, one shown with the warning.</summary>
@@ -33,45 +28,28 @@ public sealed class AreaEdgeWarning : Behaviour
     /// <summary>Prompts that need the warning's place while they show.</summary>
     public SceneObject[] GivesWayTo = [];
 
-    /// <summary>The warning is up this frame.</summary>
-    public bool Warned { get; private set; }
     /// <summary>Seconds to the edge along the flight path at the last look (infinity: heading nowhere).</summary>
     public float SecondsToEdge { get; private set; } = float.PositiveInfinity;
     /// <summary>The shorter turn back toward the middle is to the right.</summary>
     public bool TurnsRight { get; private set; }
 
     follow? box;
-    Vector3 lastPosition;
-    bool havePosition;
-    float holdLeft;
 
-    protected override void OnFrame()
+    protected override float HoldTime => HoldSeconds;
+
+    protected override bool DangerAhead(Vector3 at, Vector3 velocity)
     {
-        bool over = GameController.JetDestroyed || GameController.isObjectiveDone || GameController.isMissionFail;
-        if (!Exists(Jet) || over || Dt <= 0f)
-        {
-            if (over || !Exists(Jet)) Show(false);
-            havePosition = false;
-            return;
-        }
-        if (!Exists(box)) box = Jet.Get<follow>();
-        var at = Jet.Position;
-        var velocity = havePosition ? (at - lastPosition) / Dt : Vector3.Zero;
-        lastPosition = at;
-        havePosition = true;
-        if (!Exists(box)) { Show(false); return; }
-
+        if (!Exists(box) && Exists(Jet)) box = Jet.Get<follow>();
+        if (!Exists(box)) return false;
         var ground = new Vector2(velocity.X, velocity.Z);
         float speed = ground.Length();
         SecondsToEdge = speed < MinSpeed ? float.PositiveInfinity : TimeToEdge(box, at, ground);
-        if (SecondsToEdge < WarnSeconds || SecondsToEdge * speed < WarnMetres)
-        {
-            holdLeft = HoldSeconds;
-            TurnsRight = TurnRightToMiddle(box, at, ground);
-        }
-        else holdLeft -= Dt;
-        Show(holdLeft > 0f && !AnyShown(GivesWayTo));
+        bool near = SecondsToEdge < WarnSeconds || SecondsToEdge * speed < WarnMetres;
+        if (near) TurnsRight = TurnRightToMiddle(box, at, ground);
+        return near;
     }
+
+    protected override bool MayShow() => !AnyShown(GivesWayTo);
 
     /// <summary>Seconds until the straight path from <paramref name="at"/> at <paramref name="ground"/>
     /// (x, z per second) reaches an edge of <paramref name="box"/>; infinity when it never does.</summary>
@@ -93,10 +71,9 @@ public sealed class AreaEdgeWarning : Behaviour
         return ground.X * toZ - ground.Y * toX < 0f;
     }
 
-    void Show(bool shown)
+    protected override void Show(bool shown)
     {
-        Warned = shown;
-        if (IsShown(Warning) != shown) SetShown(Warning, shown);
+        base.Show(shown);
         if (IsShown(HeadsetWarning) != shown) SetShown(HeadsetWarning, shown);
         if (!shown) return;
         if (IsShown(TurnRight) != TurnsRight) SetShown(TurnRight, TurnsRight);

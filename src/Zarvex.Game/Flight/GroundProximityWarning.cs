@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zarvex.Engine;
-using Zarvex.Game.Missions;
 
 namespace Zarvex.Game.Flight;
 
@@ -10,7 +9,7 @@ namespace Zarvex.Game.Flight;
 /// away. The altitude read-out is height above the sea, so it never warns of a mountain ahead; this
 /// does. It stays quiet on the ground, while taking off, and once play is over.
 /// </summary>
-public sealed class GroundProximityWarning : Behaviour
+public sealed class GroundProximityWarning : FlightPathWarning
 {
     /// <summary>Ground closer than this many seconds along the flight path sets the warning off.</summary>
     public const float WarnSeconds = 5f;
@@ -23,39 +22,16 @@ public sealed class GroundProximityWarning : Behaviour
     /// <summary>The sea's surface height.</summary>
     public float SeaLevel;
 
-    /// <summary>The jet watched (its root object).</summary>
-    public SceneObject? Jet;
-    /// <summary>The "PULL UP" warning; its beep plays while it shows.</summary>
-    public SceneObject? Warning;
-
-    /// <summary>The warning is up this frame.</summary>
-    public bool Warned { get; private set; }
     /// <summary>Seconds to the ground along the flight path at the last look (infinity: none ahead).</summary>
     public float SecondsToGround { get; private set; } = float.PositiveInfinity;
 
-    Vector3 lastPosition;
-    bool havePosition;
-    float holdLeft;
+    protected override float HoldTime => HoldSeconds;
 
-    protected override void OnFrame()
+    protected override bool DangerAhead(Vector3 at, Vector3 velocity)
     {
-        bool over = GameController.JetDestroyed || GameController.isObjectiveDone || GameController.isMissionFail;
-        if (!Exists(Jet) || over || Dt <= 0f)
-        {
-            if (over || !Exists(Jet)) Show(false);
-            havePosition = false;
-            return;
-        }
-        var at = Jet.Position;
-        var velocity = havePosition ? (at - lastPosition) / Dt : Vector3.Zero;
-        lastPosition = at;
-        havePosition = true;
-
         float speed = velocity.Length();
         SecondsToGround = speed < MinSpeed || JetController.Landed ? float.PositiveInfinity : TimeToGround(at, velocity, speed);
-        if (SecondsToGround < WarnSeconds) holdLeft = HoldSeconds;
-        else holdLeft -= Dt;
-        Show(holdLeft > 0f);
+        return SecondsToGround < WarnSeconds;
     }
 
     /// <summary>Seconds until the straight path from <paramref name="at"/> meets the ground or the sea.</summary>
@@ -77,10 +53,4 @@ public sealed class GroundProximityWarning : Behaviour
     }
 
     static bool IsGround(SceneObject o) => o.Tag is not (Data.Tags.Enemy or Data.Tags.EnemyJet or Data.Tags.Player);
-
-    void Show(bool shown)
-    {
-        Warned = shown;
-        if (IsShown(Warning) != shown) SetShown(Warning, shown);
-    }
 }
